@@ -1,0 +1,3 @@
+// Developer tools: one sub-command each.
+Console.Error.WriteLine("usage: dotnet run --project tools/Kyrel.Tools -- <command>");
+return 2;
