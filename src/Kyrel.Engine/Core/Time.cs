@@ -1,0 +1,21 @@
+namespace Kyrel.Engine;
+
+/// <summary>Time of the current runtime. Inside FixedUpdate, <see cref="deltaTime"/> is the fixed step.</summary>
+public static class Time
+{
+    static Clock C => Runtime.Current.Clock;
+
+    public static float deltaTime => C.inFixedStep ? C.fixedDeltaTime : C.deltaTime;
+    public static float unscaledDeltaTime => C.unscaledDeltaTime;
+    public static float fixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = value; }
+    public static float timeScale
+    {
+        get => C.timeScale;
+        set => C.timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+    public static float time => (float)C.timeAsDouble;
+    public static float fixedTime => (float)C.fixedTimeAsDouble;
+    public static float unscaledTime => (float)C.unscaledTimeAsDouble;
+    public static float realtimeSinceStartup => (float)C.realtimeAsDouble;
+    public static int frameCount => C.frameCount;
+}

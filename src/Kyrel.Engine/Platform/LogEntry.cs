@@ -1,0 +1,3 @@
+namespace Kyrel.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Text);

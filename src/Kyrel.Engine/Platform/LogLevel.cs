@@ -1,0 +1,8 @@
+namespace Kyrel.Engine;
+
+public enum LogLevel
+{
+    Message,
+    Warning,
+    Error,
+}

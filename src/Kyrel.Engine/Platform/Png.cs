@@ -1,0 +1,59 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using StbImageSharp;
+
+namespace Kyrel.Engine;
+
+/// <summary>Reads PNG files into textures and writes RGBA buffers as PNG.</summary>
+public static class Png
+{
+    public static Texture Read(string file, string name)
+    {
+        using var stream = File.OpenRead(file);
+        var img = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        return new Texture(name, img.Width, img.Height, img.Data);
+    }
+
+    public static void Write(string file, int width, int height, byte[] rgba)
+    {
+        using var fs = File.Create(file);
+        Write(fs, width, height, rgba);
+    }
+
+    /// <summary>Writes a non-interlaced 8-bit RGBA PNG (filter 0 on every row).</summary>
+    public static void Write(Stream output, int width, int height, byte[] rgba)
+    {
+        Span<byte> sig = [137, 80, 78, 71, 13, 10, 26, 10];
+        output.Write(sig);
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
+        ihdr[8] = 8; ihdr[9] = 6;
+        Chunk(output, "IHDR", ihdr);
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var stride = width * 4;
+            for (var y = 0; y < height; y++)
+            {
+                z.WriteByte(0);
+                z.Write(rgba, y * stride, stride);
+            }
+        }
+        Chunk(output, "IDAT", raw.ToArray());
+        Chunk(output, "IEND", []);
+    }
+
+    static void Chunk(Stream s, string type, byte[] data)
+    {
+        Span<byte> len = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
+        s.Write(len);
+        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
+        s.Write(typeBytes);
+        s.Write(data);
+        var crc = Crc32.Update(Crc32.Update(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
+        BinaryPrimitives.WriteUInt32BigEndian(len, crc);
+        s.Write(len);
+    }
+}

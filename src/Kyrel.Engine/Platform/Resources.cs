@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Text;
+
+namespace Kyrel.Engine;
+
+/// <summary>
+/// Assets by extension-less path under the content folder: text assets from any text file
+/// (".csv", ".json", ".tmj", ".txt"), pictures from PNGs under Art/, sounds from WAVs under
+/// Sounds/, and whatever has no file from the <see cref="Generator"/>. Everything is loaded once.
+/// </summary>
+public static class Resources
+{
+    static readonly string[] TextExtensions = [".csv", ".json", ".tmj", ".tsj", ".txt"];
+
+    [ResetOnBoot] static Dictionary<string, object?>? cache;
+    [ResetOnBoot] static string? root;
+
+    /// <summary>Makes the pictures and sounds no file provides.</summary>
+    [ResetOnBoot] public static IAssetGenerator? Generator;
+
+    static Dictionary<string, object?> Cache => cache ??= new Dictionary<string, object?>(StringComparer.Ordinal);
+
+    public static string ContentRoot => root ??= ContentFolder.Resolve(Runtime.HasCurrent ? Runtime.Current.Options.ContentRoot : null);
+
+    public static T? Load<T>(string path) where T : class
+    {
+        var key = typeof(T).Name + ":" + path;
+        if (Cache.TryGetValue(key, out var hit)) return hit as T;
+        object? loaded = typeof(T) == typeof(TextAsset) ? LoadText(path)
+            : typeof(T) == typeof(Sprite) ? LoadSprite(path)
+            : typeof(T) == typeof(AudioClip) ? LoadClip(path)
+            : typeof(T) == typeof(Texture) ? LoadTexture(path)
+            : throw new NotSupportedException($"Resources cannot load {typeof(T).Name}.");
+        Cache[key] = loaded;
+        return loaded as T;
+    }
+
+    /// <summary>A sheet of sprites: a generated sheet, or a PNG cut into cells (see <see cref="SheetLayout"/>).</summary>
+    public static Sprite[] LoadAll(string path)
+    {
+        var key = "Sheet:" + path;
+        if (Cache.TryGetValue(key, out var hit)) return (Sprite[])hit!;
+        Sprite[] sheet;
+        var tex = LoadTexture(path);
+        if (tex != null) sheet = SheetLayout.Read(ContentRoot, path).Cut(tex, path);
+        else sheet = Generator?.GenerateSheet(path) ?? [];
+        if (sheet.Length == 0) Debug.LogWarning($"No sprite sheet at '{path}'.");
+        Cache[key] = sheet;
+        return sheet;
+    }
+
+    /// <summary>The full file path of an asset, or null when no file with one of the extensions exists.</summary>
+    public static string? FindFile(string path, params string[] extensions)
+    {
+        if (!IsSafe(path)) return null;
+        foreach (var ext in extensions)
+        {
+            var full = Path.Combine(ContentRoot, path + ext);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    static TextAsset? LoadText(string path)
+    {
+        var file = FindFile(path, TextExtensions);
+        if (file == null) return null;
+        var text = File.ReadAllText(file, new UTF8Encoding(false, true));
+        return new TextAsset(Path.GetFileName(path), text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
+    }
+
+    static Texture? LoadTexture(string path)
+    {
+        var file = FindFile("Art/" + path, ".png");
+        return file == null ? null : Png.Read(file, path);
+    }
+
+    static Sprite? LoadSprite(string path)
+    {
+        var tex = LoadTexture(path);
+        if (tex != null)
+        {
+            var layout = SheetLayout.Read(ContentRoot, path);
+            return Sprite.Whole(tex, layout.pivot, layout.pixelsPerUnit);
+        }
+        var made = Generator?.GenerateSprite(path);
+        if (made == null) Debug.LogWarning($"No picture at '{path}'.");
+        return made;
+    }
+
+    static AudioClip? LoadClip(string path)
+    {
+        var file = FindFile("Sounds/" + path, ".wav");
+        if (file != null) return Wav.Read(file, path);
+        return Generator?.GenerateClip(path);
+    }
+
+    // Asset paths come from tables and maps: they must stay inside the content folder.
+    static bool IsSafe(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains("..", StringComparison.Ordinal) && path.IndexOf('\0') < 0;
+
+    /// <summary>Forgets everything loaded (for tools that regenerate assets).</summary>
+    public static void UnloadAll() => cache = null;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Kyrel.Engine;
+
+/// <summary>
+/// An orthographic camera. <see cref="orthographicSize"/> is half the visible height in world
+/// units; world y points up, screen y points down.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    [ResetOnBoot] static Camera? mainCamera;
+
+    public float orthographicSize = 7.5f;
+    public Color backgroundColor = new(0.08f, 0.09f, 0.12f);
+    /// <summary>Offset added by camera shakes; not part of the transform.</summary>
+    public Vector2 shakeOffset;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            if (Alive(mainCamera) && mainCamera!.isActiveAndEnabled) return mainCamera;
+            mainCamera = null;
+            var list = new List<Camera>();
+            FindObjectsOfType(list);
+            foreach (var c in list)
+                if (c.CompareTag("MainCamera")) return mainCamera = c;
+            return mainCamera = list.Count > 0 ? list[0] : null;
+        }
+    }
+
+    /// <summary>World units per design pixel.</summary>
+    public float unitsPerDesignPixel => orthographicSize * 2f / Screen.DesignHeight;
+
+    public Vector2 viewCenter
+    {
+        get
+        {
+            var p = transform.position;
+            return new Vector2(p.X + shakeOffset.X, p.Y + shakeOffset.Y);
+        }
+    }
+
+    /// <summary>The visible world rectangle.</summary>
+    public Rect viewRect
+    {
+        get
+        {
+            var u = unitsPerDesignPixel;
+            return Rect.FromCenter(viewCenter, new Vector2(Screen.DesignWidth * u, Screen.DesignHeight * u));
+        }
+    }
+
+    public Vector2 DesignToWorld(Vector2 design)
+    {
+        var u = unitsPerDesignPixel;
+        var c = viewCenter;
+        return new Vector2(c.X + (design.X - Screen.DesignWidth * 0.5f) * u, c.Y - (design.Y - Screen.DesignHeight * 0.5f) * u);
+    }
+
+    public Vector2 WorldToDesign(Vector2 world)
+    {
+        var u = unitsPerDesignPixel;
+        var c = viewCenter;
+        return new Vector2((world.X - c.X) / u + Screen.DesignWidth * 0.5f, -(world.Y - c.Y) / u + Screen.DesignHeight * 0.5f);
+    }
+
+    /// <summary>Window pixel → world point (z = 0).</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        var w = DesignToWorld(Screen.WindowToDesign(screen));
+        return new Vector3(w.X, w.Y, 0);
+    }
+
+    /// <summary>World point → window pixel.</summary>
+    public Vector2 WorldToScreenPoint(Vector3 world) => Screen.DesignToWindow(WorldToDesign(new Vector2(world.X, world.Y)));
+}

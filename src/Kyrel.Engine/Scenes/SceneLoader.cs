@@ -1,0 +1,54 @@
+namespace Kyrel.Engine;
+
+/// <summary>
+/// Owns the scene registry and performs a requested switch: everything not kept across loads is
+/// destroyed, then the new scene is built in one batch.
+/// </summary>
+public sealed class SceneLoader
+{
+    readonly Runtime runtime;
+    readonly Dictionary<string, Action> builders = new();
+    readonly List<GameObject> scratch = new();
+    string? requested;
+
+    internal SceneLoader(Runtime runtime) => this.runtime = runtime;
+
+    public string ActiveName { get; private set; } = "";
+    public string? Requested => requested;
+    public event Action<string>? Loaded;
+
+    /// <summary>Builds scenes that have no registered builder (for example Tiled maps); returns false if it cannot.</summary>
+    public Func<string, bool>? FallbackBuilder;
+
+    public void Register(string name, Action build) => builders[name] = build;
+    public bool IsKnown(string name) => builders.ContainsKey(name);
+
+    internal void Request(string name) => requested = name;
+
+    internal void PerformPending()
+    {
+        if (requested == null) return;
+        var name = requested;
+        requested = null;
+        Switch(name);
+    }
+
+    void Switch(string name)
+    {
+        scratch.Clear();
+        runtime.Objects.CopyTo(scratch);
+        foreach (var obj in scratch)
+            if (!obj.IsDestroyed && obj.transform.Parent == null && !ObjectRegistry.IsKept(obj))
+                runtime.Lifecycle.DestroyNow(obj);
+        scratch.Clear();
+
+        ActiveName = name;
+        using (runtime.Lifecycle.Batch())
+        {
+            if (builders.TryGetValue(name, out var build)) build();
+            else if (FallbackBuilder == null || !FallbackBuilder(name))
+                Debug.LogError($"Unknown scene '{name}'.");
+        }
+        Loaded?.Invoke(name);
+    }
+}
