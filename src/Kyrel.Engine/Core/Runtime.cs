@@ -31,6 +31,7 @@ public sealed class Runtime
     public TweenRunner Tweens { get; } = new();
     public InputSystem Input { get; } = new();
     public EventSystem Events { get; } = new();
+    public Graphics Graphics { get; } = new();
 
     public int ObjectCount => Objects.Count;
 
@@ -99,6 +100,7 @@ public sealed class Runtime
         Scenes.PerformPending();
         Lifecycle.FlushDestroys();
 
+        Graphics.Build();
         FrameEnded?.Invoke();
     }
 

@@ -1,0 +1,56 @@
+namespace Kyrel.Engine;
+
+/// <summary>Keeps what is visible and builds the draw list at the end of every frame.</summary>
+public sealed class Graphics
+{
+    readonly List<SpriteRenderer> sprites = new();
+    readonly List<IDrawSource> sources = new();
+    readonly List<IDrawSource> designSources = new();
+    static readonly Comparison<IDrawSource> ByOrder = static (a, b) => a.drawOrder.CompareTo(b.drawOrder);
+
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Text measuring for layout; the desktop installs the real font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
+
+    /// <summary>Whether the draw list is built each frame (off for pure logic runs).</summary>
+    public bool Enabled = true;
+
+    internal void Add(SpriteRenderer r) => sprites.Add(r);
+    internal void Remove(SpriteRenderer r) => sprites.Remove(r);
+    public void Add(IDrawSource s) => sources.Add(s);
+    public void Remove(IDrawSource s) => sources.Remove(s);
+
+    public int SpriteCount => sprites.Count;
+
+    internal void Build()
+    {
+        var list = DrawList;
+        list.Clear();
+        if (!Enabled) return;
+        var cam = Camera.main;
+        if (cam == null) return;
+        list.clearColor = cam.backgroundColor;
+        list.cameraCenter = cam.viewCenter;
+        list.unitsPerDesignPixel = cam.unitsPerDesignPixel;
+
+        var view = cam.viewRect;
+        // A generous margin so tall sprites whose pivot is just outside the view still draw.
+        var minX = view.xMin - 4; var maxX = view.xMax + 4; var minY = view.yMin - 4; var maxY = view.yMax + 6;
+        foreach (var r in sprites)
+        {
+            var p = r.transform.position;
+            if (p.X < minX || p.X > maxX || p.Y < minY || p.Y > maxY) continue;
+            r.Emit(list);
+        }
+        designSources.Clear();
+        foreach (var s in sources)
+        {
+            if (s.space == DrawSpace.World) s.Emit(list, cam);
+            else designSources.Add(s);
+        }
+        list.SealWorld();
+        designSources.Sort(ByOrder);
+        foreach (var s in designSources) s.Emit(list, cam);
+    }
+}
