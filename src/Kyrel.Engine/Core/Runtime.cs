@@ -68,6 +68,8 @@ public sealed class Runtime
         Input.Sample();
         Events.Process();
 
+        // Start runs before an object's first fixed step as well as before its first Update.
+        Lifecycle.RunStarts();
         Clock.fixedAccumulator += Clock.deltaTime;
         var steps = 0;
         while (Clock.fixedAccumulator + 1e-7 >= Clock.fixedDeltaTime)
