@@ -1,0 +1,29 @@
+namespace Kyrel.Data;
+
+/// <summary>Owns the interface texts. Persistent singleton: the first instance wins.</summary>
+public sealed class SystemTextMaster : Behaviour
+{
+    [ResetOnBoot] public static SystemTextMaster Instance { get; private set; } = null!;
+
+    public SystemTextTable systemTextTable = new();
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        try { systemTextTable.Load(); }
+        catch (MasterDataException e) { Debug.LogError(e.Message); }
+    }
+
+    /// <summary>The text of row <paramref name="textNumber"/>, or null when the table has no such row.</summary>
+    public string? GetText(int textNumber)
+    {
+        var rows = systemTextTable.masters;
+        return textNumber >= 0 && textNumber < rows.Count ? rows[textNumber].Text : null;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Kyrel.Save;
+
+/// <summary>
+/// An int kept in memory under a per-value key, with a check word, so that a memory scanner
+/// finds neither the plain value nor a field it can change unnoticed. The default value is 0.
+/// </summary>
+public struct GuardedInt : IEquatable<GuardedInt>
+{
+    // Public so that the save document can carry the guarded form as it is.
+    public int key;
+    public int hidden;
+    public int check;
+
+    /// <summary>Raised when a guarded value no longer matches its check word.</summary>
+    [field: ResetOnBoot] public static event Action? CheatDetected;
+
+    public GuardedInt(int value)
+    {
+        key = System.Random.Shared.Next(int.MinValue, int.MaxValue);
+        hidden = value ^ key;
+        check = Checksum(value, key);
+    }
+
+    public readonly int Value
+    {
+        get
+        {
+            var value = hidden ^ key;
+            if (check != Checksum(value, key)) CheatDetected?.Invoke();
+            return value;
+        }
+    }
+
+    static int Checksum(int value, int key) =>
+        (int)BitOperations.RotateLeft((uint)(value ^ key) * 0x9E3779B1u, 13) ^ key;
+
+    public static implicit operator int(GuardedInt g) => g.Value;
+    public static implicit operator GuardedInt(int value) => new(value);
+    public static GuardedInt operator ++(GuardedInt g) => new(g.Value + 1);
+    public static GuardedInt operator --(GuardedInt g) => new(g.Value - 1);
+
+    public readonly bool Equals(GuardedInt other) => Value == other.Value;
+    public override readonly bool Equals(object? obj) => obj is GuardedInt g && Equals(g);
+    public override readonly int GetHashCode() => Value.GetHashCode();
+    public static bool operator ==(GuardedInt a, GuardedInt b) => a.Value == b.Value;
+    public static bool operator !=(GuardedInt a, GuardedInt b) => a.Value != b.Value;
+    public override readonly string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
