@@ -13,7 +13,7 @@ public abstract class GameFixture : IDisposable
     public const int Seed = 1234;
     public const float Frame = 1f / 60f;
 
-    protected readonly Runtime runtime;
+    protected Runtime runtime;
     protected readonly string dataDir;
 
     protected GameFixture()
@@ -21,6 +21,23 @@ public abstract class GameFixture : IDisposable
         dataDir = Path.Combine(Path.GetTempPath(), "kyrel-game-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, Seed = Seed, LogToConsole = false });
+    }
+
+    /// <summary>
+    /// Boots again on a content folder that holds only the given tables (asset path without
+    /// extension → file text), for rules that must be shown on small tables of their own.
+    /// </summary>
+    protected Runtime BootWithTables(IReadOnlyDictionary<string, string> tables)
+    {
+        var contentDir = Path.Combine(dataDir, "content");
+        foreach (var (path, text) in tables)
+        {
+            var file = Path.Combine(contentDir, path + ".csv");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+        runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, ContentRoot = contentDir, Seed = Seed, LogToConsole = false });
+        return runtime;
     }
 
     public virtual void Dispose()
@@ -48,6 +65,12 @@ public abstract class GameFixture : IDisposable
         Assert.Null(res.loadError);
         return res;
     }
+
+    /// <summary>
+    /// A global resources object whose tables the test fills itself (its load routine does not
+    /// run until a frame is stepped).
+    /// </summary>
+    protected static ResourcesMaster BareResources() => Make<ResourcesMaster>("ResourcesMaster");
 
     /// <summary>Creates an object with one component, woken at once.</summary>
     protected static T Make<T>(string name = "obj") where T : Component, new() => new GameObject(name).AddComponent<T>();

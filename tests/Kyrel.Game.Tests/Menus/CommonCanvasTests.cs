@@ -1,0 +1,59 @@
+using Kyrel.Engine;
+using Kyrel.Menus;
+
+namespace Kyrel.Game.Tests.Menus;
+
+public sealed class CommonCanvasTests : GameFixture
+{
+    [Fact]
+    public void Closing_one_panel_keeps_the_pause_while_another_watched_panel_is_open()
+    {
+        var canvas = Make<CommonCanvas>("CommonCanvas");
+        GameObject shop = new("shop"), dialog = new("dialog"), unwatched = new("other");
+        var frame = new GameObject("adFrame");
+        canvas.panelList = [shop, dialog];
+        canvas.adFrame = frame;
+
+        canvas.SomeThingPanelOpen();
+        Assert.True(CommonCanvas.isSomeThingPanelOpen);
+        Assert.False(frame.activeSelf);
+
+        // The shop and the dialog are both open; the dialog closes first.
+        dialog.SetActive(false);
+        canvas.SomeThingPanelClose(dialog);
+        Assert.True(CommonCanvas.isSomeThingPanelOpen);
+
+        // The shop closes itself while it is still active: it does not hold the pause itself.
+        canvas.SomeThingPanelClose(shop);
+        Assert.False(CommonCanvas.isSomeThingPanelOpen);
+        Assert.True(frame.activeSelf);
+
+        canvas.SomeThingPanelOpen();
+        shop.SetActive(false);
+        unwatched.SetActive(true);
+        canvas.SomeThingPanelClose(unwatched);
+        Assert.False(CommonCanvas.isSomeThingPanelOpen);
+    }
+
+    [Fact]
+    public void The_text_window_only_sets_and_clears_the_flag()
+    {
+        var canvas = Make<CommonCanvas>("CommonCanvas");
+        var frame = new GameObject("adFrame");
+        canvas.adFrame = frame;
+        canvas.SomeThingPanelOpen_TextWindow();
+        Assert.True(CommonCanvas.isSomeThingPanelOpen);
+        Assert.True(frame.activeSelf);
+        canvas.SomeThingPanelClose_TextWindow();
+        Assert.False(CommonCanvas.isSomeThingPanelOpen);
+    }
+
+    [Fact]
+    public void The_pause_flag_starts_clear_on_every_boot()
+    {
+        CommonCanvas.isSomeThingPanelOpen = true;
+        Runtime.Boot(new RuntimeOptions { LogToConsole = false, Seed = 1 });
+        Assert.False(CommonCanvas.isSomeThingPanelOpen);
+        Assert.Null(CommonCanvas.Instance);
+    }
+}
