@@ -39,6 +39,7 @@ public sealed class BattleStatus
     {
         // The logarithm is taken in double; halves go to the even neighbour.
         var n = Math.Round(Math.Log(growth) / (double)0.76f, MidpointRounding.ToEven);
-        return n < 2 ? 1 : (int)n;
+        // Written so that a speed too low for a logarithm (NaN) still gives one hit.
+        return n >= 2 ? (int)n : 1;
     }
 }

@@ -21,6 +21,8 @@ public struct GuardedInt : IEquatable<GuardedInt>
         check = Checksum(value, key);
     }
 
+    // Never written to the document: only the guarded form is stored.
+    [System.Text.Json.Serialization.JsonIgnore]
     public readonly int Value
     {
         get

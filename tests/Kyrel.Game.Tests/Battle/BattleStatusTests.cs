@@ -14,6 +14,7 @@ public sealed class BattleStatusTests : GameFixture
     [InlineData(29570L, 5)]
     [InlineData(64366L, 6)]
     [InlineData(-500L, 1)]
+    [InlineData(-5000L, 1)]
     public void Hits_per_attack_grow_with_the_logarithm_of_speed(long spd, int hits)
     {
         InitSave();

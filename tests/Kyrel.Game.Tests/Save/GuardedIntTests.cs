@@ -43,4 +43,14 @@ public sealed class GuardedIntTests : GameFixture
         _ = (int)g;
         Assert.Equal(1, detected);
     }
+
+    [Fact]
+    public void Its_stored_form_is_the_guarded_one()
+    {
+        GuardedInt g = 123456;
+        var json = System.Text.Json.JsonSerializer.Serialize(g, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+        Assert.DoesNotContain("123456", json);
+        var back = System.Text.Json.JsonSerializer.Deserialize<GuardedInt>(json, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+        Assert.Equal(123456, (int)back);
+    }
 }
