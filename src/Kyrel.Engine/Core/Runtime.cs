@@ -33,6 +33,14 @@ public sealed class Runtime
     public EventSystem Events { get; } = new();
     public Graphics Graphics { get; } = new();
 
+    /// <summary>The sound output; headless runs record what would have played.</summary>
+    public IAudioDevice Audio
+    {
+        get => audio;
+        set => audio = value ?? throw new ArgumentNullException(nameof(value));
+    }
+    IAudioDevice audio = new RecordingAudioDevice();
+
     public int ObjectCount => Objects.Count;
 
     /// <summary>Raised at the very end of every frame, after the draw list is built.</summary>

@@ -1,0 +1,94 @@
+using System.Text;
+
+namespace Kyrel.Engine;
+
+/// <summary>
+/// Stored preferences: text, integer and float values by key, kept in memory and written to
+/// <c>prefs.json</c> in the data folder only by <see cref="Save"/>. The file is read once per
+/// runtime, at the first use. A key holds one kind of value; reading it as another kind gives
+/// the default.
+/// </summary>
+public static class PlayerPrefs
+{
+    static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    [ResetOnBoot] static PrefsStore? store;
+
+    /// <summary>
+    /// Raised after every successful load of a file and every successful <see cref="Save"/>, with
+    /// the lower-case hex SHA-256 of the file's bytes, so a tamper check can keep its own tag valid.
+    /// </summary>
+    [field: ResetOnBoot] public static event Action<string>? Synced;
+
+    /// <summary>Hash of the file last read or written (as passed to <see cref="Synced"/>); empty when none.</summary>
+    public static string FileHash => Store.FileHash;
+
+    static PrefsStore Store
+    {
+        get
+        {
+            if (store != null) return store;
+            store = PrefsStore.Open(Application.persistentDataPath);
+            if (store.FileHash.Length > 0) RaiseSynced();
+            return store;
+        }
+    }
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        // A lone surrogate would be written as U+FFFD: the value read back would differ.
+        try { StrictUtf8.GetByteCount(value); }
+        catch (EncoderFallbackException) { throw new ArgumentException($"The value of '{key}' is not valid Unicode text.", nameof(value)); }
+        Store.Set(key, PrefValue.Of(value));
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Store.Set(key, PrefValue.Of(value));
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Store.Set(key, PrefValue.Of(value));
+    }
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Store.TryGet(key, out var v) && v.kind == PrefValue.Kind.String ? v.text! : defaultValue;
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Store.TryGet(key, out var v) && v.kind == PrefValue.Kind.Int ? v.number : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Store.TryGet(key, out var v) && v.kind == PrefValue.Kind.Float ? v.real : defaultValue;
+
+    public static bool HasKey(string key) => Store.Has(key);
+    public static void DeleteKey(string key) => Store.Delete(key);
+    public static void DeleteAll() => Store.Clear();
+
+    /// <summary>
+    /// Writes the values to disk durably (a crash at any moment keeps either the previous or the
+    /// new file whole). False, with an error logged, when the file could not be written.
+    /// </summary>
+    public static bool Save()
+    {
+        if (!Store.Save()) return false;
+        RaiseSynced();
+        return true;
+    }
+
+    /// <summary>Saves unsaved changes, if the preferences were used at all (at quit).</summary>
+    internal static void SaveIfChanged()
+    {
+        if (store != null && store.IsDirty) Save();
+    }
+
+    static void RaiseSynced()
+    {
+        try { Synced?.Invoke(store!.FileHash); }
+        catch (Exception e) { Debug.LogException(e, "PlayerPrefs.Synced"); }
+    }
+}
