@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Kyrel.Engine;
+
+/// <summary>
+/// The root of a widget tree. A screen-space canvas covers the design area (1280×720) and is
+/// drawn over the world by <see cref="sortingOrder"/>; canvases higher in that order also get
+/// the pointer first. A world-space canvas is a small rectangle of <see cref="worldSize"/>
+/// pixels whose <see cref="worldPivot"/> sits at its object's position (or at
+/// <see cref="followTarget"/> plus <see cref="followOffset"/>), drawn on a sorting layer.
+/// </summary>
+public sealed class Canvas : Behaviour, IDrawSource
+{
+    string layerName = "WorldUI";
+    int layerIndex = SortingLayers.IndexOf("WorldUI");
+
+    public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
+    public int sortingOrder;
+
+    /// <summary>World canvases: size in canvas pixels, and where the object's position lies in it.</summary>
+    public Vector2 worldSize = new(160, 40);
+    public Vector2 worldPivot = new(0.5f, 1f);
+    /// <summary>World units per canvas pixel; 0 uses the camera's units per design pixel.</summary>
+    public float unitsPerPixel;
+    public Transform? followTarget;
+    public Vector2 followOffset;
+
+    internal int registrationIndex;
+
+    public string sortingLayerName
+    {
+        get => layerName;
+        set
+        {
+            layerName = value;
+            layerIndex = SortingLayers.IndexOf(value);
+        }
+    }
+
+    public DrawSpace space => renderMode == CanvasRenderMode.WorldSpace ? DrawSpace.World : DrawSpace.Design;
+    public int drawOrder => sortingOrder;
+
+    /// <summary>The canvas's own rectangle: the design area, or (0, 0, worldSize) for world canvases.</summary>
+    public Rect RootRect => renderMode == CanvasRenderMode.WorldSpace
+        ? new Rect(0, 0, worldSize.X, worldSize.Y)
+        : new Rect(0, 0, Screen.DesignWidth, Screen.DesignHeight);
+
+    internal int layer => layerIndex;
+
+    /// <summary>World position of the canvas pivot.</summary>
+    public Vector2 worldAnchor
+    {
+        get
+        {
+            if (followTarget != null && Alive(followTarget.gameObject))
+            {
+                var t = followTarget.position;
+                return new Vector2(t.X + followOffset.X, t.Y + followOffset.Y);
+            }
+            var p = transform.position;
+            return new Vector2(p.X + followOffset.X, p.Y + followOffset.Y);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Runtime.Current.Graphics.Add(this);
+        Runtime.Current.Events.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Runtime.Current.Graphics.Remove(this);
+        Runtime.Current.Events.Unregister(this);
+    }
+
+    void IDrawSource.Emit(DrawList list, Camera camera) => Runtime.Current.Events.Pass.Draw(this, list, camera);
+}

@@ -1,0 +1,10 @@
+namespace Kyrel.Engine;
+
+public enum UISelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

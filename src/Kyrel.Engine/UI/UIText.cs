@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Kyrel.Engine;
+
+/// <summary>
+/// A text in its rectangle: rich-text tags (colour, size), '\n' line breaks, wrapping that suits
+/// Japanese, alignment and optional shrinking to fit. It is laid out again only when the text,
+/// the size or the rectangle changes.
+/// </summary>
+public sealed class UIText : UIGraphic
+{
+    readonly TextLayout layout = new();
+    string content = "";
+    float fontSizeValue = 24;
+    TextAnchor alignmentValue = TextAnchor.UpperLeft;
+    bool richValue = true, wrapValue = true, bestFitValue;
+    float minSizeValue = 10;
+    bool dirty = true;
+    float builtWidth = -1, builtHeight = -1;
+    ITextMeasurer? builtMeasurer;
+
+    /// <summary>Outline drawn around the letters; alpha 0 for none.</summary>
+    public Color outlineColor = Color.clear;
+
+    public UIText() => raycastTarget = false;
+
+    public string text
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (string.Equals(value, content, StringComparison.Ordinal)) return;
+            content = value;
+            dirty = true;
+        }
+    }
+
+    public float fontSize { get => fontSizeValue; set { if (value != fontSizeValue) { fontSizeValue = value; dirty = true; } } }
+    public TextAnchor alignment { get => alignmentValue; set { if (value != alignmentValue) { alignmentValue = value; dirty = true; } } }
+    /// <summary>Whether tags are read; off for texts the player typed.</summary>
+    public bool richText { get => richValue; set { if (value != richValue) { richValue = value; dirty = true; } } }
+    /// <summary>Wrap lines at the rectangle's width (otherwise only '\n' breaks).</summary>
+    public bool wrap { get => wrapValue; set { if (value != wrapValue) { wrapValue = value; dirty = true; } } }
+    /// <summary>Shrink the font, down to <see cref="minFontSize"/>, until the text fits its rectangle.</summary>
+    public bool bestFit { get => bestFitValue; set { if (value != bestFitValue) { bestFitValue = value; dirty = true; } } }
+    public float minFontSize { get => minSizeValue; set { if (value != minSizeValue) { minSizeValue = value; dirty = true; } } }
+
+    /// <summary>The layout for the current rectangle (built if needed).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var s = rectTransform.size;
+            Refresh(s.X, s.Y);
+            return layout;
+        }
+    }
+
+    /// <summary>Height the text needs at its rectangle's width.</summary>
+    public float preferredHeight => Layout.Height;
+    /// <summary>Width of its widest line.</summary>
+    public float preferredWidth => Layout.Width;
+
+    void Refresh(float width, float height)
+    {
+        var m = Runtime.Current.Graphics.TextMeasurer;
+        if (!dirty && width == builtWidth && height == builtHeight && ReferenceEquals(m, builtMeasurer)) return;
+        layout.Build(content, richValue, fontSizeValue, width, height, alignmentValue, wrapValue, bestFitValue, minSizeValue, m);
+        builtWidth = width;
+        builtHeight = height;
+        builtMeasurer = m;
+        dirty = false;
+    }
+
+    internal override void Emit(ref UIDrawContext ctx, Rect r, Vector2 scale)
+    {
+        if (content.Length == 0) return;
+        var c = EffectiveColor;
+        if (c.a <= 0) return;
+        var sx = scale.X == 0 ? 1 : scale.X;
+        var sy = scale.Y == 0 ? 1 : scale.Y;
+        Refresh(r.width / sx, r.height / sy);
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var rc = run.hasColor ? new Color(run.color.r, run.color.g, run.color.b, run.color.a * c.a) : c;
+            ctx.Text(content, run.start, run.length, new Vector2(r.x + run.x * sx, r.y + run.y * sy), run.fontSize * sy, rc, outlineColor);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Kyrel.Engine;
+
+/// <summary>How a control shows its state on its target graphic.</summary>
+public enum UITransition
+{
+    None,
+    ColorTint,
+    SpriteSwap,
+}
