@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Kyrel.Engine.Tests.Tweens;
+
+public class TweenRunnerAllocationTests : EngineTest
+{
+    [Fact]
+    public void Advancing_running_tweens_allocates_nothing()
+    {
+        var cam = Make<Camera>("camera");
+        var counter = 0L;
+        for (var i = 0; i < 20; i++)
+        {
+            var r = Make<SpriteRenderer>();
+            var t = r.transform;
+            new Sequence()
+                .Append(t.TweenScale(1.5f, 0.2f).SetEase(Ease.OutBack))
+                .Join(r.TweenColor(Color.red, 0.1f))
+                .AppendInterval(0.2f)
+                .AppendCallback(() => counter++)
+                .Append(r.TweenFade(0f, 0.5f).SetEase(Ease.Flash))
+                .Append(t.TweenPunchScale(new Vector3(0.1f), 0.3f))
+                .SetLoops(-1, LoopType.Yoyo);
+            t.TweenShakePosition(5f, 0.3f, 50).SetLoops(-1);
+            Tween.Long(0, 1_000_000, 0.7f, v => counter += v & 1).SetLoops(-1, LoopType.Restart);
+        }
+        CameraShake.Shake(cam, 1f, 1f, 50, 90).SetLoops(-1);
+        runtime.RunFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) runtime.Tweens.Update(1f / 60f, 1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(61, runtime.Tweens.Count);
+    }
+}
