@@ -4,11 +4,6 @@ namespace Kyrel.Engine.Tests.Tweens;
 
 public class ValueTweenTests : EngineTest
 {
-    sealed class Swatch : IColorTarget
-    {
-        public Color color { get; set; } = Color.white;
-    }
-
     [Theory]
     [InlineData(0L, 1_234_567L)]
     [InlineData(1_000L, -50L)]
@@ -40,19 +35,42 @@ public class ValueTweenTests : EngineTest
     [Fact]
     public void Fade_changes_alpha_only_and_colour_tweens_reach_the_colour()
     {
-        var r = Make<SpriteRenderer>();
-        r.color = Color.red;
-        r.TweenFade(0f, 0.5f);
-        var swatch = new Swatch();
-        swatch.TweenColor(new Color(0, 0, 1, 0.5f), 0.5f);
+        var sprite = Make<SpriteRenderer>();
+        sprite.color = Color.red;
+        sprite.TweenFade(0f, 0.5f);
+        var image = Make<UIImage>();
+        image.TweenColor(new Color(0, 0, 1, 0.5f), 0.5f);
+        var text = Make<UIText>();
+        text.color = Color.green;
+        text.TweenFade(0.25f, 0.5f);
+        var custom = Color.white;
+        Tween.ToAlpha(() => custom, c => custom = c, 0f, 0.5f);
 
         runtime.RunSeconds(0.25f);
-        Assert.Equal(1f, r.color.r);
-        Assert.InRange(r.color.a, 0.01f, 0.99f);
+        Assert.Equal(1f, sprite.color.r);
+        Assert.InRange(sprite.color.a, 0.01f, 0.99f);
         runtime.RunSeconds(0.3f);
 
-        Assert.Equal(Color.red.WithAlpha(0f), r.color);
-        Assert.Equal(new Color(0, 0, 1, 0.5f), swatch.color);
+        Assert.Equal(Color.red.WithAlpha(0f), sprite.color);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), image.color);
+        Assert.Equal(Color.green.WithAlpha(0.25f), text.color);
+        Assert.Equal(Color.white.WithAlpha(0f), custom);
+    }
+
+    [Fact]
+    public void Widgets_move_in_design_pixels()
+    {
+        var rt = RectTransform.Of(new GameObject("slot"));
+        rt.anchoredPosition = new Vector2(10, 20);
+        new Sequence()
+            .Append(rt.TweenAnchoredMoveX(210f, 0.3f).SetEase(Ease.OutBack))
+            .AppendInterval(1.2f)
+            .Append(rt.TweenAnchoredMove(new Vector2(10, 20), 0.5f));
+
+        runtime.RunSeconds(0.3f);
+        Assert.Equal(new Vector2(210, 20), rt.anchoredPosition);
+        runtime.RunSeconds(1.8f);
+        Assert.Equal(new Vector2(10, 20), rt.anchoredPosition);
     }
 
     [Fact]
