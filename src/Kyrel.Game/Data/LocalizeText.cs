@@ -1,16 +1,16 @@
 namespace Kyrel.Data;
 
-/// <summary>A label whose text is interface text number <see cref="textNumber"/>.</summary>
+/// <summary>Puts interface text number <see cref="textNumber"/> into the text element of its object.</summary>
 public sealed class LocalizeText : Behaviour
 {
     public int textNumber;
-    /// <summary>What the label shows; the scene's text element displays it.</summary>
-    public string text = "";
 
     protected override void Start()
     {
+        var label = GetComponent<UIText>();
+        if (label == null) return;
         var found = SystemTextMaster.Instance?.GetText(textNumber);
         if (found == null) Debug.LogWarning($"No interface text {textNumber} for '{name}'.");
-        else text = found;
+        else label.text = found;
     }
 }

@@ -29,6 +29,11 @@ public sealed class CommonCanvas : Behaviour
         DontDestroyOnLoad(gameObject);
     }
 
+    protected override void Start()
+    {
+        if (Instance == this) Application.targetFrameRate = SaveData.Instance.fpsAmount;
+    }
+
     public void SomeThingPanelOpen()
     {
         adFrame?.SetActive(false);

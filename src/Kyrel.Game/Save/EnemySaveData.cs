@@ -31,10 +31,16 @@ public sealed class EnemySaveData
 
     public void NewPetExpInit() => newPetExp = "0";
 
-    /// <summary>
-    /// The feeding-level label ("", "+n" or "極" at the feeding cap); true at the cap. A text
-    /// element shows it in opaque white.
-    /// </summary>
+    /// <summary>Shows the feeding level on <paramref name="text"/> in opaque white; true at the feeding cap.</summary>
+    public bool GetPlusAmountText(UIText text)
+    {
+        text.color = Color.white;
+        var atCap = GetPlusAmountText(out var label);
+        text.text = label;
+        return atCap;
+    }
+
+    /// <summary>The feeding-level label: "", "+n", or "極" at the feeding cap (then true).</summary>
     public bool GetPlusAmountText(out string text)
     {
         if (plusAmount <= 0)

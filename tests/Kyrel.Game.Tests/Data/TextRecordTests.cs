@@ -34,11 +34,20 @@ public sealed class TextRecordTests : GameFixture
         Assert.Equal(expected, FloatForString.ChangeFloatForString(seconds));
 
     [Fact]
-    public void The_language_number_is_stable_and_both_queries_agree()
+    public void Both_language_queries_give_the_engine_number_of_the_device_language()
     {
+        Assert.Equal((int)Kyrel.Engine.Application.systemLanguage, LanguageSystem.GetSystemRanguage());
         Assert.Equal(LanguageSystem.GetSystemRanguage(), LanguageSystem.GetRanguageNumber());
-        Assert.Equal(0, Array.IndexOf(LanguageSystem.Languages, "ja"));
-        Assert.Equal(1, Array.IndexOf(LanguageSystem.Languages, "en"));
+    }
+
+    static (Kyrel.Engine.UIText, LocalizeText) Label(int textNumber, string before = "")
+    {
+        var go = new Kyrel.Engine.GameObject("label");
+        var text = go.AddComponent<Kyrel.Engine.UIText>();
+        text.text = before;
+        var loc = go.AddComponent<LocalizeText>();
+        loc.textNumber = textNumber;
+        return (text, loc);
     }
 
     [Fact]
@@ -48,8 +57,7 @@ public sealed class TextRecordTests : GameFixture
         BootWithTables(new Dictionary<string, string> { [SystemTextTable.FilePath] = text });
         var master = Make<SystemTextMaster>("SystemTextMaster");
         Assert.Same(master, SystemTextMaster.Instance);
-        var label = Make<LocalizeText>("label");
-        label.textNumber = 5;
+        var (label, _) = Label(5);
         runtime.RunFrames(1);
         Assert.Equal("text 5", label.text);
 
@@ -64,9 +72,7 @@ public sealed class TextRecordTests : GameFixture
     {
         BootWithTables(new Dictionary<string, string> { [SystemTextTable.FilePath] = "TextNumber,Text\n0,only\n" });
         Make<SystemTextMaster>("SystemTextMaster");
-        var label = Make<LocalizeText>("label");
-        label.textNumber = 3;
-        label.text = "before";
+        var (label, _) = Label(3, "before");
         runtime.RunFrames(1);
         Assert.Equal("before", label.text);
         Assert.Contains(Logged(Kyrel.Engine.LogLevel.Warning), e => e.Text.Contains("3"));

@@ -53,6 +53,12 @@ public sealed class PetRecordTests : GameFixture
         var e = new EnemySaveData { plusAmount = plus };
         Assert.Equal(atCap, e.GetPlusAmountText(out var text));
         Assert.Equal(expected, text);
+
+        var label = new GameObject("label").AddComponent<UIText>();
+        label.color = Color.red;
+        label.text = "old";
+        Assert.Equal(atCap, e.GetPlusAmountText(label));
+        Assert.Equal((expected, Color.white), (label.text, label.color));
     }
 
     [Fact]
