@@ -1,0 +1,53 @@
+namespace Kyrel.Desktop;
+
+/// <summary>The desktop's command-line options.</summary>
+public sealed class DesktopOptions
+{
+    public string? ScreenshotFile;
+    public int Frames = 120;
+    public string? ScriptFile;
+    public string? Scene;
+    public string? DataDir;
+    public int? Seed;
+    public bool Fullscreen;
+
+    public const string Usage = """
+        usage: Kyrel [options]
+          --screenshot FILE   save a PNG of the screen after --frames frames, then quit
+          --frames N          frames to run before the screenshot (default 120)
+          --script FILE       play timed inputs from FILE
+          --scene NAME        start in this scene
+          --data-dir DIR      keep saves and settings in DIR
+          --seed N            seed the random numbers
+          --fullscreen        start in borderless full screen
+        """;
+
+    /// <summary>Parses the options; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+            int Number()
+            {
+                var name = args[i];
+                var v = Value();
+                return int.TryParse(v, out var n) ? n : throw new ArgumentException($"{name} needs a whole number, not '{v}'.");
+            }
+            switch (args[i])
+            {
+                case "--screenshot": o.ScreenshotFile = Value(); break;
+                case "--frames": o.Frames = Math.Max(1, Number()); break;
+                case "--script": o.ScriptFile = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--seed": o.Seed = Number(); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "-h" or "--help": throw new ArgumentException("");
+                default: throw new ArgumentException($"Unknown option '{args[i]}'.");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,130 @@
+using Kyrel.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Kyrel.Desktop;
+
+/// <summary>
+/// Walks the engine's draw list into a render target at the design resolution, then shows that
+/// target letterboxed in the window with point sampling.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    readonly GraphicsDevice device;
+    readonly SpriteBatch batch;
+    readonly TextureCache textures;
+    readonly FontRenderer font;
+    readonly RasterizerState scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    public readonly RenderTarget2D target;
+
+    public DrawListRenderer(GraphicsDevice device, FontRenderer font)
+    {
+        this.device = device;
+        this.font = font;
+        batch = new SpriteBatch(device);
+        textures = new TextureCache(device);
+        target = new RenderTarget2D(device, Engine.Screen.DesignWidth, Engine.Screen.DesignHeight);
+    }
+
+    static XnaColor Premultiplied(Engine.Color c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    public void Render(DrawList list)
+    {
+        device.SetRenderTarget(target);
+        device.Clear(Premultiplied(list.clearColor));
+        var u = list.unitsPerDesignPixel;
+        var cx = list.cameraCenter.X;
+        var cy = list.cameraCenter.Y;
+        var hw = Engine.Screen.DesignWidth * 0.5f;
+        var hh = Engine.Screen.DesignHeight * 0.5f;
+
+        Rect clip = default;
+        Begin(clip);
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.clip.width != clip.width || c.clip.x != clip.x || c.clip.y != clip.y || c.clip.height != clip.height)
+            {
+                batch.End();
+                clip = c.clip;
+                Begin(clip);
+            }
+            var world = c.space == DrawSpace.World;
+            if (c.kind == DrawKind.Text)
+            {
+                if (c.text == null || c.textLength <= 0) continue;
+                var pos = world
+                    ? new XnaVector2((c.position.X - cx) / u + hw, -(c.position.Y - cy) / u + hh)
+                    : new XnaVector2(c.position.X, c.position.Y);
+                if (c.origin != default)
+                {
+                    var w = font.MeasureWidth(c.text.AsSpan(c.textStart, c.textLength), c.size.X);
+                    pos -= new XnaVector2(c.origin.X * w, c.origin.Y * font.LineHeight(c.size.X));
+                }
+                font.Draw(batch, c, new XnaVector2(MathF.Round(pos.X), MathF.Round(pos.Y)), 1f, Premultiplied(c.color), Premultiplied(c.outline));
+                continue;
+            }
+
+            var tex = textures.Get(c.texture);
+            var src = c.texture == null ? new Rectangle(0, 0, 1, 1) : new Rectangle(c.source.x, c.source.y, c.source.width, c.source.height);
+            if (src.Width <= 0 || src.Height <= 0) continue;
+            var effects = (c.flipX ? SpriteEffects.FlipHorizontally : 0) | (c.flipY ? SpriteEffects.FlipVertically : 0);
+            if (world)
+            {
+                var at = new XnaVector2(MathF.Round((c.position.X - cx) / u + hw), MathF.Round(-(c.position.Y - cy) / u + hh));
+                var scale = new XnaVector2(c.size.X / u / src.Width, c.size.Y / u / src.Height);
+                var origin = new XnaVector2(c.origin.X * src.Width, c.origin.Y * src.Height);
+                batch.Draw(tex, at, src, Premultiplied(c.color), -c.rotation * MathF.PI / 180f, origin, scale, effects, 0);
+            }
+            else
+            {
+                var scale = new XnaVector2(c.size.X / src.Width, c.size.Y / src.Height);
+                batch.Draw(tex, new XnaVector2(c.position.X, c.position.Y), src, Premultiplied(c.color), 0, XnaVector2.Zero, scale, effects, 0);
+            }
+        }
+        batch.End();
+
+        device.SetRenderTarget(null);
+        device.Clear(XnaColor.Black);
+        var vp = Engine.Screen.viewport;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        batch.Draw(target, new Rectangle((int)MathF.Round(vp.x), (int)MathF.Round(vp.y), (int)MathF.Round(vp.width), (int)MathF.Round(vp.height)), XnaColor.White);
+        batch.End();
+    }
+
+    void Begin(Rect clip)
+    {
+        if (clip.width > 0)
+        {
+            device.ScissorRectangle = new Rectangle((int)clip.x, (int)clip.y, (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissor);
+        }
+        else batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+    }
+
+    /// <summary>Writes the last rendered frame (design resolution) as a PNG.</summary>
+    public void SaveScreenshot(string file)
+    {
+        var data = new byte[target.Width * target.Height * 4];
+        target.GetData(data);
+        for (var i = 3; i < data.Length; i += 4) data[i] = 255;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir != null) Directory.CreateDirectory(dir);
+        Png.Write(file, target.Width, target.Height, data);
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        batch.Dispose();
+        target.Dispose();
+        scissor.Dispose();
+    }
+}

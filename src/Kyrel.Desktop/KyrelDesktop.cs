@@ -1,0 +1,159 @@
+using Kyrel.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Kyrel.Desktop;
+
+/// <summary>
+/// The desktop window: boots the game's runtime, feeds it the devices and the frame time, and
+/// draws its draw list. With --screenshot it runs a fixed number of frames at 60 Hz and quits.
+/// </summary>
+public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
+{
+    readonly DesktopOptions options;
+    readonly GraphicsDeviceManager graphics;
+    Runtime runtime = null!;
+    DrawListRenderer renderer = null!;
+    DeviceInput deviceInput = null!;
+    int frames;
+    bool toggleHeld;
+    bool wasActive = true;
+    bool exiting;
+
+    public int ExitCode { get; private set; }
+
+    public KyrelDesktop(DesktopOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Engine.Screen.DesignWidth,
+            PreferredBackBufferHeight = Engine.Screen.DesignHeight,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen,
+            SynchronizeWithVerticalRetrace = options.ScreenshotFile == null,
+        };
+        IsFixedTimeStep = options.ScreenshotFile != null;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Kyrel";
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        runtime = Runtime.Boot(new RuntimeOptions { DataPath = options.DataDir, Seed = options.Seed });
+        var content = ContentFolder.Resolve(null);
+        var font = new FontRenderer(Path.Combine(content, "Fonts", "DotGothic16-Regular.ttf"));
+        renderer = new DrawListRenderer(GraphicsDevice, font);
+        runtime.Graphics.TextMeasurer = font;
+        deviceInput = new DeviceInput(Window);
+        runtime.Input.Source = options.ScriptFile != null ? ScriptedInputSource.FromFile(options.ScriptFile) : deviceInput;
+        Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        Window.ClientSizeChanged += (_, _) => Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        DesktopAudio.Install(runtime);
+        Engine.Application.urlOpener = OpenInBrowser;
+        Engine.Application.quitting += () => { if (!exiting) Exit(); };
+        ApplyFrameRate();
+        Kyrel.Boot.Start(options.Scene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        HandleWindowKeys();
+        var active = IsActive || options.ScreenshotFile != null;
+        if (active != wasActive)
+        {
+            wasActive = active;
+            Engine.Application.SetFocus(active);
+        }
+        deviceInput.Active = active;
+        var paused = !active && !Engine.Application.runInBackground;
+        if (!paused)
+        {
+            var dt = options.ScreenshotFile != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+            runtime.Step(dt);
+        }
+        if (Engine.Application.targetFrameRate != appliedFrameRate) ApplyFrameRate();
+        base.Update(gameTime);
+    }
+
+    int appliedFrameRate = -1;
+
+    void ApplyFrameRate()
+    {
+        appliedFrameRate = Engine.Application.targetFrameRate;
+        if (options.ScreenshotFile != null) return;
+        // The game sets its own frame rate (48 on the title, the player's choice later); vsync would override it.
+        IsFixedTimeStep = appliedFrameRate > 0;
+        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / appliedFrameRate);
+        graphics.SynchronizeWithVerticalRetrace = !IsFixedTimeStep;
+        graphics.ApplyChanges();
+    }
+
+    static void OpenInBrowser(string url)
+    {
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var psi = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(url);
+            System.Diagnostics.Process.Start(psi)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning("No browser could be opened: " + e.Message);
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closing the window counts as quitting: unsaved preferences are written first.
+        exiting = true;
+        if (!Engine.Application.isQuitRequested) Engine.Application.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    void HandleWindowKeys()
+    {
+        var kb = Keyboard.GetState();
+        var toggle = kb.IsKeyDown(Keys.F11) || ((kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt)) && kb.IsKeyDown(Keys.Enter));
+        if (toggle && !toggleHeld)
+        {
+            graphics.IsFullScreen = !graphics.IsFullScreen;
+            graphics.ApplyChanges();
+        }
+        toggleHeld = toggle;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer.Render(runtime.Graphics.DrawList);
+        base.Draw(gameTime);
+        frames++;
+        if (options.ScreenshotFile != null && frames >= options.Frames)
+        {
+            renderer.SaveScreenshot(options.ScreenshotFile);
+            Console.Error.WriteLine($"[info] screenshot written after {frames} frames");
+            ExitCode = IsBlank() ? 3 : 0;
+            Exit();
+        }
+    }
+
+    bool IsBlank()
+    {
+        var data = new byte[renderer.target.Width * renderer.target.Height * 4];
+        renderer.target.GetData(data);
+        for (var i = 4; i < data.Length; i += 4)
+            if (data[i] != data[0] || data[i + 1] != data[1] || data[i + 2] != data[2]) return false;
+        Console.Error.WriteLine("[error] the screenshot is a single colour");
+        return true;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) renderer?.Dispose();
+        base.Dispose(disposing);
+    }
+}

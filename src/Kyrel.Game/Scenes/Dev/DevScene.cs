@@ -1,0 +1,110 @@
+using Kyrel.Engine;
+
+namespace Kyrel.Scenes;
+
+/// <summary>
+/// A living sample of the engine: a small field with a walker steered by the stick, wanderers
+/// that hop when touched, and a panel with buttons, a slider, a toggle, a scroll list and
+/// Japanese rich text; the buttons play a sound, shake the camera and run a tween sequence.
+/// </summary>
+public static class DevScene
+{
+    public const string Name = "Dev";
+
+    public static void Build()
+    {
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.backgroundColor = new Color(0.18f, 0.42f, 0.25f);
+
+        BuildGround();
+
+        var canvas = UiFactory.Canvas("Canvas");
+        var stick = new GameObject("Stick", canvas.transform).AddComponent<FloatingJoystick>();
+
+        var heroGo = new GameObject("Hero") { tag = "Hero" };
+        var body = heroGo.AddComponent<SpriteRenderer>();
+        var frames = Resources.LoadAll("Hero/hero");
+        body.sprite = frames.Length > 0 ? frames[0] : DevArt.Square("hero", new Color32(230, 80, 60), new Color32(90, 20, 30));
+        var hero = heroGo.AddComponent<DevHero>();
+        hero.stick = stick;
+        hero.frames = frames;
+
+        string[] kinds = ["slime_green", "slime_blue", "bird_red", "beast_brown", "plant_green", "ghost_violet"];
+        for (var i = 0; i < 12; i++)
+        {
+            var go = new GameObject("Wanderer " + i);
+            go.transform.position = new Vector3(Random.Range(-12f, 12f), Random.Range(-7f, 7f), 0);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.sprite = DevArt.Picture("EnemyImage/" + kinds[i % kinds.Length], new Color32(120, 200, 90), new Color32(30, 70, 40));
+            go.AddComponent<DevWanderer>().hero = heroGo.transform;
+        }
+
+        var soundGo = new GameObject("Sound");
+        var sound = soundGo.AddComponent<AudioSource>();
+        var click = DevArt.Click();
+
+        BuildPanel(canvas.transform, cam, sound, click);
+    }
+
+    static void BuildGround()
+    {
+        var grass = DevArt.Picture("Tiles/dev_grass", new Color32(70, 150, 70), new Color32(60, 135, 62));
+        var stone = DevArt.Square("dev_wall", new Color32(120, 110, 100), new Color32(70, 60, 55));
+        var root = new GameObject("Ground");
+        for (var x = -20; x <= 20; x++)
+            for (var y = -12; y <= 12; y++)
+            {
+                var wall = Math.Abs(x) == 20 || Math.Abs(y) == 12;
+                var go = new GameObject("tile", root.transform);
+                go.transform.localPosition = new Vector3(x, y - 0.5f, 0);
+                var r = go.AddComponent<SpriteRenderer>();
+                r.sprite = wall ? stone : grass;
+                r.sortingLayerName = "Ground";
+            }
+    }
+
+    static void BuildPanel(Transform canvas, Camera cam, AudioSource sound, AudioClip click)
+    {
+        var panel = UiFactory.Panel(canvas, "Panel", 860, 40, 380, 640);
+        var p = panel.transform;
+        UiFactory.Label(p, "<color=yellow>開発用シーン</color>\n勇者を<color=#FFA500>WASD</color>か矢印キー、\nまたは画面のドラッグで動かそう。\n<color=red>敵</color>に触れると跳ねます。", 24, 20, 332, 150, 22);
+
+        UiFactory.Button(p, "揺らす", 24, 180, 160, 56, () =>
+        {
+            sound.PlayOneShot(click);
+            CameraShake.Shake(cam, 1f, 0.5f, 50, 90);
+        });
+        UiFactory.Button(p, "弾む", 196, 180, 160, 56, () =>
+        {
+            sound.PlayOneShot(click);
+            var t = panel.transform;
+            new Sequence()
+                .Append(t.TweenPunchScale(new Vector3(0.06f, 0.06f, 0), 0.3f))
+                .AppendInterval(0.1f)
+                .AppendCallback(() => sound.PlayOneShot(click, 0.6f))
+                .Append(panel.TweenFade(0.5f, 0.2f))
+                .Append(panel.TweenFade(1f, 0.2f));
+        });
+
+        UiFactory.Label(p, "音量", 24, 252, 80, 32, 22);
+        var volume = UiFactory.Slider(p, 104, 256, 252, 1f);
+        volume.onValueChanged.AddListener(v => Runtime.Current.Audio.MasterVolume = v);
+
+        UiFactory.Toggle(p, "エフェクトを表示", 24, 300, true);
+
+        var viewport = UiFactory.Panel(p, "List", 24, 352, 332, 264, "UI/inset");
+        if (viewport.sprite == null) viewport.color = new Color(0.04f, 0.05f, 0.09f, 0.9f);
+        viewport.rectTransform.clipChildren = true;
+        var content = new GameObject("Content", viewport.transform);
+        var contentRect = RectTransform.Of(content).SetTopLeft(0, 0, 332, 20 * 44);
+        string[] items = ["薬草", "上薬草", "万能薬", "帰還の羽", "金の三つ葉", "肉", "スターコイン", "釣り竿", "黒曜石", "魔王の盃"];
+        for (var i = 0; i < 20; i++)
+        {
+            var row = UiFactory.Button(content.transform, $"{items[i % items.Length]} ×{i + 1}", 8, i * 44 + 4, 300, 38, () => sound.PlayOneShot(click, 0.5f));
+            row.name = "Row " + i;
+        }
+        var scroll = viewport.gameObject.AddComponent<UIScrollView>();
+        scroll.content = contentRect;
+    }
+}
