@@ -1,7 +1,410 @@
+using System.Numerics;
+
 namespace Kyrel.Engine;
 
-/// <summary>Finds overlapping colliders every fixed step and dispatches the contact callbacks.</summary>
+/// <summary>
+/// The contact service of one runtime. Every fixed step it finds the overlapping collider pairs
+/// (a uniform spatial hash, then exact shape tests) and reports Enter/Stay/Exit from the
+/// difference with the previous step; a pair reports when at least one side is a trigger.
+/// <see cref="Move"/> resolves a body's movement against solid tiles and solid colliders.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal void Step(float dt) { }
+    /// <summary>A moved body counts as touching a solid it stopped at until it is this far away.</summary>
+    const float TouchSkin = 0.01f;
+
+    readonly List<Collider2D> colliders = new();
+    readonly List<Collider2D> solids = new();
+    readonly List<TileMap> tileMaps = new();
+    readonly SpatialHash hash = new();
+    ColliderShape[] shapes = new ColliderShape[64];
+    readonly List<ContactPair> overlaps = new();
+    readonly HashSet<long> overlapKeys = new();
+    readonly List<ContactPair> exiting = new();
+    readonly List<ContactPair> pendingExits = new();
+    readonly ContactSet contacts = new(trigger: true);
+    readonly ContactSet touching = new(trigger: false);
+    readonly List<(Collider2D collider, float limit)> candidates = new();
+    readonly List<Collider2D> hits = new();
+    int moveDepth;
+    int dispatchDepth;
+    int nextId;
+
+    /// <summary>Side of the broad-phase grid cells in world units.</summary>
+    public float cellSize { get => hash.cellSize; set => hash.cellSize = value; }
+
+    public int ColliderCount => colliders.Count;
+    /// <summary>Trigger contacts currently open (entered and not yet exited).</summary>
+    public int ContactCount => contacts.Count;
+
+    internal void Add(Collider2D c)
+    {
+        if (c.world != null) return;
+        if (c.id == 0) c.id = ++nextId;
+        c.world = this;
+        c.slot = colliders.Count;
+        colliders.Add(c);
+        if (!c.isTrigger) AddSolid(c);
+    }
+
+    /// <summary>
+    /// Takes a collider out; every open contact it had reports Exit to both sides, at once, or
+    /// right after the callback that is running, so a side never hears Exit before its Enter.
+    /// </summary>
+    internal void Remove(Collider2D c)
+    {
+        if (c.world != this) return;
+        SwapRemove(colliders, c.slot, static (x, i) => x.slot = i);
+        c.slot = -1;
+        RemoveSolid(c);
+        c.world = null;
+        int i;
+        while ((i = touching.IndexOf(c)) >= 0) touching.RemoveAt(i);
+        while ((i = contacts.IndexOf(c)) >= 0)
+        {
+            var p = contacts[i];
+            contacts.RemoveAt(i);
+            if (dispatchDepth > 0) pendingExits.Add(p);
+            else Dispatch(p, ContactKind.Exit);
+        }
+    }
+
+    internal void OnTriggerFlagChanged(Collider2D c)
+    {
+        if (c.isTrigger)
+        {
+            RemoveSolid(c);
+            int i;
+            while ((i = touching.IndexOf(c)) >= 0) touching.RemoveAt(i);
+        }
+        else AddSolid(c);
+    }
+
+    internal void Add(TileMap map)
+    {
+        if (!tileMaps.Contains(map)) tileMaps.Add(map);
+    }
+
+    internal void Remove(TileMap map) => tileMaps.Remove(map);
+
+    void AddSolid(Collider2D c)
+    {
+        if (c.solidSlot >= 0) return;
+        c.solidSlot = solids.Count;
+        solids.Add(c);
+    }
+
+    void RemoveSolid(Collider2D c)
+    {
+        if (c.solidSlot < 0) return;
+        SwapRemove(solids, c.solidSlot, static (x, i) => x.solidSlot = i);
+        c.solidSlot = -1;
+    }
+
+    static void SwapRemove(List<Collider2D> list, int index, Action<Collider2D, int> setSlot)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setSlot(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    internal void Step(float dt)
+    {
+        PruneTouching();
+        FindOverlaps();
+
+        exiting.Clear();
+        for (var i = contacts.Count - 1; i >= 0; i--)
+        {
+            if (overlapKeys.Contains(contacts[i].key)) continue;
+            exiting.Add(contacts[i]);
+            contacts.RemoveAt(i);
+        }
+        for (var i = 0; i < exiting.Count; i++) Dispatch(exiting[i], ContactKind.Exit);
+        exiting.Clear();
+
+        for (var i = 0; i < overlaps.Count; i++)
+        {
+            var p = overlaps[i];
+            // A callback earlier in this step may have switched one side off; it has already exited.
+            if (p.a.world != this || p.b.world != this) continue;
+            if (contacts.Contains(p.key)) Dispatch(p, ContactKind.Stay);
+            else
+            {
+                contacts.Add(p);
+                Dispatch(p, ContactKind.Enter);
+            }
+        }
+    }
+
+    void PruneTouching()
+    {
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var p = touching[i];
+            if (!ColliderShape.Overlap(p.a.GetShape(), p.b.GetShape(), TouchSkin)) touching.RemoveAt(i);
+        }
+    }
+
+    void FindOverlaps()
+    {
+        var n = colliders.Count;
+        if (shapes.Length < n) Array.Resize(ref shapes, Math.Max(n, shapes.Length * 2));
+        for (var i = 0; i < n; i++) shapes[i] = colliders[i].GetShape();
+        hash.Build(shapes.AsSpan(0, n));
+        overlaps.Clear();
+        overlapKeys.Clear();
+
+        for (var cell = 0; cell < hash.CellCount; cell++)
+        {
+            var key = hash.CellKey(cell);
+            for (var e = hash.CellHead(cell); e >= 0; e = hash.Next(e))
+            {
+                var i = hash.Item(e);
+                for (var f = hash.Next(e); f >= 0; f = hash.Next(f))
+                {
+                    var j = hash.Item(f);
+                    if (hash.IsReportingCell(i, j, key)) TestPair(i, j);
+                }
+            }
+        }
+        for (var k = 0; k < hash.BigCount; k++)
+        {
+            var b = hash.BigItem(k);
+            for (var j = 0; j < n; j++)
+                if (j != b && !(hash.IsBig(j) && j < b)) TestPair(b, j);
+        }
+    }
+
+    void TestPair(int i, int j)
+    {
+        var a = colliders[i];
+        var b = colliders[j];
+        if (!a.isTrigger && !b.isTrigger) return;
+        if (a.gameObject == b.gameObject) return;
+        if (!ColliderShape.Overlap(shapes[i], shapes[j])) return;
+        var p = new ContactPair(a, b);
+        if (overlapKeys.Add(p.key)) overlaps.Add(p);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="body"/>'s object by <paramref name="delta"/>, x first and then y, each
+    /// axis stopping at solid tiles and solid colliders (so a body slides along a wall). A body
+    /// already deep inside a solid may walk out of it. The first time the body stops at a solid
+    /// collider both sides get <c>OnCollisionEnter2D</c>; again only after they have separated.
+    /// A disabled body moves freely. Returns the movement applied.
+    /// </summary>
+    public Vector2 Move(Collider2D body, Vector2 delta)
+    {
+        if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y)) return Vector2.Zero;
+        var t = body.transform;
+        if (body.world != this)
+        {
+            t.position += new Vector3(delta, 0);
+            return delta;
+        }
+        var found = moveDepth == 0 ? hits : new List<Collider2D>();
+        found.Clear();
+        var shape = body.GetShape();
+        var moved = Vector2.Zero;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var d = axis == 0 ? delta.X : delta.Y;
+            if (d == 0) continue;
+            var allowed = ClampSolids(body, shape, axis, ClampTiles(shape, axis, d));
+            for (var k = 0; k < candidates.Count; k++)
+                if (MathF.Abs(candidates[k].limit - allowed) <= 1e-5f && !found.Contains(candidates[k].collider))
+                    found.Add(candidates[k].collider);
+            candidates.Clear();
+            if (axis == 0) { shape.center.X += allowed; moved.X = allowed; }
+            else { shape.center.Y += allowed; moved.Y = allowed; }
+        }
+        t.position += new Vector3(moved, 0);
+
+        moveDepth++;
+        try
+        {
+            for (var k = 0; k < found.Count; k++)
+            {
+                var p = new ContactPair(body, found[k]);
+                if (found[k].world != this || body.world != this || touching.Contains(p.key)) continue;
+                touching.Add(p);
+                SendCollision(body, found[k]);
+                SendCollision(found[k], body);
+            }
+        }
+        finally { moveDepth--; }
+        found.Clear();
+        return moved;
+    }
+
+    float ClampTiles(in ColliderShape body, int axis, float d)
+    {
+        for (var m = 0; m < tileMaps.Count; m++)
+        {
+            var map = tileMaps[m];
+            var o = map.origin;
+            var lo = axis == 0 ? body.minX + MathF.Min(0, d) : body.minX;
+            var hi = axis == 0 ? body.maxX + MathF.Max(0, d) : body.maxX;
+            var bl = axis == 1 ? body.minY + MathF.Min(0, d) : body.minY;
+            var bh = axis == 1 ? body.maxY + MathF.Max(0, d) : body.maxY;
+            var c0 = Math.Max(0, (int)MathF.Floor(lo - o.X - ColliderShape.Eps));
+            var c1 = Math.Min(map.width - 1, (int)MathF.Floor(hi - o.X + ColliderShape.Eps));
+            var g0 = Math.Max(0, (int)MathF.Floor(bl - o.Y - ColliderShape.Eps));
+            var g1 = Math.Min(map.height - 1, (int)MathF.Floor(bh - o.Y + ColliderShape.Eps));
+            for (var gy = g0; gy <= g1; gy++)
+                for (var col = c0; col <= c1; col++)
+                {
+                    if (!map.IsSolidCell(col, map.height - 1 - gy)) continue;
+                    var tile = ColliderShape.Box(new Vector2(o.X + col + 0.5f, o.Y + gy + 0.5f), new Vector2(0.5f, 0.5f));
+                    d = ColliderShape.ClampMove(body, tile, axis, d);
+                }
+        }
+        return d;
+    }
+
+    float ClampSolids(Collider2D body, in ColliderShape shape, int axis, float d)
+    {
+        var sweep = shape;
+        if (axis == 0) { sweep.center.X += d * 0.5f; sweep.half.X += MathF.Abs(d) * 0.5f; }
+        else { sweep.center.Y += d * 0.5f; sweep.half.Y += MathF.Abs(d) * 0.5f; }
+        var original = d;
+        for (var k = 0; k < solids.Count; k++)
+        {
+            var s = solids[k];
+            if (s == body) continue;
+            var ss = s.GetShape();
+            if (!sweep.BoundsOverlap(ss, ColliderShape.Eps) || IsPartOf(s, body)) continue;
+            var limit = ColliderShape.ClampMove(shape, ss, axis, original);
+            if (limit == original) continue;
+            candidates.Add((s, limit));
+            d = d > 0 ? MathF.Min(d, limit) : MathF.Max(d, limit);
+        }
+        return d;
+    }
+
+    // A body is not stopped by its own object's colliders or its children's.
+    static bool IsPartOf(Collider2D s, Collider2D body)
+    {
+        var root = body.transform;
+        for (var t = s.transform; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    /// <summary>The first collider containing the point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, bool includeTriggers = true)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if ((includeTriggers || !c.isTrigger) && c.GetShape().Contains(point)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider containing the point.</summary>
+    public int OverlapPoint(Vector2 point, List<Collider2D> results, bool includeTriggers = true)
+    {
+        results.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if ((includeTriggers || !c.isTrigger) && c.GetShape().Contains(point)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider whose shape overlaps the circle.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, bool includeTriggers = true) =>
+        Collect(null, center, radius, results, includeTriggers);
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders of objects tagged
+    /// <paramref name="tag"/> whose shape overlaps the circle.
+    /// </summary>
+    public int OverlapCircleWithTag(string tag, Vector2 center, float radius, List<Collider2D> results) =>
+        Collect(tag, center, radius, results, true);
+
+    int Collect(string? tag, Vector2 center, float radius, List<Collider2D> results, bool includeTriggers)
+    {
+        results.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!includeTriggers && c.isTrigger) continue;
+            if (tag != null && c.gameObject.tag != tag) continue;
+            if (c.GetShape().OverlapsCircle(center, radius)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Whether a solid tile or a solid collider covers the point.</summary>
+    public bool IsSolid(Vector2 point)
+    {
+        for (var m = 0; m < tileMaps.Count; m++)
+            if (tileMaps[m].IsSolidAt(point)) return true;
+        for (var i = 0; i < solids.Count; i++)
+            if (solids[i].GetShape().Contains(point)) return true;
+        return false;
+    }
+
+    enum ContactKind : byte { Enter, Stay, Exit }
+
+    void Dispatch(in ContactPair p, ContactKind kind)
+    {
+        dispatchDepth++;
+        try
+        {
+            SendTrigger(p.a, p.b, kind);
+            SendTrigger(p.b, p.a, kind);
+        }
+        finally { dispatchDepth--; }
+        if (dispatchDepth > 0) return;
+        // Exits of colliders switched off by the callbacks; their own callbacks may add more.
+        for (var i = 0; i < pendingExits.Count; i++)
+        {
+            dispatchDepth++;
+            try
+            {
+                SendTrigger(pendingExits[i].a, pendingExits[i].b, ContactKind.Exit);
+                SendTrigger(pendingExits[i].b, pendingExits[i].a, ContactKind.Exit);
+            }
+            finally { dispatchDepth--; }
+        }
+        pendingExits.Clear();
+    }
+
+    // Every behaviour of the object hears its contacts, enabled or not, so one that was switched
+    // off together with its collider still learns that the contact ended.
+    static void SendTrigger(Collider2D self, Collider2D other, ContactKind kind)
+    {
+        var comps = self.gameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b is Collider2D || !b.awoken || b.IsDestroyed) continue;
+            try
+            {
+                if (kind == ContactKind.Enter) b.OnTriggerEnter2D(other);
+                else if (kind == ContactKind.Stay) b.OnTriggerStay2D(other);
+                else b.OnTriggerExit2D(other);
+            }
+            catch (Exception e) { Debug.LogException(e, b); }
+        }
+    }
+
+    static void SendCollision(Collider2D self, Collider2D other)
+    {
+        var comps = self.gameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b is Collider2D || !b.awoken || b.IsDestroyed) continue;
+            try { b.OnCollisionEnter2D(other); }
+            catch (Exception e) { Debug.LogException(e, b); }
+        }
+    }
 }
