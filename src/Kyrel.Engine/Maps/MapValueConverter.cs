@@ -49,7 +49,7 @@ internal static class MapValueConverter
             }
             return array;
         }
-        if (!IsScalar(target)) throw new FormatException($"fields of type {target.Name} cannot be set from a map");
+        if (!IsScalar(target)) throw new FormatException($"fields of type {TypeName(target)} cannot be set from a map");
         return value.ValueKind switch
         {
             JsonValueKind.String when target == typeof(string) => value.GetString(),
@@ -98,6 +98,15 @@ internal static class MapValueConverter
         : t == typeof(string) ? "text"
         : t.IsEnum ? $"one of {string.Join(", ", Enum.GetNames(t))}"
         : t.Name;
+
+    /// <summary>A type as a C# programmer writes it: int, List&lt;string&gt;, float[].</summary>
+    public static string TypeName(Type t)
+    {
+        if (t.IsArray) return TypeName(t.GetElementType()!) + "[]";
+        if (t.IsGenericType) return t.Name[..t.Name.IndexOf('`')] + "<" + string.Join(", ", t.GetGenericArguments().Select(TypeName)) + ">";
+        return t == typeof(int) ? "int" : t == typeof(long) ? "long" : t == typeof(float) ? "float" : t == typeof(double) ? "double"
+            : t == typeof(bool) ? "bool" : t == typeof(string) ? "string" : t.Name;
+    }
 
     // The editor writes colours as #AARRGGBB.
     static bool TryParseColor(string s, out Color c)

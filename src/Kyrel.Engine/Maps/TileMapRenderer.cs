@@ -28,9 +28,9 @@ public sealed class TileMapRenderer : Behaviour, IDrawSource
         var view = camera.viewRect;
         var o = m.origin;
         var c0 = Math.Max(0, (int)MathF.Floor(view.xMin - o.X));
-        var c1 = Math.Min(m.width - 1, (int)MathF.Floor(view.xMax - o.X));
+        var c1 = Math.Min(m.width - 1, (int)MathF.Ceiling(view.xMax - o.X) - 1);
         var g0 = Math.Max(0, (int)MathF.Floor(view.yMin - o.Y));
-        var g1 = Math.Min(m.height - 1, (int)MathF.Floor(view.yMax - o.Y));
+        var g1 = Math.Min(m.height - 1, (int)MathF.Ceiling(view.yMax - o.Y) - 1);
         if (c0 > c1 || g0 > g1) return;
         var layers = m.layers;
         for (var li = 0; li < layers.Count; li++)

@@ -378,7 +378,7 @@ internal sealed class TiledMapReader(string mapName, ComponentRegistry registry)
                 throw Fail(type == null ? $"property '{prop}' on an object without a class" : $"unknown property '{prop}' for class '{className}'");
             }
             try { mo.AddValue(field, MapValueConverter.Convert(value, propType, field.FieldType, positions)); }
-            catch (FormatException e) { throw Fail($"property '{prop}' ({field.FieldType.Name} field of {className}): {e.Message}"); }
+            catch (FormatException e) { throw Fail($"property '{prop}' ({MapValueConverter.TypeName(field.FieldType)} field of {className}): {e.Message}"); }
         }
         return mo;
     }
