@@ -19,4 +19,6 @@ internal struct ScriptedInput
     public float amount;
     public string? text;
     public int line;
+    /// <summary>A drag has been played at its end point (it lets go in the next frame).</summary>
+    public bool reachedEnd;
 }

@@ -16,7 +16,7 @@ namespace Kyrel.Engine;
 /// 2.2 down 400 300             press and hold the pointer
 /// 2.4 move 500 300             move the pointer (drags while pressed)
 /// 2.8 up [x y]                 release the pointer
-/// 3.0 drag 400 300 520 300 0.5 press, slide over 0.5 seconds, release
+/// 3.0 drag 400 300 520 300 0.5 press, slide over 0.5 seconds, release in the frame after
 /// 3.5 wheel -2                 mouse wheel notches, positive away from the user
 /// 4 text 名前                  type the rest of the line
 /// </code>
@@ -87,9 +87,9 @@ public sealed class ScriptedInputSource : IInputSource
         for (var i = active.Count - 1; i >= 0; i--)
         {
             ref var e = ref events[active[i]];
-            if (polled.Contains(active[i]) && now >= e.time + e.duration && !e.untilChanged)
+            var over = e.kind == ScriptedInput.Kind.Drag ? e.reachedEnd : now >= e.time + e.duration && !e.untilChanged;
+            if (polled.Contains(active[i]) && over)
             {
-                if (e.kind == ScriptedInput.Kind.Drag) pointer = e.to;
                 polled.Remove(active[i]);
                 active.RemoveAt(i);
             }
@@ -114,6 +114,7 @@ public sealed class ScriptedInputSource : IInputSource
                 case ScriptedInput.Kind.Drag:
                     var t = e.duration <= 0 ? 1f : (float)Math.Clamp((now - e.time) / e.duration, 0, 1);
                     pointer = Vector2.Lerp(e.from, e.to, t);
+                    e.reachedEnd = t >= 1;
                     held = true;
                     break;
             }

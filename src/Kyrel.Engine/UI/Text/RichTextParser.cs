@@ -39,9 +39,10 @@ public sealed class RichTextParser
         var i = 0;
         while (i < text.Length)
         {
-            if (text[i] == '<' && TryTag(text, i, out var end))
+            if (text[i] == '<' && TryTag(text, i, out var end, out var op, out var color, out var size))
             {
                 Flush(text, runStart, i, spans);
+                Apply(op, color, size);
                 i = end + 1;
                 runStart = i;
                 continue;
@@ -77,10 +78,15 @@ public sealed class RichTextParser
         spans.Add(span);
     }
 
-    /// <summary>Applies the tag starting at <paramref name="at"/> when it is one we know and valid.</summary>
-    bool TryTag(string text, int at, out int end)
+    enum Op : byte { PushColor, PopColor, PushSize, PopSize, PushBold, PopBold, PushItalic, PopItalic }
+
+    /// <summary>Reads the tag starting at <paramref name="at"/>; false when it is not one we know or it closes nothing.</summary>
+    bool TryTag(string text, int at, out int end, out Op op, out Color color, out float size)
     {
         end = -1;
+        op = default;
+        color = default;
+        size = 0;
         var limit = Math.Min(text.Length, at + MaxTagLength);
         for (var j = at + 1; j < limit; j++)
         {
@@ -94,38 +100,44 @@ public sealed class RichTextParser
         if (tag[0] == '/')
         {
             var name = tag[1..];
-            if (Is(name, "color")) return Pop(colors);
-            if (Is(name, "size")) return Pop(sizes);
-            if (Is(name, "b")) { if (bold == 0) return false; bold--; return true; }
-            if (Is(name, "i")) { if (italic == 0) return false; italic--; return true; }
+            if (Is(name, "color")) { op = Op.PopColor; return colors.Count > 0; }
+            if (Is(name, "size")) { op = Op.PopSize; return sizes.Count > 0; }
+            if (Is(name, "b")) { op = Op.PopBold; return bold > 0; }
+            if (Is(name, "i")) { op = Op.PopItalic; return italic > 0; }
             return false;
         }
-        if (Is(tag, "b")) { bold++; return true; }
-        if (Is(tag, "i")) { italic++; return true; }
+        if (Is(tag, "b")) { op = Op.PushBold; return true; }
+        if (Is(tag, "i")) { op = Op.PushItalic; return true; }
         var eq = tag.IndexOf('=');
         if (eq <= 0) return false;
         var key = tag[..eq];
         var value = Unquote(tag[(eq + 1)..]);
         if (Is(key, "color"))
         {
-            if (!TryColor(value, out var c)) return false;
-            colors.Add(c);
-            return true;
+            op = Op.PushColor;
+            return TryColor(value, out color);
         }
         if (Is(key, "size"))
         {
-            if (!float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) || !(s > 0) || s > 1000) return false;
-            sizes.Add(s);
-            return true;
+            op = Op.PushSize;
+            return float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out size) && size > 0 && size <= 1000;
         }
         return false;
     }
 
-    static bool Pop<T>(List<T> stack)
+    void Apply(Op op, Color color, float size)
     {
-        if (stack.Count == 0) return false;
-        stack.RemoveAt(stack.Count - 1);
-        return true;
+        switch (op)
+        {
+            case Op.PushColor: colors.Add(color); break;
+            case Op.PopColor: colors.RemoveAt(colors.Count - 1); break;
+            case Op.PushSize: sizes.Add(size); break;
+            case Op.PopSize: sizes.RemoveAt(sizes.Count - 1); break;
+            case Op.PushBold: bold++; break;
+            case Op.PopBold: bold--; break;
+            case Op.PushItalic: italic++; break;
+            case Op.PopItalic: italic--; break;
+        }
     }
 
     static bool Is(ReadOnlySpan<char> s, string name) => s.Equals(name, StringComparison.OrdinalIgnoreCase);
