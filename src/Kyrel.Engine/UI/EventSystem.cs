@@ -328,14 +328,25 @@ public sealed class EventSystem
         s?.OnSubmitUp();
     }
 
-    /// <summary>Visible in the last pass and not covered by anything at its centre (so a modal panel keeps the focus inside).</summary>
+    /// <summary>
+    /// Visible in the last pass and not covered by anything at its centre, so a modal panel keeps
+    /// the focus inside. A row scrolled out of its list counts when the list itself is uncovered.
+    /// </summary>
     bool IsReachable(UISelectable s)
     {
         if (!s.isActiveAndEnabled || !s.interactable || !s.navigable) return false;
         var rt = s.rectTransform;
         if (rt.lastPassFrame != Runtime.Current.Clock.frameCount) return false;
-        var hit = RaycastAt(rt.lastWorldRect.center);
-        return hit != null && FindHandler<UISelectable>(hit.gameObject, false) == s;
+        var probe = rt.lastWorldRect.center;
+        var clip = rt.lastClip;
+        if (clip.width > 0 && !clip.Contains(probe))
+            probe = new Vector2(Math.Clamp(probe.X, clip.x, clip.xMax - 0.5f), Math.Clamp(probe.Y, clip.y, clip.yMax - 0.5f));
+        var hit = RaycastAt(probe);
+        if (hit == null) return false;
+        if (FindHandler<UISelectable>(hit.gameObject, false) == s) return true;
+        if (clip.width <= 0) return false;
+        var list = s.GetComponentInParent<UIScrollView>();
+        return list != null && hit.GetComponentInParent<UIScrollView>() == list;
     }
 
     UISelectable? FindFirst()

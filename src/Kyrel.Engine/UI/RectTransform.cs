@@ -53,7 +53,7 @@ public sealed class RectTransform : Component
     {
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
-        anchoredPosition = Vector2.Zero;
+        anchoredPosition = new Vector2(inset * (1 - 2 * pivot.X), inset * (1 - 2 * pivot.Y));
         sizeDelta = new Vector2(-2 * inset, -2 * inset);
         return this;
     }

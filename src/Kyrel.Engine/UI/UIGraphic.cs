@@ -19,5 +19,8 @@ public abstract class UIGraphic : Behaviour
     /// <summary>The colour drawn: own colour × the owning control's state colour.</summary>
     protected Color EffectiveColor => transitionOwner != null && transitionOwner.isActiveAndEnabled ? color * transitionOwner.StateColor : color;
 
+    // Every drawing widget has a rectangle, so a later look-up never changes its layout.
+    protected override void Awake() => _ = rectTransform;
+
     internal abstract void Emit(ref UIDrawContext ctx, Rect rect, Vector2 scale);
 }

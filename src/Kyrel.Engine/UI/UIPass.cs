@@ -99,7 +99,11 @@ internal sealed class UIPass
             rt.lastClip = clip;
             rt.lastPassFrame = frame;
         }
-        if (selectable != null) selectable.lastCanvasRank = rank;
+        if (selectable != null)
+        {
+            selectable.lastCanvasRank = rank;
+            selectable.ResolveTarget();
+        }
 
         for (var i = 0; i < comps.Count; i++)
         {

@@ -9,6 +9,7 @@ public abstract class UISelectable : Behaviour
 {
     bool interactableValue = true;
     UIGraphic? target;
+    bool targetChosen;
     RectTransform? rt;
 
     public UITransition transition = UITransition.ColorTint;
@@ -41,8 +42,17 @@ public abstract class UISelectable : Behaviour
         {
             if (target != null && target.transitionOwner == this) target.transitionOwner = null;
             target = value;
+            targetChosen = true;
             if (target != null) target.transitionOwner = this;
         }
+    }
+
+    /// <summary>Takes the object's image as the target when none was chosen (it may be added after the control).</summary>
+    internal void ResolveTarget()
+    {
+        if (targetChosen) return;
+        var image = GetComponent<UIImage>();
+        if (image != null) targetGraphic = image;
     }
 
     public bool isFocused => Runtime.Current.Events.selected == this;
@@ -98,7 +108,8 @@ public abstract class UISelectable : Behaviour
 
     protected override void Awake()
     {
-        if (target == null) targetGraphic = GetComponent<UIImage>();
+        _ = rectTransform;
+        ResolveTarget();
     }
 
     protected override void OnEnable() => Runtime.Current.Events.Register(this);
