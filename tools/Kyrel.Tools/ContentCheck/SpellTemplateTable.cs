@@ -1,0 +1,8 @@
+using Kyrel.Data;
+
+namespace Kyrel.Tools.ContentCheck;
+
+public sealed class SpellTemplateTable : MasterTableBase<SpellTemplateData>
+{
+    public void Load() => Load(SpellTemplateData.FilePath);
+}
