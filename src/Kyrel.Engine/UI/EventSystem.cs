@@ -56,8 +56,8 @@ public sealed class EventSystem
 
     /// <summary>The control with the keyboard/gamepad focus.</summary>
     public UISelectable? selected => selectedValue;
-    /// <summary>Whether the focus is shown: after navigation keys, not after pointer presses.</summary>
-    public bool focusVisible { get; private set; }
+    /// <summary>Whether the focus is shown: at first and after navigation keys, not after pointer presses.</summary>
+    public bool focusVisible { get; private set; } = true;
     public bool isEditingText => selectedValue is UIInputField { isEditing: true };
 
     public static bool IsPointerOverUI => current.isPointerOverUI;
@@ -140,19 +140,27 @@ public sealed class EventSystem
 
         pointerTakenThisFrame = false;
         fieldPointerDown = false;
-        if (input.GetMouseButtonDown(0)) PointerDown(hit);
-        else if (input.GetMouseButton(0)) PointerHeld();
-        else if (input.GetMouseButtonUp(0)) PointerUp(hit);
+        try
+        {
+            if (input.GetMouseButtonDown(0)) PointerDown(hit);
+            else if (input.GetMouseButton(0)) PointerHeld();
+            else if (input.GetMouseButtonUp(0)) PointerUp(hit);
+
+            var wheel = input.Current.wheel;
+            if (wheel != 0 && hit != null && !float.IsNaN(wheel)) FindHandler<IScrollHandler>(hit.gameObject, true)?.OnScroll(wheel);
+
+            if (pressTarget is UISelectable held) held.TickHeld();
+            if (submitHeld != null && !ReferenceEquals(submitHeld, pressTarget)) submitHeld.TickHeld();
+
+            if (isEditingText) ((UIInputField)selectedValue!).ProcessKeys(input);
+            else Navigate(input);
+        }
+        catch (Exception e)
+        {
+            // A widget written by the game threw: log it and keep the frame (and the next) running.
+            Debug.LogException(e);
+        }
         lastPointer = pointerPosition;
-
-        var wheel = input.Current.wheel;
-        if (wheel != 0 && hit != null && !float.IsNaN(wheel)) FindHandler<IScrollHandler>(hit.gameObject, true)?.OnScroll(wheel);
-
-        if (pressTarget is UISelectable held) held.TickHeld();
-        if (submitHeld != null && !ReferenceEquals(submitHeld, pressTarget)) submitHeld.TickHeld();
-
-        if (isEditingText) ((UIInputField)selectedValue!).ProcessKeys(input);
-        else Navigate(input);
         input.keyboardCaptured = isEditingText;
     }
 
@@ -314,9 +322,14 @@ public sealed class EventSystem
         }
         if (input.GetActionDown(InputAction.Submit) && selectedValue != null && IsReachable(selectedValue))
         {
-            focusVisible = true;
-            submitHeld = selectedValue;
-            selectedValue.OnSubmitDown();
+            // After a pointer press the focus is hidden: the first Submit shows it rather than
+            // pressing again what was just clicked.
+            if (!focusVisible) focusVisible = true;
+            else
+            {
+                submitHeld = selectedValue;
+                selectedValue.OnSubmitDown();
+            }
         }
         else if (submitHeld != null && !input.GetAction(InputAction.Submit)) ReleaseSubmit();
     }

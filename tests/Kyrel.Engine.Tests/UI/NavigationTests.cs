@@ -54,6 +54,42 @@ public class NavigationTests : UITest
     }
 
     [Fact]
+    public void After_a_click_the_first_submit_only_shows_the_focus()
+    {
+        var clicks = 0;
+        buttons["a"].onClick.AddListener(() => clicks++);
+        Click(110, 110);
+        Assert.Equal(1, clicks);
+        Assert.False(runtime.Events.focusVisible);
+        Tap(Key.Enter);
+        Assert.Equal(1, clicks);
+        Assert.True(runtime.Events.focusVisible);
+        Tap(Key.Enter);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void A_throwing_widget_is_logged_and_the_interface_keeps_working()
+    {
+        var thrower = Box("thrower", canvas, 900, 500, 100, 100);
+        thrower.AddComponent<UIImage>();
+        thrower.AddComponent<Throwing>();
+        var clicks = 0;
+        buttons["f"].onClick.AddListener(() => clicks++);
+        Click(950, 550);
+        Assert.True(Debug.HasErrors);
+        Click(410, 210);
+        Assert.Equal(1, clicks);
+    }
+
+    sealed class Throwing : Behaviour, IPointerHandler
+    {
+        public void OnPointerDown(PointerEventData e) => throw new InvalidOperationException("boom");
+        public void OnPointerUp(PointerEventData e) { }
+        public void OnPointerClick(PointerEventData e) { }
+    }
+
+    [Fact]
     public void Disabled_and_hidden_controls_are_skipped()
     {
         buttons["b"].interactable = false;
@@ -86,8 +122,9 @@ public class NavigationTests : UITest
     }
 
     [Fact]
-    public void Focus_is_drawn_only_after_navigation_keys()
+    public void Focus_frame_hides_after_pointer_presses_and_returns_with_navigation()
     {
+        Click(1000, 600);
         buttons["a"].Select();
         Step();
         var quads = runtime.Graphics.DrawList.Count;
