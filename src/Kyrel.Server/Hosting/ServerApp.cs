@@ -1,0 +1,113 @@
+using System.Net;
+using Kyrel.Server.Http;
+using Kyrel.Server.Profiles;
+using Kyrel.Server.Rankings;
+using Kyrel.Server.Storage;
+using Kyrel.Server.TakeOver;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Diagnostics.HealthChecks;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using P = Kyrel.Server.KyrelProtocol.Paths;
+
+namespace Kyrel.Server.Hosting;
+
+/// <summary>Builds the web application from the options: storage, limits, logging, endpoints.</summary>
+internal static class ServerApp
+{
+    // These categories log request lines with their query strings, which carry transfer passwords.
+    private static readonly string[] QueryLoggingCategories =
+    [
+        "Microsoft.AspNetCore.Hosting.Diagnostics",
+        "Microsoft.AspNetCore.Server.Kestrel.BadRequests",
+        "Microsoft.AspNetCore.HttpLogging",
+        "Microsoft.AspNetCore.W3CLogging",
+    ];
+
+    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerOptions options, CancellationToken cancellationToken)
+    {
+        Validate(options);
+
+        options.ConfigureLogging?.Invoke(builder.Logging);
+        foreach (var category in QueryLoggingCategories) builder.Logging.AddFilter(category, LogLevel.Warning);
+
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            kestrel.Limits.MaxRequestLineSize = 16 * 1024;
+        });
+
+        var services = builder.Services;
+        services.AddSingleton(options);
+        IKyrelStore store = CreateStore(options);
+        // A factory registration, so the container disposes the store when the application is disposed.
+        services.AddSingleton(_ => store);
+        services.AddSingleton<RankingCache>();
+        services.AddSingleton<ProfileEndpoints>();
+        services.AddSingleton<RankingEndpoints>();
+        services.AddSingleton<TakeOverEndpoints>();
+        services.AddHostedService<TakeOverSweeper>();
+        services.AddHealthChecks().AddCheck<StoreHealthCheck>("store", tags: ["ready"]);
+        services.AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
+        services.Configure<ForwardedHeadersOptions>(forwarded => ConfigureForwarding(forwarded, options));
+
+        var app = builder.Build();
+        try
+        {
+            await store.InitializeAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+
+        app.Urls.Clear();
+        foreach (var url in options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) app.Urls.Add(url);
+
+        app.UseForwardedHeaders();
+        app.UseRouting();
+        app.UseRateLimiter();
+
+        app.MapGet(P.VERSION_GET, context => Replies.NumberAsync(context, options.Version));
+        app.MapGet(P.TIME_GET, context => Replies.NumberAsync(context, options.TimeProvider.GetUtcNow().ToUnixTimeSeconds()));
+        app.Services.GetRequiredService<ProfileEndpoints>().Map(app);
+        app.Services.GetRequiredService<RankingEndpoints>().Map(app);
+        app.Services.GetRequiredService<TakeOverEndpoints>().Map(app);
+        app.MapHealthChecks(P.HEALTH_LIVE, new HealthCheckOptions { Predicate = _ => false });
+        app.MapHealthChecks(P.HEALTH_READY, new HealthCheckOptions { Predicate = check => check.Tags.Contains("ready") });
+        return app;
+    }
+
+    private static IKyrelStore CreateStore(ServerOptions options)
+    {
+        if (string.Equals(options.Storage, ServerOptions.StorageKinds.SQLITE, StringComparison.OrdinalIgnoreCase))
+            return new SqliteStore(options.DatabasePath, options.SqliteSynchronous);
+        if (string.Equals(options.Storage, ServerOptions.StorageKinds.POSTGRES, StringComparison.OrdinalIgnoreCase))
+        {
+            if (string.IsNullOrWhiteSpace(options.PostgresConnectionString))
+                throw new InvalidOperationException("Storage is PostgreSQL but Kyrel:PostgresConnectionString is not set.");
+            return new PostgresStore(options.PostgresConnectionString);
+        }
+        throw new InvalidOperationException($"Kyrel:Storage must be '{ServerOptions.StorageKinds.SQLITE}' or '{ServerOptions.StorageKinds.POSTGRES}', not '{options.Storage}'.");
+    }
+
+    private static void ConfigureForwarding(ForwardedHeadersOptions forwarded, ServerOptions options)
+    {
+        forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
+        foreach (var proxy in options.KnownProxies) forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+        foreach (var network in options.KnownNetworks) forwarded.KnownIPNetworks.Add(System.Net.IPNetwork.Parse(network));
+    }
+
+    private static void Validate(ServerOptions options)
+    {
+        if (options.RankingLimit < 1) throw new InvalidOperationException("Kyrel:RankingLimit must be at least 1.");
+        if (options.MaxRequestBodyBytes < 1024) throw new InvalidOperationException("Kyrel:MaxRequestBodyBytes must be at least 1024.");
+        if (options.TakeOverMaxWrongPasswords < 1) throw new InvalidOperationException("Kyrel:TakeOverMaxWrongPasswords must be at least 1.");
+        if (options.TakeOverLifetimeHours <= 0) throw new InvalidOperationException("Kyrel:TakeOverLifetimeHours must be above 0.");
+        if (options.MaxNameLength < 1) throw new InvalidOperationException("Kyrel:MaxNameLength must be at least 1.");
+    }
+}

@@ -1,0 +1,75 @@
+using System.Buffers;
+using Microsoft.AspNetCore.Http;
+
+namespace Kyrel.Server.Http;
+
+/// <summary>Reads a form body whole, within the size limit, before anything looks at it.</summary>
+internal static class FormBody
+{
+    private const string FORM_TYPE = "application/x-www-form-urlencoded";
+
+    /// <summary>The form, or null after the refusal (400, 413 or 415) has been written.</summary>
+    public static async Task<FormReader?> ReadAsync(HttpContext context, long limit)
+    {
+        var request = context.Request;
+        if (request.ContentType is not { } type || !type.StartsWith(FORM_TYPE, StringComparison.OrdinalIgnoreCase))
+        {
+            await Replies.RefuseAsync(context, StatusCodes.Status415UnsupportedMediaType, "the body must be " + FORM_TYPE);
+            return null;
+        }
+        if (request.ContentLength > limit)
+        {
+            await RefuseTooLargeAsync(context, limit);
+            return null;
+        }
+
+        var reader = request.BodyReader;
+        try
+        {
+            while (true)
+            {
+                var read = await reader.ReadAsync(context.RequestAborted);
+                var buffer = read.Buffer;
+                if (buffer.Length > limit)
+                {
+                    reader.AdvanceTo(buffer.Start, buffer.End);
+                    await RefuseTooLargeAsync(context, limit);
+                    return null;
+                }
+                if (read.IsCompleted)
+                {
+                    var form = Parse(buffer);
+                    reader.AdvanceTo(buffer.End);
+                    if (form.Error is null) return form;
+                    await Replies.RefuseAsync(context, StatusCodes.Status400BadRequest, form.Error);
+                    return null;
+                }
+                reader.AdvanceTo(buffer.Start, buffer.End);
+            }
+        }
+        catch (BadHttpRequestException error)
+        {
+            if (error.StatusCode == StatusCodes.Status413PayloadTooLarge) await RefuseTooLargeAsync(context, limit);
+            else await Replies.RefuseAsync(context, StatusCodes.Status400BadRequest, "the body could not be read");
+            return null;
+        }
+    }
+
+    private static FormReader Parse(ReadOnlySequence<byte> buffer)
+    {
+        if (buffer.IsSingleSegment) return FormReader.Parse(buffer.FirstSpan);
+        byte[] copy = ArrayPool<byte>.Shared.Rent((int)buffer.Length);
+        try
+        {
+            buffer.CopyTo(copy);
+            return FormReader.Parse(copy.AsSpan(0, (int)buffer.Length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(copy);
+        }
+    }
+
+    private static Task RefuseTooLargeAsync(HttpContext context, long limit) =>
+        Replies.RefuseAsync(context, StatusCodes.Status413PayloadTooLarge, $"the body is larger than {limit} bytes");
+}

@@ -1,0 +1,3 @@
+namespace Kyrel.Server.TakeOver;
+
+internal sealed record TakeOverDocument(string SaveData, long Version);
