@@ -70,6 +70,10 @@ internal static class FormBody
         }
     }
 
-    private static Task RefuseTooLargeAsync(HttpContext context, long limit) =>
-        Replies.RefuseAsync(context, StatusCodes.Status413PayloadTooLarge, $"the body is larger than {limit} bytes");
+    private static Task RefuseTooLargeAsync(HttpContext context, long limit)
+    {
+        // The rest of the body is never read, so the connection cannot carry another request.
+        context.Response.Headers.Connection = "close";
+        return Replies.RefuseAsync(context, StatusCodes.Status413PayloadTooLarge, $"the body is larger than {limit} bytes");
+    }
 }

@@ -1,0 +1,7 @@
+namespace Kyrel.Server.Tests.Support;
+
+public enum Backend
+{
+    Sqlite,
+    Postgres,
+}
