@@ -149,16 +149,27 @@ internal static class SqlOperations
     /// <summary>A time of 0 (or less) means no run was timed.</summary>
     private static double TimeKey(double time) => time > 0 ? time : StoreSql.NO_TIME_KEY;
 
+    /// <summary>Sets a parameter, reusing the one a prepared command already has.</summary>
     private static void Add(DbCommand command, string name, object? value)
     {
-        var parameter = command.CreateParameter();
-        parameter.ParameterName = name;
+        var parameters = command.Parameters;
+        int index = parameters.IndexOf(name);
+        DbParameter parameter;
+        if (index >= 0)
+        {
+            parameter = parameters[index];
+        }
+        else
+        {
+            parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameters.Add(parameter);
+        }
         parameter.Value = value switch
         {
             null => DBNull.Value,
             int i => (long)i,
             _ => value,
         };
-        command.Parameters.Add(parameter);
     }
 }

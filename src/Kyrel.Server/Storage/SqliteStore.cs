@@ -5,11 +5,12 @@ using Microsoft.Data.Sqlite;
 
 namespace Kyrel.Server.Storage;
 
-/// <summary>The default store: one SQLite file in WAL mode, one writer thread, pooled readers.</summary>
+/// <summary>The default store: one SQLite file in WAL mode, one writer thread, a checkpoint thread, pooled readers.</summary>
 internal sealed class SqliteStore : IKyrelStore
 {
     private readonly string readConnectionString;
     private readonly SqliteWriter writer;
+    private readonly SqliteCheckpointer checkpointer;
 
     public SqliteStore(string path, string synchronous)
     {
@@ -24,6 +25,7 @@ internal sealed class SqliteStore : IKyrelStore
             DefaultTimeout = 30,
         };
         writer = new SqliteWriter(builder.ConnectionString, synchronous);
+        checkpointer = new SqliteCheckpointer(builder.ConnectionString);
         builder.Mode = SqliteOpenMode.ReadOnly;
         builder.Pooling = true;
         readConnectionString = builder.ConnectionString;
@@ -65,6 +67,7 @@ internal sealed class SqliteStore : IKyrelStore
 
     public ValueTask DisposeAsync()
     {
+        checkpointer.Dispose();
         writer.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(readConnectionString));
         return ValueTask.CompletedTask;

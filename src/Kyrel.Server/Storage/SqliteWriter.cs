@@ -6,8 +6,8 @@ namespace Kyrel.Server.Storage;
 
 /// <summary>
 /// The one connection that writes the SQLite file. Requests queue their work; a dedicated thread runs
-/// whatever is waiting in one transaction (each piece under its own savepoint, so one failure does not
-/// undo the others) and commits once, which keeps many small uploads cheap without giving up ordering.
+/// whatever is waiting in one transaction and commits once, which keeps many small uploads cheap without
+/// giving up their order. Commands are prepared once and reused with their parameters.
 /// </summary>
 internal sealed class SqliteWriter : ISqlSession, IDisposable
 {
@@ -31,6 +31,9 @@ internal sealed class SqliteWriter : ISqlSession, IDisposable
             _ => throw new ArgumentException($"SqliteSynchronous must be NORMAL or FULL, not '{synchronous}'."),
         });
         Execute("PRAGMA busy_timeout = 5000");
+        // Checkpoints are SqliteCheckpointer's job; the WAL file is cut back to this size after each reset.
+        Execute("PRAGMA wal_autocheckpoint = 0");
+        Execute("PRAGMA journal_size_limit = 67108864");
         thread = new Thread(Loop) { IsBackground = true, Name = "Kyrel SQLite writer" };
         thread.Start();
     }
@@ -50,7 +53,6 @@ internal sealed class SqliteWriter : ISqlSession, IDisposable
             command.CommandText = sql;
             commands.Add(sql, command);
         }
-        command.Parameters.Clear();
         command.Transaction = transaction;
         return command;
     }
@@ -77,37 +79,39 @@ internal sealed class SqliteWriter : ISqlSession, IDisposable
 
     private void RunBatch(List<Job> batch)
     {
+        if (!TryRun(batch) && batch.Count > 1)
+        {
+            // Something failed and the whole transaction was undone: run each piece alone, so only the
+            // failing one reports the failure.
+            foreach (var job in batch)
+            {
+                job.Error = null;
+                TryRun([job]);
+            }
+        }
+        foreach (var job in batch) job.Finish();
+    }
+
+    private bool TryRun(List<Job> jobs)
+    {
         try
         {
             using (transaction = connection.BeginTransaction())
             {
-                foreach (var job in batch)
-                {
-                    Execute("SAVEPOINT job");
-                    try
-                    {
-                        job.Run(this);
-                        Execute("RELEASE job");
-                    }
-                    catch (Exception error)
-                    {
-                        job.Error = error;
-                        Execute("ROLLBACK TO job");
-                        Execute("RELEASE job");
-                    }
-                }
+                foreach (var job in jobs) job.Run(this);
                 transaction.Commit();
             }
+            return true;
         }
-        catch (Exception error)
+        catch (Exception failure)
         {
-            foreach (var job in batch) job.Error ??= error;
+            foreach (var job in jobs) job.Error ??= failure;
+            return false;
         }
         finally
         {
             transaction = null;
         }
-        foreach (var job in batch) job.Finish();
     }
 
     private void Execute(string sql) => ((ISqlSession)this).Command(sql).ExecuteNonQuery();

@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using F = Kyrel.Server.KyrelProtocol.Fields;
+using P = Kyrel.Server.KyrelProtocol.Paths;
+
+namespace Kyrel.LoadDriver;
+
+/// <summary>Players, their secrets and pre-encoded upload bodies, so the client spends little per request.</summary>
+public sealed class Workload
+{
+    private static readonly MediaTypeHeaderValue FormType = new("application/x-www-form-urlencoded");
+
+    private Workload(string[] uids, string[] secrets)
+    {
+        Uids = uids;
+        Secrets = secrets;
+    }
+
+    public string[] Uids { get; }
+
+    public string[] Secrets { get; }
+
+    /// <summary>Binds <paramref name="count"/> ranked profiles with random figures through the new-profile path.</summary>
+    public static async Task<Workload> SeedAsync(HttpClient client, int count, int saveBytes)
+    {
+        var random = new Random(40);
+        var uids = Enumerable.Range(0, count).Select(_ => NewId(random, Kyrel.Server.KyrelProtocol.USER_ID_LENGTH)).ToArray();
+        var secrets = new string[count];
+        var save = SaveDocument(saveBytes);
+        var ranks = Enumerable.Range(0, count).Select(_ => (rank: random.Next(1, 200), time: random.Next(1000, 300000) / 1000.0, mimomark: random.Next(0, 30), end: random.Next(30000, 9999999) / 1000.0)).ToArray();
+        using var gate = new SemaphoreSlim(64);
+        await Task.WhenAll(Enumerable.Range(0, count).Select(async i =>
+        {
+            await gate.WaitAsync();
+            try
+            {
+                using var content = Form(ProfileFields(uids[i], "プレイヤー" + i, i, ranks[i], save, secret: null));
+                using var response = await client.PostAsync(P.NEW_MY_DATA_POST, content);
+                response.EnsureSuccessStatusCode();
+                using var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+                secrets[i] = reply.RootElement[0].GetProperty(Kyrel.Server.KyrelProtocol.Replies.SECRET).GetString()!;
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }));
+        return new Workload(uids, secrets);
+    }
+
+    /// <summary>One later upload per seeded player, carrying its secret and a save copy of about <paramref name="saveBytes"/>.</summary>
+    public byte[][] UpdateBodies(int players, string save)
+    {
+        var bodies = new byte[Math.Min(players, Uids.Length)][];
+        for (int i = 0; i < bodies.Length; i++)
+            bodies[i] = Encode(ProfileFields(Uids[i], "プレイヤー" + i, i, (i % 200 + 1, 12.345, i % 30, 999.5), save, Secrets[i]));
+        return bodies;
+    }
+
+    public static HttpRequestMessage Post(string path, byte[] body)
+    {
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = FormType;
+        return new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
+    }
+
+    public static List<KeyValuePair<string, string>> ProfileFields(string uid, string name, long gold, (int rank, double time, int mimomark, double end) ranks, string save, string? secret)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        var fields = new List<KeyValuePair<string, string>>
+        {
+            new(F.UID, uid), new(F.NAME, name), new(F.FIRST_PET, "12"), new(F.GOLD, gold.ToString(invariant)),
+            new(F.CRYSTAL, "100"), new(F.LANGUAGE, "1"), new(F.VERSION, "40"), new(F.TENSEI, "5"), new(F.GEKIHA, "12345"),
+            new(F.WHITE_BRO, "3"), new(F.RANK, ranks.rank.ToString(invariant)), new(F.MUGEN_TIME, ranks.time.ToString("F3", invariant)),
+            new(F.MIMOMARK, ranks.mimomark.ToString(invariant)), new(F.END_TIME, ranks.end.ToString("F3", invariant)),
+            new(F.STAR, "777"), new(F.SAVE_DATA, save),
+        };
+        if (secret is not null) fields.Add(new(F.SECRET, secret));
+        return fields;
+    }
+
+    public static byte[] Encode(List<KeyValuePair<string, string>> fields) =>
+        new FormUrlEncodedContent(fields).ReadAsByteArrayAsync().GetAwaiter().GetResult();
+
+    /// <summary>A save document shaped like the real one (records of the enemy list) of at least <paramref name="bytes"/>.</summary>
+    public static string SaveDocument(int bytes)
+    {
+        var s = new StringBuilder(bytes + 200);
+        s.Append("""{"userName":"プレイヤー","heroSaveData":{"mugenRank":120,"endRank":12},"enemySaveDataList":[""");
+        for (int i = 0; s.Length < bytes - 2; i++)
+        {
+            if (i > 0) s.Append(',');
+            s.Append(CultureInfo.InvariantCulture, $$"""{"deathCount":{{1000 + i}},"getCount":{{i % 100}},"bigDeathCount":3,"plusAmount":20,"petExp":0,"newPetExp":"123456789012345678901234567890","awakenAmount":5}""");
+        }
+        s.Append("]}");
+        return s.ToString();
+    }
+
+    public static string NewId(Random random, int length) =>
+        string.Create(length, random, (span, r) =>
+        {
+            for (int i = 0; i < span.Length; i++) span[i] = Kyrel.Server.KyrelProtocol.ID_ALPHABET[r.Next(Kyrel.Server.KyrelProtocol.ID_ALPHABET.Length)];
+        });
+
+    private static FormUrlEncodedContent Form(List<KeyValuePair<string, string>> fields) => new(fields);
+}
