@@ -21,10 +21,10 @@ public sealed class TileMapRenderer : Behaviour, IDrawSource
     protected override void OnEnable() => gameObject.runtime.Graphics.Add(this);
     protected override void OnDisable() => gameObject.runtime.Graphics.Remove(this);
 
-    public void Emit(DrawList list, Camera camera)
+    public void Emit(DrawList list, Camera? camera)
     {
         var m = map;
-        if (m == null || m.width == 0) return;
+        if (m == null || m.width == 0 || camera == null) return;
         var view = camera.viewRect;
         var o = m.origin;
         var c0 = Math.Max(0, (int)MathF.Floor(view.xMin - o.X));

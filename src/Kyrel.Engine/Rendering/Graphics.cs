@@ -6,7 +6,6 @@ public sealed class Graphics
     readonly List<SpriteRenderer> sprites = new();
     readonly List<IDrawSource> sources = new();
     readonly List<IDrawSource> designSources = new();
-    static readonly Comparison<IDrawSource> ByOrder = static (a, b) => a.drawOrder.CompareTo(b.drawOrder);
 
     public DrawList DrawList { get; } = new();
 
@@ -28,8 +27,18 @@ public sealed class Graphics
         var list = DrawList;
         list.Clear();
         if (!Enabled) return;
+        // Without a camera there is no world to see, but screen interfaces (a title) still draw.
         var cam = Camera.main;
-        if (cam == null) return;
+        designSources.Clear();
+        if (cam == null)
+        {
+            list.clearColor = Color.black;
+            foreach (var s in sources)
+                if (s.space == DrawSpace.Design) designSources.Add(s);
+            list.SealWorld();
+            EmitDesign(list, null);
+            return;
+        }
         list.clearColor = cam.backgroundColor;
         list.cameraCenter = cam.viewCenter;
         list.unitsPerDesignPixel = cam.unitsPerDesignPixel;
@@ -43,14 +52,29 @@ public sealed class Graphics
             if (p.X < minX || p.X > maxX || p.Y < minY || p.Y > maxY) continue;
             r.Emit(list);
         }
-        designSources.Clear();
         foreach (var s in sources)
         {
             if (s.space == DrawSpace.World) s.Emit(list, cam);
             else designSources.Add(s);
         }
         list.SealWorld();
-        designSources.Sort(ByOrder);
+        EmitDesign(list, cam);
+    }
+
+    void EmitDesign(DrawList list, Camera? cam)
+    {
+        // Stable insertion sort: sources of equal order keep the order they were enabled in.
+        for (var i = 1; i < designSources.Count; i++)
+        {
+            var s = designSources[i];
+            var j = i - 1;
+            while (j >= 0 && designSources[j].drawOrder > s.drawOrder)
+            {
+                designSources[j + 1] = designSources[j];
+                j--;
+            }
+            designSources[j + 1] = s;
+        }
         foreach (var s in designSources) s.Emit(list, cam);
     }
 }

@@ -9,5 +9,5 @@ public interface IDrawSource
 {
     DrawSpace space { get; }
     int drawOrder { get; }
-    void Emit(DrawList list, Camera camera);
+    void Emit(DrawList list, Camera? camera);
 }

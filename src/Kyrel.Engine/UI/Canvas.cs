@@ -74,5 +74,5 @@ public sealed class Canvas : Behaviour, IDrawSource
         Runtime.Current.Events.Unregister(this);
     }
 
-    void IDrawSource.Emit(DrawList list, Camera camera) => Runtime.Current.Events.Pass.Draw(this, list, camera);
+    void IDrawSource.Emit(DrawList list, Camera? camera) => Runtime.Current.Events.Pass.Draw(this, list, camera);
 }

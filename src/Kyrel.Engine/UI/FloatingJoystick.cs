@@ -91,7 +91,7 @@ public sealed class FloatingJoystick : Behaviour, IDrawSource
         Release();
     }
 
-    public void Emit(DrawList list, Camera camera)
+    public void Emit(DrawList list, Camera? camera)
     {
         Evaluate();
         if (!dragging) return;

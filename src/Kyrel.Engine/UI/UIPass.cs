@@ -30,7 +30,7 @@ internal sealed class UIPass
         }
     }
 
-    public void Draw(Canvas canvas, DrawList list, Camera camera)
+    public void Draw(Canvas canvas, DrawList list, Camera? camera)
     {
         collecting = false;
         frame = Runtime.Current.Clock.frameCount;
@@ -38,12 +38,12 @@ internal sealed class UIPass
         ctx = new UIDrawContext { list = list, world = canvas.renderMode == CanvasRenderMode.WorldSpace, fontScale = 1 };
         if (ctx.world)
         {
-            var u = canvas.unitsPerPixel > 0 ? canvas.unitsPerPixel : camera.unitsPerDesignPixel;
+            var u = canvas.unitsPerPixel > 0 ? canvas.unitsPerPixel : camera?.unitsPerDesignPixel ?? 1f / 48f;
             var anchor = canvas.worldAnchor;
             var size = canvas.worldSize;
             ctx.unitsPerPixel = u;
             ctx.origin = new Vector2(anchor.X - canvas.worldPivot.X * size.X * u, anchor.Y + canvas.worldPivot.Y * size.Y * u);
-            ctx.fontScale = u / camera.unitsPerDesignPixel;
+            ctx.fontScale = u / (camera?.unitsPerDesignPixel ?? u);
             ctx.layer = canvas.layer;
             ctx.order = canvas.sortingOrder;
         }
