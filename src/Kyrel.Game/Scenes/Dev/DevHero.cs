@@ -9,18 +9,24 @@ public sealed class DevHero : Behaviour
     public FloatingJoystick? stick;
     public Sprite[] frames = [];
     SpriteRenderer? body;
+    Collider2D? feet;
     int facing;
     float walkTime;
 
-    protected override void Awake() => body = GetComponent<SpriteRenderer>();
+    protected override void Awake()
+    {
+        body = GetComponent<SpriteRenderer>();
+        feet = GetComponent<Collider2D>();
+    }
 
     protected override void FixedUpdate()
     {
         if (stick == null) return;
         var h = stick.Horizontal;
         var v = stick.Vertical;
-        var delta = new Vector3(h * Time.deltaTime * moveSpeed, v * Time.deltaTime * moveSpeed, 0);
-        transform.position += delta;
+        var delta = new Vector2(h * Time.deltaTime * moveSpeed, v * Time.deltaTime * moveSpeed);
+        if (feet != null) Physics2D.Move(feet, delta);
+        else transform.position += new Vector3(delta, 0);
         if (stick.IsMoving)
         {
             facing = MathF.Abs(h) > MathF.Abs(v) ? (h < 0 ? 1 : 2) : (v > 0 ? 3 : 0);

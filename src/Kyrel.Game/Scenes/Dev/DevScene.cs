@@ -26,9 +26,16 @@ public static class DevScene
         var body = heroGo.AddComponent<SpriteRenderer>();
         var frames = Resources.LoadAll("Hero/hero");
         body.sprite = frames.Length > 0 ? frames[0] : DevArt.Square("hero", new Color32(230, 80, 60), new Color32(90, 20, 30));
+        var feet = heroGo.AddComponent<CircleCollider2D>();
+        feet.radius = 0.35f;
+        feet.offset = new Vector2(0, 0.35f);
         var hero = heroGo.AddComponent<DevHero>();
         hero.stick = stick;
         hero.frames = frames;
+
+        var soundGo = new GameObject("Sound");
+        var sound = soundGo.AddComponent<AudioSource>();
+        var click = DevArt.Click();
 
         string[] kinds = ["slime_green", "slime_blue", "bird_red", "beast_brown", "plant_green", "ghost_violet"];
         for (var i = 0; i < 12; i++)
@@ -37,12 +44,14 @@ public static class DevScene
             go.transform.position = new Vector3(Random.Range(-12f, 12f), Random.Range(-7f, 7f), 0);
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = DevArt.Picture("EnemyImage/" + kinds[i % kinds.Length], new Color32(120, 200, 90), new Color32(30, 70, 40));
-            go.AddComponent<DevWanderer>().hero = heroGo.transform;
+            var touch = go.AddComponent<CircleCollider2D>();
+            touch.isTrigger = true;
+            touch.radius = 0.5f;
+            touch.offset = new Vector2(0, 0.5f);
+            var w = go.AddComponent<DevWanderer>();
+            w.sound = sound;
+            w.hopClip = click;
         }
-
-        var soundGo = new GameObject("Sound");
-        var sound = soundGo.AddComponent<AudioSource>();
-        var click = DevArt.Click();
 
         BuildPanel(canvas.transform, cam, sound, click);
     }
@@ -52,6 +61,20 @@ public static class DevScene
         var grass = DevArt.Picture("Tiles/dev_grass", new Color32(70, 150, 70), new Color32(60, 135, 62));
         var stone = DevArt.Square("dev_wall", new Color32(120, 110, 100), new Color32(70, 60, 55));
         var root = new GameObject("Ground");
+        // The field's border and a few rocks stop the walker.
+        AddWall(root, 0, 12, 41, 1);
+        AddWall(root, 0, -12, 41, 1);
+        AddWall(root, -20, 0, 1, 25);
+        AddWall(root, 20, 0, 1, 25);
+        for (var i = 0; i < 6; i++)
+        {
+            var rock = new GameObject("Rock", root.transform);
+            rock.transform.position = new Vector3(-15 + i * 6, (i % 2 == 0 ? 4 : -5), 0);
+            rock.AddComponent<SpriteRenderer>().sprite = stone;
+            var box = rock.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(1, 1);
+            box.offset = new Vector2(0, 0.5f);
+        }
         for (var x = -20; x <= 20; x++)
             for (var y = -12; y <= 12; y++)
             {
@@ -62,6 +85,13 @@ public static class DevScene
                 r.sprite = wall ? stone : grass;
                 r.sortingLayerName = "Ground";
             }
+    }
+
+    static void AddWall(GameObject root, float x, float y, float w, float h)
+    {
+        var go = new GameObject("Wall", root.transform);
+        go.transform.position = new Vector3(x, y, 0);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
     }
 
     static void BuildPanel(Transform canvas, Camera cam, AudioSource sound, AudioClip click)

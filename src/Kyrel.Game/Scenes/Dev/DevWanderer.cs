@@ -5,12 +5,12 @@ namespace Kyrel.Scenes;
 /// <summary>Wanders about its home point; hops when the walker comes close.</summary>
 public sealed class DevWanderer : Behaviour
 {
-    public Transform? hero;
+    public AudioSource? sound;
+    public AudioClip? hopClip;
     public float range = 4f;
     Vector3 home;
     Vector3 target;
     float wait;
-    bool near;
 
     protected override void Start()
     {
@@ -31,10 +31,12 @@ public sealed class DevWanderer : Behaviour
             }
         }
         else transform.position = p + Vector3.Normalize(target - p) * MathF.Min(1.5f * Time.deltaTime, Vector3.Distance(p, target));
+    }
 
-        if (hero == null) return;
-        var close = Vector3.Distance(hero.position, transform.position) < 1.2f;
-        if (close && !near) transform.TweenPunchScale(new Vector3(0.4f, 0.4f, 0), 0.4f);
-        near = close;
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag("Hero")) return;
+        transform.TweenPunchScale(new Vector3(0.4f, 0.4f, 0), 0.4f);
+        if (sound != null && hopClip != null) sound.PlayOneShot(hopClip, 0.4f);
     }
 }
