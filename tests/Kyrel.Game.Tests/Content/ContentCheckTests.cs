@@ -72,6 +72,33 @@ public sealed class ContentCheckTests : GameFixture
         Assert.Equal(0, command.Run([]));
     }
 
+    /// <summary>A map exit of the tests' own registry.</summary>
+    public sealed class TestExit : Behaviour
+    {
+        public string nextSceneName = "";
+    }
+
+    [Fact]
+    public void Map_exits_must_lead_to_existing_scenes_and_map_classes_must_be_known()
+    {
+        BootWithTables(ShippedTables());
+        var maps = Directory.CreateDirectory(Path.Combine(Resources.ContentRoot, "Maps")).FullName;
+        File.WriteAllText(Path.Combine(maps, "Field.tmj"), MapWith("""{"id":3,"class":"TestExit","x":0,"y":0,"width":16,"height":16,"properties":[{"name":"nextSceneName","type":"string","value":"Town"}]},{"id":4,"class":"TestExit","x":16,"y":0,"width":16,"height":16,"properties":[{"name":"nextSceneName","type":"string","value":"Nowhere"}]},{"id":5,"class":"TestExit","x":0,"y":16,"width":16,"height":16,"properties":[{"name":"nextSceneName","type":"string","value":"Title"}]}"""));
+        File.WriteAllText(Path.Combine(maps, "Town.tmj"), MapWith("""{"id":1,"class":"Mystery","x":0,"y":0}"""));
+        var registry = new ComponentRegistry();
+        registry.Register<TestExit>();
+
+        var report = new ContentChecker { MapRegistry = registry }.Run();
+
+        var mapViolations = report.Violations.Where(v => v.Table.StartsWith("Maps/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, mapViolations.Count);
+        Assert.Contains(mapViolations, v => v is { Table: "Maps/Field", Row: 4, Column: "nextSceneName" });
+        Assert.Contains(mapViolations, v => v.Table == "Maps/Town" && v.Row == -1 && v.Message.Contains("Mystery", StringComparison.Ordinal));
+    }
+
+    static string MapWith(string objects) =>
+        $$"""{"width":2,"height":2,"tilewidth":16,"tileheight":16,"layers":[{"name":"Things","type":"objectgroup","objects":[{{objects}}]}]}""";
+
     /// <summary>Every table of the shipped content, by asset path.</summary>
     static Dictionary<string, string> ShippedTables()
     {

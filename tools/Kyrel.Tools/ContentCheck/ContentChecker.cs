@@ -1,3 +1,4 @@
+using Kyrel.Engine;
 using Kyrel.Tools.ContentCheck.Rules;
 
 namespace Kyrel.Tools.ContentCheck;
@@ -12,8 +13,8 @@ public sealed class ContentChecker
     /// <summary>Scenes built by code rather than from a map file; exits may lead to them.</summary>
     public static readonly string[] DefaultCodeScenes = ["Title", "Load"];
 
-    /// <summary>The map loader's classes and properties; without it only the exits of maps are checked.</summary>
-    public IMapSchema? MapSchema { get; init; }
+    /// <summary>The map classes the maps may use; by default every map component of the game.</summary>
+    public ComponentRegistry MapRegistry { get; init; } = GameMapRegistry();
 
     public IReadOnlyCollection<string> CodeScenes { get; init; } = DefaultCodeScenes;
 
@@ -30,9 +31,16 @@ public sealed class ContentChecker
             new MagicRules(),
             new EndlessRules(),
             new TextRules(),
-            new MapRules(MapSchema, CodeScenes),
+            new MapRules(MapRegistry, CodeScenes),
         ];
         foreach (var rule in rules) rule.Check(tables, report);
         return report;
+    }
+
+    static ComponentRegistry GameMapRegistry()
+    {
+        var registry = new ComponentRegistry();
+        registry.RegisterAssembly(typeof(Kyrel.Data.ResourcesMaster).Assembly);
+        return registry;
     }
 }
