@@ -43,6 +43,22 @@ public abstract class Component
 
     public static void DontDestroyOnLoad(GameObject obj) => Runtime.Current.Objects.KeepAcrossLoads(obj);
 
+    /// <summary>
+    /// The persistent-singleton rule: the first instance claims the slot and survives scene loads;
+    /// a later copy destroys its object and gets false. Call it first thing in Awake.
+    /// </summary>
+    protected static bool ClaimSingleton<T>(ref T? slot, T self) where T : Component
+    {
+        if (slot != null && !ReferenceEquals(slot, self) && Alive(slot))
+        {
+            Destroy(self.gameObject);
+            return false;
+        }
+        slot = self;
+        DontDestroyOnLoad(self.gameObject);
+        return true;
+    }
+
     public static GameObject Instantiate(Prefab prefab, Transform? parent = null) => prefab.Instantiate(parent);
 
     public static GameObject Instantiate(Prefab prefab, Vector3 position, Transform? parent = null)
