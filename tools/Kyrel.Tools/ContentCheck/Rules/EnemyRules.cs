@@ -51,6 +51,8 @@ public sealed class EnemyRules : IContentRule
             var n = FixedRows.StoryBosses[i];
             if (n >= t.enemies.Count) { report.Add(T, n, "", "the story boss row is missing"); continue; }
             var e = t.enemies[n];
+            // The art generator draws a boss (larger, crowned) when the picture name says so.
+            report.Require(e.ImagePass.EndsWith("_boss", StringComparison.Ordinal), T, n, "ImagePass", $"story boss {i + 1}'s picture name must end in '_boss'");
             report.Require(e.Release == FixedRows.SPECIAL_RELEASE, T, n, "Release", $"story boss {i + 1} must have Release 99 to stay out of random end-floor spawns (is {e.Release})");
             var rank = n switch
             {
