@@ -13,7 +13,18 @@ public static class ArtCatalog
     /// <summary>The sections, or only the one whose title starts with the filter.</summary>
     public static IReadOnlyList<Section> Sections(string? only = null)
     {
-        var all = new List<(string title, Func<IReadOnlyList<Entry>> make)>();
+        var all = new List<(string title, Func<IReadOnlyList<Entry>> make)>
+        {
+            ("people", People),
+            ("materials", () => Table(ArtTables.Item, "ItemImage/")),
+            ("consumables", () => Table(ArtTables.UseItem, "UseItemImage/")),
+            ("weapons", () => Table(ArtTables.Buki, "BukiImage/")),
+            ("armour", () => Table(ArtTables.Soubi, "SoubiImage/")),
+            ("magic", () => Table(ArtTables.Magic, "MagicImage/")),
+            ("chests and elements", Chests),
+            ("enemy table", () => Table(ArtTables.Enemy, "EnemyImage/")),
+            ("pet icons", () => Table(ArtTables.Enemy, "PetIcon/")),
+        };
         foreach (var family in Enum.GetValues<MonsterFamily>())
         {
             var f = family;
@@ -22,6 +33,38 @@ public static class ArtCatalog
         var list = new List<Section>();
         foreach (var (title, make) in all)
             if (only == null || title.StartsWith(only, StringComparison.OrdinalIgnoreCase)) list.Add(new Section(title, make()));
+        return list;
+    }
+
+    /// <summary>NPC sheet names that show every trade the people generator knows.</summary>
+    public static readonly string[] NpcSamples =
+    [
+        "000", "buki_shop", "soubi_shop", "item_shop", "sozai_buyer", "majo", "guard", "king", "elder", "priest", "fisher",
+        "farm_ojosama", "girl", "child", "zukan_scholar", "pet_keeper", "casino_bunny", "villager", "dealer", "map_guide",
+    ];
+
+    static Sprite[] Load(string path) => Resources.LoadAll(path);
+
+    static IReadOnlyList<Entry> Table(string table, string folder)
+    {
+        var list = new List<Entry>();
+        foreach (var image in ArtTables.Images(table))
+            list.Add(new Entry(image, Load(folder + image)));
+        return list;
+    }
+
+    static IReadOnlyList<Entry> Chests()
+    {
+        var list = new List<Entry>();
+        for (var k = 0; k < 7; k++) list.Add(new Entry($"chest {k}", [Resources.Load<Sprite>($"TresureBox/{k}")!, Resources.Load<Sprite>($"TresureBox/{k}_open")!]));
+        for (var e = 0; e < 5; e++) list.Add(new Entry($"element {e}", [Resources.Load<Sprite>($"Attribute/{e}")!]));
+        return list;
+    }
+
+    static IReadOnlyList<Entry> People()
+    {
+        var list = new List<Entry> { new("hero", Load("Hero/hero")), new("hero petkouka", Load("Hero/hero_petkouka")) };
+        foreach (var n in NpcSamples) list.Add(new Entry("npc " + n, Load("NPC/" + n)));
         return list;
     }
 

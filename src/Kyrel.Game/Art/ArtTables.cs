@@ -32,6 +32,23 @@ internal sealed class ArtTables
         return rows.GetValueOrDefault(imageName);
     }
 
+    /// <summary>The picture names of a table in row order (each once).</summary>
+    public static List<string> Images(string table)
+    {
+        var list = new List<string>();
+        var text = Resources.Load<TextAsset>(table)?.text;
+        if (string.IsNullOrEmpty(text)) return list;
+        var lines = text.Split('\n');
+        var col = Array.IndexOf(lines[0].TrimEnd('\r').Split(','), "ImagePass");
+        if (col < 0) return list;
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var cells = lines[i].TrimEnd('\r').Split(',');
+            if (cells.Length > col && cells[col].Length > 0 && !list.Contains(cells[col])) list.Add(cells[col]);
+        }
+        return list;
+    }
+
     static Dictionary<string, Row> Load(string table)
     {
         var rows = new Dictionary<string, Row>(StringComparer.Ordinal);

@@ -53,6 +53,15 @@ public sealed class KyrelAssetGenerator : IAssetGenerator
         {
             "EnemyImage" => MonsterArt.Sheet(path, MonsterCatalog.Resolve(name, tables)),
             "PetIcon" => [MonsterArt.Icon(path, MonsterCatalog.Resolve(name, tables), 24)],
+            "Hero" => PersonArt.Sheet(path, name.Contains("petkouka", StringComparison.Ordinal) ? PersonLook.HeroDemon() : PersonLook.Hero()),
+            "NPC" => PersonArt.Sheet(path, PersonLook.Npc(name)),
+            "ItemImage" => [IconArt.Material(path, name, tables)],
+            "UseItemImage" => [IconArt.UseItem(path, name)],
+            "BukiImage" => [IconArt.Weapon(path, name, tables)],
+            "SoubiImage" => [IconArt.Armour(path, name, tables)],
+            "MagicImage" => [IconArt.Magic(path, name, tables)],
+            "TresureBox" => [IconArt.Chest(path, name)],
+            "Attribute" => [IconArt.Element(path, name)],
             _ => null,
         };
     }

@@ -65,7 +65,11 @@ internal static class BeastPlan
 
     static void Ears(PixelCanvas c, MonsterLook l, float hcx, float hcy, float hr)
     {
-        var style = l.Ears ? l.Variant % 3 : 0;
+        var n = l.Traits.Name;
+        var style = MonsterNames.Says(n, "rabbit", "hare", "squirrel") ? 1
+            : MonsterNames.Says(n, "bear", "mole", "rat", "mammoth", "yeti", "frog", "gator", "behemoth") ? 2
+            : MonsterNames.Says(n, "wolf", "hound", "fox", "jackal", "panther", "lion", "cat", "garm", "hellhound") ? 0
+            : l.Ears ? l.Variant % 3 : 0;
         var top = hcy - hr * 0.55f;
         if (style == 2)
         {

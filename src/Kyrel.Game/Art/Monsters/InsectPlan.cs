@@ -8,8 +8,8 @@ internal static class InsectPlan
     public static void Draw(PixelCanvas c, MonsterLook l, int frame)
     {
         var n = l.Traits.Name;
-        var kind = MonsterNames.Says(n, "beetle", "bug", "ant") ? 0 : MonsterNames.Says(n, "spider") ? 1
-            : MonsterNames.Says(n, "bee", "wasp", "moth", "butterfly") ? 2 : MonsterNames.Says(n, "scorpion", "crab") ? 3 : l.Variant;
+        var kind = MonsterNames.Says(n, "beetle", "bug", "ant", "scarab", "centipede") ? 0 : MonsterNames.Says(n, "spider") ? 1
+            : MonsterNames.Says(n, "bee", "wasp", "moth", "butterfly", "mosquito", "locust") ? 2 : MonsterNames.Says(n, "scorpion", "crab") ? 3 : l.Variant;
         switch (kind)
         {
             case 1: Spider(c, l, frame); break;

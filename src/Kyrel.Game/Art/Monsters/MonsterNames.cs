@@ -69,12 +69,17 @@ public static class MonsterNames
     public static string[] SplitWords(string name) =>
         name.ToLowerInvariant().Split(['_', '-', ' ', '.', '/', '0', '1', '2', '3', '4', '5', '6', '7', '8', '9'], StringSplitOptions.RemoveEmptyEntries);
 
-    /// <summary>The family named by the picture name (its first recognised word) or the display name; null if neither says.</summary>
+    /// <summary>
+    /// The family named by the picture name (its first recognised word, refined by later ones:
+    /// "bird_cave_bat" is a bat, "humanoid_skeleton_soldier" undead) or the display name; null if
+    /// neither says.
+    /// </summary>
     public static MonsterFamily? FamilyOf(string imageName, string? displayName = null)
     {
-        foreach (var w in SplitWords(imageName))
+        var words = SplitWords(imageName);
+        foreach (var w in words)
             foreach (var (word, family) in Words)
-                if (w == word) return family;
+                if (w == word) return Refine(family, words);
         var lower = imageName.ToLowerInvariant();
         foreach (var (word, family) in Words)
             if (word.Length >= 4 && lower.Contains(word, StringComparison.Ordinal)) return family;
@@ -82,6 +87,21 @@ public static class MonsterNames
             foreach (var (word, family) in JapaneseWords)
                 if (displayName.Contains(word, StringComparison.Ordinal)) return family;
         return null;
+    }
+
+    static MonsterFamily Refine(MonsterFamily family, string[] words)
+    {
+        bool Has(params string[] any) { foreach (var w in words) if (Array.IndexOf(any, w) >= 0) return true; return false; }
+        return family switch
+        {
+            MonsterFamily.Bird when Has("bat") => MonsterFamily.Bat,
+            MonsterFamily.Plant when Has("mushroom", "shroom", "fungus") => MonsterFamily.Mushroom,
+            MonsterFamily.Humanoid when Has("demon") && Has("king") => MonsterFamily.DemonKing,
+            MonsterFamily.Humanoid when Has("skeleton", "skull", "zombie", "mummy", "lich", "undead") => MonsterFamily.Undead,
+            MonsterFamily.Humanoid when Has("demon", "imp", "djinn") => MonsterFamily.Demon,
+            MonsterFamily.Spirit when Has("skeleton", "bone") => MonsterFamily.Undead,
+            _ => family,
+        };
     }
 
     /// <summary>An element named in the picture name, or −1.</summary>
