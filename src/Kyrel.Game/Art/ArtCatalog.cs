@@ -15,6 +15,7 @@ public static class ArtCatalog
     {
         var all = new List<(string title, Func<IReadOnlyList<Entry>> make)>
         {
+            ("tiles", Tiles),
             ("people", People),
             ("materials", () => Table(ArtTables.Item, "ItemImage/")),
             ("consumables", () => Table(ArtTables.UseItem, "UseItemImage/")),
@@ -50,6 +51,13 @@ public static class ArtCatalog
         var list = new List<Entry>();
         foreach (var image in ArtTables.Images(table))
             list.Add(new Entry(image, Load(folder + image)));
+        return list;
+    }
+
+    static IReadOnlyList<Entry> Tiles()
+    {
+        var list = new List<Entry>();
+        foreach (var name in Tilesets.Names) list.Add(new Entry("tiles " + name, [Resources.Load<Sprite>("Tiles/" + name)!]));
         return list;
     }
 

@@ -10,6 +10,7 @@ public sealed class KyrelAssetGenerator : IAssetGenerator
 {
     readonly Dictionary<string, Sprite[]?> sheets = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sprite> wholes = new(StringComparer.Ordinal);
     readonly ArtTables tables = new();
 
     /// <summary>Makes this the engine's generator; call at boot, after the runtime has started.</summary>
@@ -20,10 +21,16 @@ public sealed class KyrelAssetGenerator : IAssetGenerator
         return g;
     }
 
+    /// <summary>The first picture of the path's sheet; for a tileset, the whole texture.</summary>
     public Sprite? GenerateSprite(string path)
     {
         var sheet = GenerateSheet(path);
         if (sheet == null || sheet.Length == 0) return null;
+        if (sheet.Length > 1 && path.StartsWith("Tiles/", StringComparison.Ordinal))
+        {
+            if (!wholes.TryGetValue(path, out var whole)) wholes[path] = whole = Sprite.Whole(sheet[0].texture);
+            return whole;
+        }
         return sheet[0];
     }
 
@@ -62,6 +69,7 @@ public sealed class KyrelAssetGenerator : IAssetGenerator
             "MagicImage" => [IconArt.Magic(path, name, tables)],
             "TresureBox" => [IconArt.Chest(path, name)],
             "Attribute" => [IconArt.Element(path, name)],
+            "Tiles" => Biome.Find(name) is { } biome ? TilesetArt.Sheet(path, biome) : null,
             _ => null,
         };
     }
