@@ -23,6 +23,12 @@ public static class PlayerPrefs
     /// <summary>Hash of the file last read or written (as passed to <see cref="Synced"/>); empty when none.</summary>
     public static string FileHash => Store.FileHash;
 
+    /// <summary>
+    /// Why the file could not be read when it was opened, so the values started empty (the damaged
+    /// files are kept aside under the names it gives); empty when it was read or did not exist.
+    /// </summary>
+    public static string LoadProblem => Store.LoadProblem;
+
     static PrefsStore Store
     {
         get

@@ -32,6 +32,9 @@ internal sealed class PrefsStore
     /// <summary>Lower-case hex SHA-256 of the file's bytes last read or written; empty when there was none.</summary>
     public string FileHash { get; private set; } = "";
 
+    /// <summary>Why the stored values could not be read at opening (they started empty); empty when they could.</summary>
+    public string LoadProblem { get; private set; } = "";
+
     public static PrefsStore Open(string folder)
     {
         var store = new PrefsStore(folder);
@@ -108,7 +111,8 @@ internal sealed class PrefsStore
         var kept = new List<string>(2);
         if (mainProblem != null) kept.Add(SetAside(main));
         if (backupProblem != null) kept.Add(SetAside(backup));
-        Debug.LogWarning($"Stored preferences are unreadable ({mainProblem ?? backupProblem}); starting empty and keeping the damaged files as '{string.Join("', '", kept)}'.");
+        LoadProblem = $"Stored preferences are unreadable ({mainProblem ?? backupProblem}); starting empty and keeping the damaged files as '{string.Join("', '", kept)}'.";
+        Debug.LogWarning(LoadProblem);
     }
 
     void Adopt(Dictionary<string, PrefValue> loaded, byte[] bytes)

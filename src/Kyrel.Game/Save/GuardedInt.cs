@@ -27,11 +27,13 @@ public struct GuardedInt : IEquatable<GuardedInt>
     {
         get
         {
-            var value = hidden ^ key;
-            if (check != Checksum(value, key)) CheatDetected?.Invoke();
-            return value;
+            if (!IsIntact()) CheatDetected?.Invoke();
+            return hidden ^ key;
         }
     }
+
+    /// <summary>Whether the hidden value still matches its check word; reports nothing.</summary>
+    public readonly bool IsIntact() => check == Checksum(hidden ^ key, key);
 
     static int Checksum(int value, int key) =>
         (int)BitOperations.RotateLeft((uint)(value ^ key) * 0x9E3779B1u, 13) ^ key;

@@ -7,7 +7,7 @@ namespace Kyrel.Save;
 /// declaration order; the record arrays are indexed by the content's row number and keep their
 /// lengths for ever. Always reach the live object through <see cref="Instance"/>: storage may replace it.
 /// </summary>
-public sealed class SaveData
+public sealed partial class SaveData
 {
     public const int BUKI_LIST_LENGTH = 200;
     public const int SOUBI_LIST_LENGTH = 500;
@@ -22,7 +22,7 @@ public sealed class SaveData
 
     [ResetOnBoot] static SaveData? _instance;
 
-    /// <summary>Raised after every <see cref="Save"/>.</summary>
+    /// <summary>Raised after every <see cref="Save"/> that reached the disk.</summary>
     [field: ResetOnBoot] public static event Action? Saved;
 
     public bool isFirstInited;
@@ -82,17 +82,15 @@ public sealed class SaveData
     public List<string> rankMessageList = [];
     public EnemySaveData[] enemySaveDataList = new EnemySaveData[ENEMY_LIST_LENGTH];
 
-    /// <summary>The live object; the first access loads it.</summary>
+    /// <summary>The live object; the first access loads it (see <see cref="LoadResult"/>).</summary>
     public static SaveData Instance
     {
-        get => _instance ??= Load();
-        set => _instance = value;
+        get
+        {
+            if (_instance == null) Load();
+            return _instance!;
+        }
     }
-
-    static SaveData Load() => new();
-
-    /// <summary>Writes the live state back to storage.</summary>
-    public void Save() => Saved?.Invoke();
 
     /// <summary>
     /// First-run initialisation: a default record in every slot, the starting equipment owned and

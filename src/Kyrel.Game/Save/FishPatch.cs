@@ -1,0 +1,34 @@
+namespace Kyrel.Save;
+
+/// <summary>
+/// One-time reward for players who had caught 25500 fish before fishing could be automated:
+/// the fishing pet joins, fully fused.
+/// </summary>
+public sealed class FishPatch : Behaviour
+{
+    public const int FISH_COUNT = 25500;
+    public const int FISH_PET = 150;
+    public const string MESSAGE = "釣り自動化前に25500回の快挙として、「釣り師のヌー」が仲間になった。";
+    public const int SOUND = 8;
+
+    /// <summary>Shows a caution message; set by the dialogs.</summary>
+    [ResetOnBoot] public static Action<string>? showCaution;
+    /// <summary>Plays a system sound by number; set by the sound manager.</summary>
+    [ResetOnBoot] public static Action<int>? playSystemSound;
+
+    protected override void Start()
+    {
+        var save = SaveData.Instance;
+        if (save.isFichPacth) return;
+        save.isFichPacth = true;
+        if (save.heroSaveData.fishingCount >= FISH_COUNT)
+        {
+            showCaution?.Invoke(MESSAGE);
+            playSystemSound?.Invoke(SOUND);
+            var pet = save.enemySaveDataList[FISH_PET];
+            pet.deathCount = 1;
+            pet.getCount = 100;
+        }
+        save.Save();
+    }
+}

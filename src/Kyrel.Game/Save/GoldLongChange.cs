@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Kyrel.Save;
+
+/// <summary>
+/// One-time migrations of older save versions (64-bit gold, guarded crystals, big-number pet
+/// experience) and a small correction of material 61 made at every start; the object removes
+/// itself once it has acted.
+/// </summary>
+public sealed class GoldLongChange : Behaviour
+{
+    public const int CORRECTED_SOZAI = 61;
+
+    /// <summary>Refreshes the header's gold and crystal labels; set by the header.</summary>
+    [ResetOnBoot] public static Action? headerRefresh;
+
+    protected override void Start()
+    {
+        var save = SaveData.Instance;
+        var money = save.moneySaveData;
+        if (!save.isGoldLongChanged)
+        {
+            save.isGoldLongChanged = true;
+            money.newGold = money.gold;
+            headerRefresh?.Invoke();
+        }
+
+        var sozai = save.itemDataList.Length > CORRECTED_SOZAI ? save.itemDataList[CORRECTED_SOZAI] : null;
+        if (sozai is { isFirstGot: true, haveAmount: < 2 }) sozai.haveAmount = 1;
+
+        if (!save.isNewCrystal)
+        {
+            save.isNewCrystal = true;
+            money.newCrystal = money.crystal;
+            headerRefresh?.Invoke();
+            save.Save();
+        }
+
+        if (!save.isNewPetExp)
+        {
+            save.isNewPetExp = true;
+            foreach (var enemy in save.enemySaveDataList)
+                if (enemy != null) enemy.newPetExp = enemy.petExp.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Destroy(gameObject);
+    }
+}

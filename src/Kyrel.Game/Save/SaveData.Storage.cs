@@ -1,0 +1,240 @@
+using System.Text;
+using Kyrel.Security;
+
+namespace Kyrel.Save;
+
+/// <summary>
+/// Storage of the save data: one encrypted JSON document in the stored preferences, read once
+/// and cached as text; older versions' files are read but never written.
+/// <para>
+/// Save data that cannot be read are never overwritten unasked. The title screen loads through
+/// <see cref="Instance"/> and looks at <see cref="LoadResult"/>: when it needs confirmation, it
+/// tries <see cref="BackUpLoad"/>; when that fails too, it tells the player (the unreadable data
+/// were copied to <see cref="SaveLoadResult.KeptCopy"/>) and calls <see cref="StartNewGame"/>
+/// once they agree. Until then the live object is a stand-in with the defaults and
+/// <see cref="Save"/> refuses to write.
+/// </para>
+/// </summary>
+public sealed partial class SaveData
+{
+    /// <summary>The stored-preferences entry that holds the document.</summary>
+    public const string SAVE_KEY = "yn92ab402y106";
+    public const string SAVE_FILE_NAME = "KyrelSaveData";
+    public const string OLD_SAVE_FILE_NAME = "SaveData";
+    public const string BACKUP_FILE_NAME = "KyrelSaveDataBackUp";
+    /// <summary>Name under which an unreadable stored-preferences entry is kept aside.</summary>
+    const string KEPT_PREFS_NAME = "KyrelSavePrefs";
+
+    /// <summary>The text last written or read; null or empty when there is none.</summary>
+    [ResetOnBoot] static string? _jsonText;
+    [ResetOnBoot] static SaveSource _jsonSource;
+    [ResetOnBoot] static SaveLoadResult? _loadResult;
+    /// <summary>Unreadable data still in storage that could not be copied aside: saving would destroy them.</summary>
+    [ResetOnBoot] static SaveSource? _keepPending;
+
+    /// <summary>How the live object came to be; <see cref="SaveLoadResult.NotLoaded"/> before the first access.</summary>
+    public static SaveLoadResult LoadResult => _loadResult ?? SaveLoadResult.NotLoaded;
+
+    /// <summary>
+    /// Makes the live object from <see cref="GetJson"/>. Unreadable data do not escape as an
+    /// error: they are kept aside, <see cref="LoadResult"/> says so and the live object is a
+    /// stand-in that is not saved.
+    /// </summary>
+    public static void Load()
+    {
+        try
+        {
+            var json = GetJson();
+            _instance = SaveJson.Parse(json, _jsonSource);
+            _loadResult = new SaveLoadResult(SaveLoadStatus.Loaded, _jsonSource);
+        }
+        catch (SaveLoadException e)
+        {
+            _jsonText = null;
+            _instance = new SaveData();
+            var kept = TryKeepAside(e.Place);
+            _keepPending = kept == null ? e.Place : null;
+            _loadResult = new SaveLoadResult(SaveLoadStatus.Unreadable, e.Place, e.Message, KeptCopy: kept ?? "");
+            Debug.LogError($"The save data cannot be read: {e.Message}" + (kept is { Length: > 0 } ? $" A copy was kept as '{kept}'." : ""));
+        }
+    }
+
+    /// <summary>
+    /// The JSON text: the cache, else the stored-preferences entry, else the encrypted file of
+    /// earlier versions, else the plain file of the oldest ones, else a new object's document.
+    /// </summary>
+    /// <exception cref="SaveLoadException">The text found cannot be read.</exception>
+    public static string GetJson()
+    {
+        if (!string.IsNullOrEmpty(_jsonText)) return _jsonText;
+        string json;
+        if (PlayerPrefs.HasKey(SAVE_KEY))
+        {
+            _jsonSource = SaveSource.Preferences;
+            json = Decrypt(PlayerPrefs.GetString(SAVE_KEY), SaveSource.Preferences);
+        }
+        else if (PlayerPrefs.LoadProblem.Length > 0)
+        {
+            // The stored preferences set their damaged files aside; an older file or the defaults
+            // would silently replace the player's progress.
+            throw new SaveLoadException(SaveSource.Preferences, PlayerPrefs.LoadProblem);
+        }
+        else if (File.Exists(GetSaveFilePath()))
+        {
+            _jsonSource = SaveSource.SaveFile;
+            json = Decrypt(SaveFiles.ReadText(GetSaveFilePath(), SaveSource.SaveFile), SaveSource.SaveFile);
+        }
+        else if (File.Exists(GetOldSaveFilePath()))
+        {
+            _jsonSource = SaveSource.OldSaveFile;
+            json = SaveFiles.ReadText(GetOldSaveFilePath(), SaveSource.OldSaveFile);
+        }
+        else
+        {
+            _jsonSource = SaveSource.Defaults;
+            json = SaveJson.Serialize(new SaveData());
+        }
+        _jsonText = json;
+        return json;
+    }
+
+    /// <summary>
+    /// Writes this object to the stored preferences and flushes them to disk. False (with the
+    /// reason logged) when nothing was written: the save is unreadable and the player has not
+    /// agreed to start again, or the disk refused.
+    /// </summary>
+    public bool Save()
+    {
+        if (LoadResult.Status == SaveLoadStatus.Unreadable)
+        {
+            Debug.LogWarning("Not saved: the stored save data could not be read and the player has not agreed to a new game.");
+            return false;
+        }
+        if (_keepPending is { } pending)
+        {
+            if (TryKeepAside(pending) == null)
+            {
+                Debug.LogError("Not saved: the unreadable save data could not be copied aside, and saving would overwrite them.");
+                return false;
+            }
+            _keepPending = null;
+        }
+        var json = SaveJson.Serialize(this);
+        _jsonText = json;
+        _jsonSource = SaveSource.Preferences;
+        Store(json);
+        if (!PlayerPrefs.Save()) return false;
+        Saved?.Invoke();
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the live object with the backup file's data. False, with the reason in
+    /// <see cref="LoadResult"/>, when there is no readable backup; nothing changes then.
+    /// </summary>
+    public static bool BackUpLoad()
+    {
+        SaveData backUp;
+        string json;
+        try
+        {
+            json = Decrypt(SaveFiles.ReadText(GetBackUpeFilePath(), SaveSource.BackUpFile), SaveSource.BackUpFile);
+            backUp = SaveJson.Parse(json, SaveSource.BackUpFile);
+        }
+        catch (SaveLoadException e)
+        {
+            _loadResult = LoadResult with { BackUpProblem = e.Message };
+            Debug.LogWarning($"The backup save cannot be read: {e.Message}");
+            return false;
+        }
+        _instance = backUp;
+        _jsonText = json;
+        _jsonSource = SaveSource.BackUpFile;
+        _loadResult = LoadResult with { Status = SaveLoadStatus.BackUpLoaded, Source = SaveSource.BackUpFile, BackUpProblem = "" };
+        return true;
+    }
+
+    /// <summary>
+    /// After the player agreed, on hearing that the save could not be read, to start again: a
+    /// fresh live object that may be saved (the unreadable data stay in their kept copy). False
+    /// when there is nothing to confirm.
+    /// </summary>
+    public static bool StartNewGame()
+    {
+        if (LoadResult.Status != SaveLoadStatus.Unreadable) return false;
+        _instance = new SaveData();
+        _jsonText = SaveJson.Serialize(_instance);
+        _jsonSource = SaveSource.None;
+        _loadResult = LoadResult with { Status = SaveLoadStatus.NewGame, Source = SaveSource.None };
+        return true;
+    }
+
+    /// <summary>The document of the last save or load (callers save first when they need the current state).</summary>
+    public string GetAllSaveData() => LoadResult.Status == SaveLoadStatus.Unreadable ? "" : GetJson();
+
+    /// <summary>
+    /// Makes a data set handed over from another device the stored and the live save data. A
+    /// document that cannot be read is refused (false) before anything is stored.
+    /// </summary>
+    public bool SaveTakeOveredData(string dStr)
+    {
+        try { SaveJson.Parse(dStr, SaveSource.Preferences); }
+        catch (SaveLoadException e)
+        {
+            Debug.LogError($"The handed-over save data were refused: {e.Message}");
+            return false;
+        }
+        _jsonText = dStr;
+        Store(dStr);
+        PlayerPrefs.Save();
+        _jsonText = null;
+        // Unreadable local data were kept aside when they were found; the hand-over replaces them.
+        _keepPending = null;
+        Load();
+        return true;
+    }
+
+    public static string GetSaveFilePath() => SaveFiles.PathOf(SAVE_FILE_NAME);
+    public static string GetBackUpeFilePath() => SaveFiles.PathOf(BACKUP_FILE_NAME);
+    public static string GetOldSaveFilePath() => SaveFiles.PathOf(OLD_SAVE_FILE_NAME);
+
+    static void Store(string json)
+    {
+        var stored = StringEncryptor.Encrypt(json);
+        PlayerPrefs.SetString(SAVE_KEY, stored);
+        PrefsTamperDetector.Sign(SAVE_KEY, stored);
+    }
+
+    static string Decrypt(string stored, SaveSource source)
+    {
+        try { return StringEncryptor.Decrypt(stored); }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
+        {
+            throw new SaveLoadException(source, $"The save data do not decrypt ({e.GetType().Name}).", e);
+        }
+    }
+
+    /// <summary>The name of the kept copy ("" when the stored preferences kept their own files), or null when copying failed.</summary>
+    static string? TryKeepAside(SaveSource source)
+    {
+        try
+        {
+            switch (source)
+            {
+                case SaveSource.Preferences when PlayerPrefs.HasKey(SAVE_KEY):
+                    return SaveFiles.KeepAside(KEPT_PREFS_NAME, Encoding.UTF8.GetBytes(PlayerPrefs.GetString(SAVE_KEY)));
+                case SaveSource.SaveFile:
+                    return SaveFiles.KeepAside(SAVE_FILE_NAME, File.ReadAllBytes(GetSaveFilePath()));
+                case SaveSource.OldSaveFile:
+                    return SaveFiles.KeepAside(OLD_SAVE_FILE_NAME, File.ReadAllBytes(GetOldSaveFilePath()));
+                default:
+                    return "";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The unreadable save data could not be copied aside: {e.Message}");
+            return null;
+        }
+    }
+}

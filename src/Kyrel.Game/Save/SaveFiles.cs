@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Kyrel.Save;
+
+/// <summary>The save files of the data folder: reading the old locations and keeping unreadable data aside.</summary>
+internal static class SaveFiles
+{
+    // Far beyond any real document; a larger file is not ours and is not read into memory.
+    const long MAX_FILE_BYTES = 32L << 20;
+    const string KEPT_MARK = ".unreadable-";
+
+    public static string PathOf(string fileName) => Path.Combine(Application.persistentDataPath, fileName);
+
+    /// <exception cref="SaveLoadException">The file is missing, too large or cannot be read.</exception>
+    public static string ReadText(string path, SaveSource source)
+    {
+        var name = Path.GetFileName(path);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new SaveLoadException(source, $"There is no file '{name}'.");
+            if (info.Length > MAX_FILE_BYTES) throw new SaveLoadException(source, $"'{name}' is too large to be a save.");
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveLoadException(source, $"'{name}' cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Writes unreadable save data to a timestamped file of the data folder, flushed to disk, and
+    /// returns its name; the same data kept before are not copied again.
+    /// </summary>
+    /// <exception cref="IOException">The copy could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The copy could not be written.</exception>
+    public static string KeepAside(string prefix, byte[] bytes)
+    {
+        var folder = Application.persistentDataPath;
+        foreach (var existing in Directory.EnumerateFiles(folder, prefix + KEPT_MARK + "*"))
+        {
+            try
+            {
+                if (new FileInfo(existing).Length == bytes.Length && File.ReadAllBytes(existing).AsSpan().SequenceEqual(bytes))
+                    return Path.GetFileName(existing);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = prefix + KEPT_MARK + stamp + ".txt";
+        for (var i = 1; File.Exists(Path.Combine(folder, name)); i++) name = $"{prefix}{KEPT_MARK}{stamp}-{i}.txt";
+        using (var fs = new FileStream(Path.Combine(folder, name), FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        return name;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Kyrel.Save;
+
+/// <summary>
+/// How the live save data came to be, for the title screen to tell the player. The texts are
+/// diagnostics in English (the dialog brings its own wording) and never hold stored data.
+/// </summary>
+/// <param name="Status">The state of the live data.</param>
+/// <param name="Source">Where the live data were read from.</param>
+/// <param name="Problem">Why the save could not be read; empty when it could.</param>
+/// <param name="BackUpProblem">Why the backup could not be read either; empty when it was not tried or could be.</param>
+/// <param name="KeptCopy">
+/// Where the unreadable data were kept, relative to the data folder (or the names the stored
+/// preferences gave their damaged files); empty when nothing had to be kept.
+/// </param>
+public sealed record SaveLoadResult(
+    SaveLoadStatus Status,
+    SaveSource Source,
+    string Problem = "",
+    string BackUpProblem = "",
+    string KeptCopy = "")
+{
+    public static readonly SaveLoadResult NotLoaded = new(SaveLoadStatus.NotLoaded, SaveSource.None);
+
+    /// <summary>The save could not be read: the title screen must ask before a new game overwrites it.</summary>
+    public bool NeedsConfirmation => Status == SaveLoadStatus.Unreadable;
+}

@@ -1,0 +1,71 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Kyrel.Save;
+
+/// <summary>
+/// The cipher envelope of the save document: AES-256-CBC with PKCS#7 padding under a key and IV
+/// derived once from a password and salt (PBKDF2-HMAC-SHA1, 10 iterations), Base64 outside. The
+/// key and IV never change, so equal texts encrypt equally; stored saves depend on that envelope,
+/// so it must stay as it is. The password and salt come from the settings and are never logged.
+/// </summary>
+public static class StringEncryptor
+{
+    public const int KEY_SIZE = 256;
+    public const int BLOCK_SIZE = 128;
+    const int ITERATIONS = 10;
+    const string DEFAULT_PASSWORD = "vq7t2wm4x";
+    const string DEFAULT_SALT = "hb3kq9zpt6wrm";
+
+    static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    [ResetOnBoot] static Aes? aes;
+    [ResetOnBoot] static byte[]? iv;
+
+    /// <summary>The Base64 text of the encrypted UTF-8 bytes of <paramref name="sourceString"/>.</summary>
+    public static string Encrypt(string sourceString)
+    {
+        ArgumentNullException.ThrowIfNull(sourceString);
+        var cipher = Cipher(out var vector);
+        return Convert.ToBase64String(cipher.EncryptCbc(StrictUtf8.GetBytes(sourceString), vector, PaddingMode.PKCS7));
+    }
+
+    /// <summary>The text inside an envelope.</summary>
+    /// <exception cref="FormatException">The text is not Base64, or does not decrypt to UTF-8 text.</exception>
+    /// <exception cref="CryptographicException">The bytes do not decrypt under our key.</exception>
+    public static string Decrypt(string sourceString)
+    {
+        ArgumentNullException.ThrowIfNull(sourceString);
+        var cipher = Cipher(out var vector);
+        var plain = cipher.DecryptCbc(Convert.FromBase64String(sourceString), vector, PaddingMode.PKCS7);
+        try { return StrictUtf8.GetString(plain); }
+        catch (DecoderFallbackException) { throw new FormatException("The decrypted bytes are not UTF-8 text."); }
+    }
+
+    /// <summary>
+    /// Key and IV from the password and salt settings: one PBKDF2 stream, the key first and the IV
+    /// after it. Sizes in bits.
+    /// </summary>
+    public static void GenerateKeyFromPassword(int keySize, out byte[] key, int blockSize, out byte[] iv)
+    {
+        var password = Settings.GetString("saveCipherPassword", DEFAULT_PASSWORD);
+        var salt = Encoding.UTF8.GetBytes(Settings.GetString("saveCipherSalt", DEFAULT_SALT));
+        var stream = Rfc2898DeriveBytes.Pbkdf2(password, salt, ITERATIONS, HashAlgorithmName.SHA1, keySize / 8 + blockSize / 8);
+        key = stream[..(keySize / 8)];
+        iv = stream[(keySize / 8)..];
+    }
+
+    static Aes Cipher(out byte[] vector)
+    {
+        if (aes == null)
+        {
+            GenerateKeyFromPassword(KEY_SIZE, out var key, BLOCK_SIZE, out var derivedIv);
+            var created = Aes.Create();
+            created.Key = key;
+            aes = created;
+            iv = derivedIv;
+        }
+        vector = iv!;
+        return aes;
+    }
+}

@@ -1,0 +1,50 @@
+using Kyrel.Save;
+
+namespace Kyrel.Security;
+
+/// <summary>
+/// The tamper detectors. Once switched on (by the server client at its start) they check the
+/// stored preferences and the live guarded values at once, and then watch every read of a guarded
+/// value. Each kind of finding is reported once per run to <see cref="onDetected"/>; without a
+/// handler the game logs the finding and quits.
+/// </summary>
+public static class AntiCheat
+{
+    /// <summary>Receives the findings; null uses the default (log and quit).</summary>
+    [ResetOnBoot] public static Action<CheatKind>? onDetected;
+
+    [ResetOnBoot] static bool running;
+    [ResetOnBoot] static bool reportedMemory;
+    [ResetOnBoot] static bool reportedPrefs;
+
+    public static bool isRunning => running;
+
+    public static void StartDetectors()
+    {
+        if (running) return;
+        running = true;
+        GuardedInt.CheatDetected += OnGuardedMismatch;
+        if (PrefsTamperDetector.FindTampered() != null) Report(CheatKind.StoredPreferences);
+        var save = SaveData.Instance;
+        if (!save.cheatCount.IsIntact() || !save.moneySaveData.newCrystal.IsIntact()) Report(CheatKind.Memory);
+    }
+
+    /// <summary>Passes a finding on, once per kind and run.</summary>
+    public static void Report(CheatKind kind)
+    {
+        ref var reported = ref kind == CheatKind.Memory ? ref reportedMemory : ref reportedPrefs;
+        if (reported) return;
+        reported = true;
+        (onDetected ?? DefaultHandler)(kind);
+    }
+
+    static void OnGuardedMismatch() => Report(CheatKind.Memory);
+
+    static void DefaultHandler(CheatKind kind)
+    {
+        Debug.LogError(kind == CheatKind.Memory
+            ? "Tampering detected: a guarded value was changed. The game quits."
+            : "Tampering detected: the stored save data were changed outside the game. The game quits.");
+        Application.Quit();
+    }
+}
