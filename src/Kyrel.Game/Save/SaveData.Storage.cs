@@ -169,7 +169,10 @@ public sealed partial class SaveData
         return true;
     }
 
-    /// <summary>The document of the last save or load (callers save first when they need the current state).</summary>
+    /// <summary>
+    /// The document of the last save or load (callers save first when they need the current
+    /// state); empty while the save is unreadable and the player has not agreed to a new game.
+    /// </summary>
     public string GetAllSaveData() => LoadResult.Status == SaveLoadStatus.Unreadable ? "" : GetJson();
 
     /// <summary>

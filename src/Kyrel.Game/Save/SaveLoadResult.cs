@@ -9,8 +9,9 @@ namespace Kyrel.Save;
 /// <param name="Problem">Why the save could not be read; empty when it could.</param>
 /// <param name="BackUpProblem">Why the backup could not be read either; empty when it was not tried or could be.</param>
 /// <param name="KeptCopy">
-/// Where the unreadable data were kept, relative to the data folder (or the names the stored
-/// preferences gave their damaged files); empty when nothing had to be kept.
+/// The file of the data folder the unreadable data were copied to; empty when nothing was copied
+/// (when the stored preferences file itself was damaged, it was set aside whole and
+/// <paramref name="Problem"/> names the files it was kept as).
 /// </param>
 public sealed record SaveLoadResult(
     SaveLoadStatus Status,
