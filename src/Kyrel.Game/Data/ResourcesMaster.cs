@@ -190,7 +190,11 @@ public sealed class ResourcesMaster : Behaviour
     void InitHeader() { }
     void InitHero() { }
     void CheckTakeOver() { }
-    void CloseLoadingPanel() { }
+
+    static void CloseLoadingPanel()
+    {
+        if (CommonCanvas.Instance != null) CommonCanvas.Instance.CloseLoadingPanel();
+    }
 
     public static int GetSozaiMaxAmount()
     {

@@ -1,0 +1,52 @@
+using Kyrel.Save;
+
+namespace Kyrel.Menus;
+
+/// <summary>
+/// The quit panel: its confirm button saves the game (not on the title, where nothing has
+/// changed yet) and quits. It is made fresh for every opening and destroyed when closed; the
+/// title keeps its own one and only hides it.
+/// </summary>
+public sealed class BackHomePanel : Behaviour
+{
+    public const string TITLE_SCENE = "Title";
+
+    /// <summary>The title's own panel: closing only hides it.</summary>
+    public bool isTitle;
+    public UIButton? cancelButton;
+
+    public void PanelInit()
+    {
+        AndroidBackKey.Instance?.AddActionList(isTitle ? SelfCloseTitle : SelfClose);
+        CommonCanvas.Instance?.SomeThingPanelOpen();
+        gameObject.SetActive(true);
+        cancelButton?.Select();
+    }
+
+    public void BackToTitle()
+    {
+        if (SceneManager.activeSceneName != TITLE_SCENE) SaveData.Instance.Save();
+        Application.Quit();
+    }
+
+    public void SelfClose()
+    {
+        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
+        AndroidBackKey.Instance?.DeleteActionList();
+        Destroy(gameObject);
+    }
+
+    public void SelfCloseTitle()
+    {
+        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
+        AndroidBackKey.Instance?.DeleteActionList();
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The cancel button: closes the way this panel closes.</summary>
+    public void Cancel()
+    {
+        if (isTitle) SelfCloseTitle();
+        else SelfClose();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Kyrel.Menus;
+
+/// <summary>A screen-covering "loading" panel with a few moving dots.</summary>
+public sealed class LoadingPanel : Behaviour
+{
+    const string LABEL = "Now Loading";
+    const float DOT_TIME = 0.3f;
+
+    public UIText label = null!;
+    float shownAt;
+
+    public bool IsShowing => gameObject.activeSelf;
+
+    public void Show()
+    {
+        shownAt = Time.realtimeSinceStartup;
+        label.text = LABEL;
+        gameObject.SetActive(true);
+    }
+
+    public void Close() => gameObject.SetActive(false);
+
+    protected override void Update()
+    {
+        var dots = (int)((Time.realtimeSinceStartup - shownAt) / DOT_TIME) % 4;
+        label.text = dots switch { 0 => LABEL, 1 => LABEL + ".", 2 => LABEL + "..", _ => LABEL + "..." };
+    }
+}

@@ -1,0 +1,27 @@
+using Kyrel.Audio;
+
+namespace Kyrel.Menus;
+
+/// <summary>A dialog with one text and a close button (the caution and the error dialog).</summary>
+public abstract class NoticePanel : Behaviour
+{
+    public UIText cautionText = null!;
+    public UIButton closeButton = null!;
+
+    public void PanelInit(string str)
+    {
+        // Opened again while showing: only the text changes, the back key still closes it once.
+        if (!gameObject.activeSelf) AndroidBackKey.Instance?.AddActionList(SelfClose);
+        SoundManager.Instance?.PlaySystemSE(0);
+        cautionText.text = str;
+        gameObject.SetActive(true);
+        closeButton.Select();
+    }
+
+    public void SelfClose()
+    {
+        if (!gameObject.activeSelf) return;
+        gameObject.SetActive(false);
+        AndroidBackKey.Instance?.DeleteActionList();
+    }
+}
