@@ -10,6 +10,7 @@ public static class Boot
     /// <summary>Registers every scene; call once after <see cref="Runtime.Boot"/>.</summary>
     public static void Install()
     {
+        Art.KyrelAssetGenerator.Install();
         SceneManager.Register(Scenes.DevScene.Name, Scenes.DevScene.Build);
     }
 

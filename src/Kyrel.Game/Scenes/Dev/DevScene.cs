@@ -17,12 +17,13 @@ public static class DevScene
         var cam = camGo.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.18f, 0.42f, 0.25f);
 
-        BuildGround();
+        var area = BuildMap(out var start);
 
         var canvas = UiFactory.Canvas("Canvas");
         var stick = new GameObject("Stick", canvas.transform).AddComponent<FloatingJoystick>();
 
         var heroGo = new GameObject("Hero") { tag = "Hero" };
+        heroGo.transform.position = start;
         var body = heroGo.AddComponent<SpriteRenderer>();
         var frames = Resources.LoadAll("Hero/hero");
         body.sprite = frames.Length > 0 ? frames[0] : DevArt.Square("hero", new Color32(230, 80, 60), new Color32(90, 20, 30));
@@ -41,7 +42,7 @@ public static class DevScene
         for (var i = 0; i < 12; i++)
         {
             var go = new GameObject("Wanderer " + i);
-            go.transform.position = new Vector3(Random.Range(-12f, 12f), Random.Range(-7f, 7f), 0);
+            go.transform.position = new Vector3(Random.Range(area.xMin, area.xMax), Random.Range(area.yMin, area.yMax), 0);
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = DevArt.Picture("EnemyImage/" + kinds[i % kinds.Length], new Color32(120, 200, 90), new Color32(30, 70, 40));
             var touch = go.AddComponent<CircleCollider2D>();
@@ -56,42 +57,24 @@ public static class DevScene
         BuildPanel(canvas.transform, cam, sound, click);
     }
 
-    static void BuildGround()
+    /// <summary>The field: content/Maps/Dev.tmj, painted with the grass tileset; its walls, water and trees are solid.</summary>
+    static Rect BuildMap(out Vector3 start)
     {
-        var grass = DevArt.Picture("Tiles/dev_grass", new Color32(70, 150, 70), new Color32(60, 135, 62));
-        var stone = DevArt.Square("dev_wall", new Color32(120, 110, 100), new Color32(70, 60, 55));
-        var root = new GameObject("Ground");
-        // The field's border and a few rocks stop the walker.
-        AddWall(root, 0, 12, 41, 1);
-        AddWall(root, 0, -12, 41, 1);
-        AddWall(root, -20, 0, 1, 25);
-        AddWall(root, 20, 0, 1, 25);
-        for (var i = 0; i < 6; i++)
+        start = Vector3.Zero;
+        var area = new Rect(-12, -7, 24, 14);
+        var doc = TiledMapLoader.Load(Name, new ComponentRegistry());
+        if (doc == null)
         {
-            var rock = new GameObject("Rock", root.transform);
-            rock.transform.position = new Vector3(-15 + i * 6, (i % 2 == 0 ? 4 : -5), 0);
-            rock.AddComponent<SpriteRenderer>().sprite = stone;
-            var box = rock.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(1, 1);
-            box.offset = new Vector2(0, 0.5f);
+            Debug.LogError("The development map is missing.");
+            return area;
         }
-        for (var x = -20; x <= 20; x++)
-            for (var y = -12; y <= 12; y++)
-            {
-                var wall = Math.Abs(x) == 20 || Math.Abs(y) == 12;
-                var go = new GameObject("tile", root.transform);
-                go.transform.localPosition = new Vector3(x, y - 0.5f, 0);
-                var r = go.AddComponent<SpriteRenderer>();
-                r.sprite = wall ? stone : grass;
-                r.sortingLayerName = "Ground";
-            }
-    }
-
-    static void AddWall(GameObject root, float x, float y, float w, float h)
-    {
-        var go = new GameObject("Wall", root.transform);
-        go.transform.position = new Vector3(x, y, 0);
-        go.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
+        MapScene.Build(doc);
+        foreach (var o in doc.objects)
+        {
+            if (o.name == "HeroStart") start = new Vector3(o.position, 0);
+            if (o.name == "WanderArea") area = Rect.FromCenter(o.position, o.size);
+        }
+        return area;
     }
 
     static void BuildPanel(Transform canvas, Camera cam, AudioSource sound, AudioClip click)

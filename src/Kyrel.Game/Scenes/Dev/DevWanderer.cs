@@ -12,8 +12,11 @@ public sealed class DevWanderer : Behaviour
     Vector3 target;
     float wait;
 
+    Collider2D? body;
+
     protected override void Start()
     {
+        body = GetComponent<Collider2D>();
         home = transform.position;
         target = home;
     }
@@ -30,7 +33,14 @@ public sealed class DevWanderer : Behaviour
                 wait = Random.Range(0.5f, 2f);
             }
         }
-        else transform.position = p + Vector3.Normalize(target - p) * MathF.Min(1.5f * Time.deltaTime, Vector3.Distance(p, target));
+        else
+        {
+            var step = Vector3.Normalize(target - p) * MathF.Min(1.5f * Time.deltaTime, Vector3.Distance(p, target));
+            var moved = body != null ? Physics2D.Move(body, new Vector2(step.X, step.Y)) : new Vector2(step.X, step.Y);
+            if (body == null) transform.position = p + step;
+            // Blocked by water or a wall: pick another spot next time.
+            if (moved.LengthSquared() < step.LengthSquared() * 0.25f) target = transform.position;
+        }
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
