@@ -15,6 +15,8 @@ public static class ArtCatalog
     {
         var all = new List<(string title, Func<IReadOnlyList<Entry>> make)>
         {
+            ("effects", Effects),
+            ("interface", Interface),
             ("tiles", Tiles),
             ("people", People),
             ("materials", () => Table(ArtTables.Item, "ItemImage/")),
@@ -51,6 +53,30 @@ public static class ArtCatalog
         var list = new List<Entry>();
         foreach (var image in ArtTables.Images(table))
             list.Add(new Entry(image, Load(folder + image)));
+        return list;
+    }
+
+    /// <summary>Every effect picture name under "Effect/".</summary>
+    public static readonly string[] EffectNames =
+    [
+        "slash", "hit", "dust", "create", "create_boss", "levelup", "magic_circle", "pet_appear", "boss_death", "capture_banner",
+        "attention", "rare_glow", "float", "float_hit", "shadow", "gold", "spell_0", "spell_1", "spell_2", "spell_3", "spell_4",
+    ];
+
+    /// <summary>Every interface picture name under "UI/".</summary>
+    public static IReadOnlyList<string> InterfaceNames => InterfaceArt.Names;
+
+    static IReadOnlyList<Entry> Effects()
+    {
+        var list = new List<Entry>();
+        foreach (var n in EffectNames) list.Add(new Entry(n, Load("Effect/" + n)));
+        return list;
+    }
+
+    static IReadOnlyList<Entry> Interface()
+    {
+        var list = new List<Entry>();
+        foreach (var n in InterfaceArt.Names) list.Add(new Entry(n, Load("UI/" + n)));
         return list;
     }
 

@@ -69,6 +69,8 @@ public sealed class KyrelAssetGenerator : IAssetGenerator
             "MagicImage" => [IconArt.Magic(path, name, tables)],
             "TresureBox" => [IconArt.Chest(path, name)],
             "Attribute" => [IconArt.Element(path, name)],
+            "Effect" => EffectArt.Sheet(path, name),
+            "UI" => InterfaceArt.Sheet(path, name),
             "Tiles" => Biome.Find(name) is { } biome ? TilesetArt.Sheet(path, biome) : null,
             _ => null,
         };
