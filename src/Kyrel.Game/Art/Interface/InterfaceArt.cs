@@ -86,7 +86,7 @@ internal static class InterfaceArt
         c.Rect(1, 1, w - 2, h - 2, r, tone);
         if (w > h) c.Rect(1, 1, w - 2, 1, r, Math.Min(4, tone + 1));
         else c.Rect(1, 1, 1, h - 2, r, Math.Min(4, tone + 1));
-        var b = Math.Min(3, Math.Min(w, h) / 2);
+        var b = Math.Max(1, Math.Min(3, Math.Min(w, h) / 2 - 1));
         return SheetBuilder.Single(path, c, SheetBuilder.Centre, new Vector4(b, b, b, b));
     }
 

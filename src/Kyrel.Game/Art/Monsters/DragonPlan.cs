@@ -12,17 +12,22 @@ internal static class DragonPlan
         var bob = frame == 0 ? 0 : 1;
         var flap = frame switch { 1 => l.U(1.4f), 2 => -l.U(0.8f), _ => 0f };
         var by = ground - l.U(4.8f) + bob;
+        var n = l.Traits.Name;
+        var wingless = MonsterNames.Says(n, "salamander", "lizard", "armored", "whelp", "baby");
+        var wingScale = wingless ? 0.55f : MonsterNames.Says(n, "wyvern", "drake") ? 1.08f : 0.92f + l.Variant * 0.04f;
         // Wings: a membrane in the accent ramp stretched on bony fingers.
         var wy = by - l.U(3.2f);
+        float W(float u) => cx - l.U(2.4f + (u - 2.4f) * wingScale);
+        float H(float u) => wy + l.U(u * wingScale);
         Span<float> wing =
         [
-            cx - l.U(2.4f), wy + l.U(1f), cx - l.U(5.2f), wy - l.U(4.6f) + flap, cx - l.U(7.2f), wy - l.U(5.0f) + flap,
-            cx - l.U(7.0f), wy + l.U(1.4f) + flap * 0.5f, cx - l.U(6.2f), wy + l.U(0.6f) + flap * 0.5f,
-            cx - l.U(5.0f), wy + l.U(2.8f), cx - l.U(3.6f), wy + l.U(2.2f), cx - l.U(2.6f), wy + l.U(3.6f),
+            W(2.4f), H(1f), W(5.2f), H(-4.6f) + flap, W(7.2f), H(-5.0f) + flap,
+            W(7.0f), H(1.4f) + flap * 0.5f, W(6.2f), H(0.6f) + flap * 0.5f,
+            W(5.0f), H(2.8f), W(3.6f), H(2.2f), W(2.6f), H(3.6f),
         ];
         c.PolygonMirror(wing, l.Accent, 1, bevel: false);
-        c.LineMirror((int)(cx - l.U(2.4f)), (int)(wy + l.U(1f)), (int)(cx - l.U(7.2f)), (int)(wy - l.U(5.0f) + flap), l.Body, 2);
-        c.LineMirror((int)(cx - l.U(5.2f)), (int)(wy - l.U(4.6f) + flap), (int)(cx - l.U(6.2f)), (int)(wy + l.U(0.6f) + flap * 0.5f), l.Body, 1);
+        c.LineMirror((int)W(2.4f), (int)H(1f), (int)W(7.2f), (int)(H(-5.0f) + flap), l.Body, 2);
+        c.LineMirror((int)W(5.2f), (int)(H(-4.6f) + flap), (int)W(6.2f), (int)(H(0.6f) + flap * 0.5f), l.Body, 1);
         // The tail curls out to the right: the one asymmetric part.
         for (var k = 0; k < 5; k++)
         {
@@ -50,7 +55,7 @@ internal static class DragonPlan
         }
         var hy = ground - l.U(10.8f) + bob;
         c.Bar(cx - l.U(1.4f), hy + l.U(1f), l.U(2.8f), by - hy - l.U(2.5f), l.Body, 0);
-        Parts.Horns(c, l, cx, hy - l.U(1.4f), 2.0f, 3.2f, 0.9f);
+        Parts.Horns(c, l, cx, hy - l.U(1.4f), 1.6f + l.Variant * 0.3f, l.Horns ? 3.4f : 2.2f, 0.5f + l.Variant * 0.2f);
         c.Ellipse(cx, hy, l.U(3.4f), l.U(2.7f), l.Body, 0, edge: true);
         c.Ellipse(cx, hy + l.U(1.7f), l.U(2.4f), l.U(1.5f), l.Body, 1, edge: true);
         c.Plot((int)MathF.Floor(cx - l.U(0.9f)), (int)MathF.Floor(hy + l.U(1.4f)), l.Body, 0);

@@ -61,6 +61,14 @@ internal static class HumanoidPlan
         var hy = ground - l.U(10.2f) + bob;
         Head(c, l, kind, skin, hx, hy);
         Weapon(c, l, kind, cx + l.U(4.0f) * wide, ty - l.U(0.6f), frame);
+        if (kind == Knight && l.Variant >= 2)
+        {
+            // A kite shield on the far arm, in the element's colours.
+            var sx = cx - l.U(4.3f) * wide;
+            Span<float> shield = [sx - l.U(1.8f), ty - l.U(1.8f), sx + l.U(1.8f), ty - l.U(1.8f), sx + l.U(1.6f), ty + l.U(1.4f), sx, ty + l.U(3.0f), sx - l.U(1.6f), ty + l.U(1.4f)];
+            c.Polygon(shield, l.Body, 2, edge: true);
+            c.Rect((int)MathF.Floor(sx), (int)(ty - l.U(1.2f)), 1, Math.Max(1, (int)l.U(3.4f)), Gold, 3);
+        }
         Arm(c, l, cx + l.U(3.9f) * wide, ty - l.U(1.2f), kind == Knight ? Steel : skin, frame == 2 ? 1 : 0);
         if (l.Crown) Parts.Crown(c, l, hx, hy - l.U(kind == Mage ? 5.6f : 2.8f), 4f);
     }
@@ -88,8 +96,14 @@ internal static class HumanoidPlan
                     c.Rect((int)MathF.Round(hx - hr * 0.7f), vy, (int)MathF.Round(hr * 1.4f), Math.Max(1, l.Px(0.9f)), Steel, 0);
                     c.Plot((int)MathF.Floor(hx - hr * 0.35f), vy, l.Glow, 4);
                     c.Plot((int)MathF.Floor(hx + hr * 0.35f), vy, l.Glow, 4);
-                    Span<float> plume = [hx - l.U(0.7f), hy - hr * 0.8f, hx + l.U(0.7f), hy - hr * 0.8f, hx + l.U(1.6f), hy - hr - l.U(2.4f), hx - l.U(0.2f), hy - hr - l.U(1.8f)];
-                    c.Polygon(plume, l.Body, 3, edge: true);
+                    if (MonsterNames.Says(l.Traits.Name, "bunny", "rabbit"))
+                        c.EllipseMirror(hx - hr * 0.45f, hy - hr * 1.5f, l.U(0.9f), l.U(2.2f), Pink, 1, edge: true);
+                    else if (l.Variant % 2 == 0)
+                    {
+                        Span<float> plume = [hx - l.U(0.7f), hy - hr * 0.8f, hx + l.U(0.7f), hy - hr * 0.8f, hx + l.U(1.6f), hy - hr - l.U(2.4f), hx - l.U(0.2f), hy - hr - l.U(1.8f)];
+                        c.Polygon(plume, l.Body, 3, edge: true);
+                    }
+                    else Parts.Horns(c, l, hx, hy - hr * 0.5f, 2.4f, 2.0f, 0.5f, Gold);
                     break;
                 }
             case Mage:
@@ -119,6 +133,14 @@ internal static class HumanoidPlan
                     var top = (int)MathF.Round(y - l.U(6.2f)) + lift;
                     c.Rect(xi, top, Math.Max(1, l.Px(0.7f)), (int)(l.S - 1 - top), Earth, 2);
                     c.Ellipse(xi + 0.5f, top - l.U(0.6f), l.U(1.3f), l.U(1.3f), l.Glow);
+                    break;
+                }
+            case Knight when l.Weapon % 2 == 1:
+                {
+                    // A spear, taller than its bearer.
+                    var top = (int)MathF.Round(y - l.U(8.0f)) + lift;
+                    c.Rect(xi, top + l.Px(1.6f), Math.Max(1, l.Px(0.6f)), (int)(l.S - 1 - top - l.Px(1.6f)), Earth, 2);
+                    c.Polygon([x - l.U(0.8f), top + l.U(1.8f), x + l.U(1.2f), top + l.U(1.8f), x + 0.2f, top], Steel, 3, edge: true);
                     break;
                 }
             case Knight:

@@ -49,6 +49,7 @@ public static class MonsterArt
             case MonsterFamily.Demon: DemonPlan.Draw(c, look, frame); break;
             case MonsterFamily.DemonKing: DemonKingPlan.Draw(c, look, frame); break;
         }
+        Parts.Markings(c, look);
         c.Outline();
         if (look.Aura) Parts.Aura(c, look, traits.Boss ? 0.3f : 0.15f);
         return c;

@@ -26,7 +26,7 @@ internal static class MonsterCatalog
         var element = row != null ? row.Int("Attribute") : MonsterNames.ElementOf(imageName);
         if (element is < 0 or > 4) element = (int)(seed / 7 % 5);
         var grade = row != null ? Math.Clamp(row.Int("MonsterRank"), 0, 8) : (int)(seed / 41 % 4);
-        var boss = Array.IndexOf(BossRows, index) >= 0 || MonsterNames.Says(imageName, "boss", "king", "lord", "queen");
+        var boss = Array.IndexOf(BossRows, index) >= 0 || MonsterNames.Says(imageName, "boss");
         var rare = Array.IndexOf(RareRows, index) >= 0 || MonsterNames.Says(imageName, "rare", "shiny", "dark");
         // A rare row shares the design of its base name, so the two read as one kind in two colours.
         var design = StripTags(imageName);

@@ -12,7 +12,7 @@ internal sealed class MonsterLook
     public readonly SeededRandom Rng;
 
     public Ramp Body, Accent, Detail, Iris, Glow;
-    public int EyeCount, EyeStyle, Mouth, Variant, Weapon;
+    public int EyeCount, EyeStyle, Mouth, Variant, Weapon, Marking;
     public bool Horns, Ears, Tail, Spikes, Wings, Spots, Crown, Aura, Armour;
     public float Wide, Tall;
 
@@ -44,6 +44,7 @@ internal sealed class MonsterLook
         Armour = Rng.Chance(0.3f);
         Wide = Rng.Range(0.88f, 1.1f);
         Tall = Rng.Range(0.88f, 1.1f);
+        Marking = Rng.Range(0, 3);
         Crown = t.Boss;
         Aura = t.Boss || t.Grade >= 7;
         if (t.Rare)

@@ -157,6 +157,26 @@ internal static class Parts
         }
     }
 
+    /// <summary>
+    /// Seeded markings over the body ramp so kin of one family stay apart: stripes, a saddle of
+    /// the accent ramp, or none.
+    /// </summary>
+    public static void Markings(PixelCanvas c, MonsterLook l)
+    {
+        if (l.S < 24 || l.Traits.Family is MonsterFamily.DemonKing) return;
+        var period = Math.Max(3, (int)MathF.Round(l.K * 2.2f));
+        for (var y = 0; y < c.Height; y++)
+            for (var x = 0; x < c.Width; x++)
+            {
+                if (!c.IsSet(x, y) || c.RampAt(x, y) != l.Body || c.ToneAt(x, y) is 0 or 4) continue;
+                switch (l.Marking)
+                {
+                    case 1 when (x + y / 2) % period == 0 && y > c.Height / 3: c.Shade(x, y, -1); break;
+                    case 2 when y < c.Height * 0.45f && (x * 7 + y * 3) % 11 < 3: c.Recolor(x, y, l.Accent); break;
+                }
+            }
+    }
+
     /// <summary>Sparkles of the glow ramp two pixels outside the outline (bosses, high grades).</summary>
     public static void Aura(PixelCanvas c, MonsterLook l, float density)
     {

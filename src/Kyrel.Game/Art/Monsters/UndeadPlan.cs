@@ -8,8 +8,9 @@ internal static class UndeadPlan
     public static void Draw(PixelCanvas c, MonsterLook l, int frame)
     {
         var n = l.Traits.Name;
-        var kind = MonsterNames.Says(n, "skeleton", "bone") ? 0 : MonsterNames.Says(n, "zombie", "ghoul") ? 1
-            : MonsterNames.Says(n, "mummy") ? 2 : MonsterNames.Says(n, "lich") ? 3 : l.Variant;
+        var kind = MonsterNames.Says(n, "lich", "mage", "sorcerer", "witch", "priest") ? 3
+            : MonsterNames.Says(n, "skeleton", "bone") ? 0 : MonsterNames.Says(n, "zombie", "ghoul") ? 1
+            : MonsterNames.Says(n, "mummy") ? 2 : l.Variant;
         var cx = l.S / 2f;
         var ground = l.S - 1f;
         var bob = frame == 0 ? 0 : 1;
@@ -18,8 +19,8 @@ internal static class UndeadPlan
         if (kind == 3)
         {
             Span<float> robe = [cx - l.U(2.8f), legTop - l.U(3.2f), cx + l.U(2.8f), legTop - l.U(3.2f), cx + l.U(4.6f), ground, cx + l.U(1.5f), ground - l.U(0.8f), cx - l.U(1.0f), ground, cx - l.U(4.6f), ground];
-            c.Polygon(robe, Dark, 2, edge: true);
-            Parts.Patch(c, l, cx, ground - l.U(1f), l.U(4.6f), l.U(1.4f), Dark, l.Body);
+            c.Polygon(robe, l.Body == Dark ? Night : Dark, 2, edge: true);
+            Parts.Patch(c, l, cx, ground - l.U(1f), l.U(4.6f), l.U(1.4f), l.Body == Dark ? Night : Dark, l.Body);
         }
         else
         {
@@ -95,6 +96,13 @@ internal static class UndeadPlan
             var top = (int)MathF.Round(ty - l.U(3.2f)) - (frame == 1 ? 1 : 0);
             c.Rect(sx, top, Math.Max(1, l.Px(0.8f)), (int)l.U(5.4f), Earth, 3);
             c.Rect(sx - l.Px(0.8f), top + (int)l.U(5.0f), l.Px(0.8f) * 3, Math.Max(1, l.Px(0.6f)), Earth, 1);
+        }
+        if (kind == 0 && (l.Variant % 2 == 1 || MonsterNames.Says(n, "soldier", "knight", "warrior")))
+        {
+            // A dented helm and a round shield for the soldiers among the bones.
+            c.Ellipse(hx, hy - hr * 0.35f, hr * 1.05f, hr * 0.8f, Steel, 0, edge: true, maxY: hy - hr * 0.15f);
+            c.Ellipse(cx - l.U(4.0f), ty + l.U(0.6f), l.U(2.0f), l.U(2.2f), l.Body, 0, edge: true);
+            c.Plot((int)MathF.Floor(cx - l.U(4.0f)), (int)MathF.Floor(ty + l.U(0.6f)), Gold, 4);
         }
         if (l.Crown) Parts.Crown(c, l, hx, hy - hr * (kind == 3 ? 1.5f : 0.85f), 4f);
     }

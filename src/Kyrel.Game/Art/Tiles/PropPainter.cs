@@ -168,6 +168,7 @@ internal static class PropPainter
 
     public static void Door(PixelCanvas c, Biome b)
     {
+        c.Rect(0, 0, 16, 16, b.Plaster, 2);
         c.Rect(2, 1, 12, 15, b.Plaster, 1);
         c.Bar(3, 2, 10, 14, b.Woodwork, 0);
         c.Line(8, 2, 8, 15, b.Woodwork, 0);

@@ -1,0 +1,98 @@
+using Kyrel.Audio.Synth;
+using Kyrel.Engine;
+
+namespace Kyrel.Game.Tests.Art;
+
+public sealed class SoundTests : ArtFixture
+{
+    public static TheoryData<string, float> NumberedSounds()
+    {
+        var data = new TheoryData<string, float>();
+        for (var i = 0; i < 16; i++) data.Add($"System/{i}", 1f);
+        for (var i = 0; i < 9; i++) data.Add($"Battle/{i}", 1f);
+        for (var i = 0; i < 8; i++) data.Add($"Long/{i}", 6f);
+        for (var i = 0; i < 3; i++) data.Add($"Fishing/{i}", 1f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NumberedSounds))]
+    public void Every_numbered_sound_is_a_short_audible_clip(string path, float maxSeconds)
+    {
+        var clip = Resources.Load<AudioClip>(path);
+        Assert.NotNull(clip);
+        Assert.Equal((SfxSynth.SampleRate, 1), (clip!.sampleRate, clip.channels));
+        Assert.InRange(clip.length, 0.02f, maxSeconds);
+        Assert.True(Peak(clip.samples) > 2000, $"{path} is nearly silent");
+    }
+
+    [Fact]
+    public void Every_spell_sound_the_magic_templates_name_exists()
+    {
+        var names = Column("Table/kyrel - magic_effect_data", "FirstSound").Concat(Column("Table/kyrel - magic_effect_data", "SecondSound"))
+            .Select(r => r.value).Distinct().ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            var clip = Resources.Load<AudioClip>(name);
+            Assert.True(clip != null, $"no sound for '{name}'");
+            Assert.InRange(clip!.length, 0.1f, 1.5f);
+        }
+    }
+
+    [Fact]
+    public void Bigger_blasts_last_longer()
+    {
+        var lengths = Enumerable.Range(1, 6).Select(p => Resources.Load<AudioClip>($"Magic/fire_blast_{p}")!.length).ToList();
+        Assert.Equal(lengths.OrderBy(l => l), lengths);
+        Assert.True(Resources.Load<AudioClip>("Magic/fire_blast_ultimate")!.length > lengths[^1]);
+    }
+
+    [Fact]
+    public void Every_music_track_is_a_seamless_loop_of_several_bars()
+    {
+        for (var n = 0; n < MusicLibrary.Tracks.Length; n++)
+        {
+            var clip = Resources.Load<AudioClip>($"Music/{n}");
+            Assert.NotNull(clip);
+            Assert.InRange(clip!.length, 15f, 75f);
+            Assert.True(Peak(clip.samples) > 8000, $"music {n} is nearly silent");
+            // Notes that ring past the end are folded onto the start, so the loop point is no cliff.
+            Assert.True(Math.Abs(clip.samples[^1] - clip.samples[0]) < 12000, $"music {n} clicks at its loop point");
+        }
+        Assert.True(MusicLibrary.Tracks[5].Bpm > MusicLibrary.Tracks[1].Bpm, "the boss track drives harder than the town");
+    }
+
+    [Theory]
+    [InlineData("System/7")]
+    [InlineData("Long/2")]
+    [InlineData("Magic/dark_cast_ultimate")]
+    [InlineData("Music/5")]
+    public void The_same_path_gives_the_same_samples(string path)
+    {
+        Assert.Equal(SoundLibrary.Make(path)!.samples, SoundLibrary.Make(path)!.samples);
+    }
+
+    [Theory]
+    [InlineData("System/16")]
+    [InlineData("Battle/-1")]
+    [InlineData("Music/99")]
+    [InlineData("Magic/steam_cast")]
+    [InlineData("Magic/fire")]
+    [InlineData("Other/0")]
+    [InlineData("Noise")]
+    public void Unknown_sounds_give_no_clip(string path) => Assert.Null(generator.GenerateClip(path));
+
+    [Fact]
+    public void Sounds_are_synthesised_once()
+    {
+        Assert.Same(generator.GenerateClip("Music/1"), generator.GenerateClip("Music/1"));
+    }
+
+    static int Peak(short[] s)
+    {
+        var p = 0;
+        foreach (var v in s) p = Math.Max(p, Math.Abs((int)v));
+        return p;
+    }
+}
