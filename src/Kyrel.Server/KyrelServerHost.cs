@@ -1,5 +1,6 @@
 using Kyrel.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Hosting;
 
@@ -47,6 +48,8 @@ public static class KyrelServerHost
             Args = args,
             ContentRootPath = AppContext.BaseDirectory,
         });
+        // Lets "https://" addresses and the standard Kestrel certificate settings work when no proxy ends TLS.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         var options = new ServerOptions();
         builder.Configuration.GetSection(CONFIGURATION_SECTION).Bind(options);
         if (builder.Configuration["urls"] is { Length: > 0 } urls) options.Urls = urls;

@@ -54,4 +54,29 @@ public sealed class HostTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task ADatabaseOfANewerServerIsLeftAloneWithAClearError()
+    {
+        var folder = Directory.CreateTempSubdirectory("kyrel-server-newer-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "server.db");
+            using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
+            {
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "CREATE TABLE kyrel_schema (version BIGINT NOT NULL); INSERT INTO kyrel_schema VALUES (99);";
+                command.ExecuteNonQuery();
+            }
+
+            var error = await Assert.ThrowsAsync<InvalidOperationException>(() =>
+                KyrelServerHost.StartAsync(new ServerOptions { Urls = "http://127.0.0.1:0", DatabasePath = path, ConfigureLogging = l => l.ClearProviders() }));
+            Assert.Contains("schema version 99", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -42,9 +42,8 @@ internal static class ServerApp
 
         var services = builder.Services;
         services.AddSingleton(options);
-        IKyrelStore store = CreateStore(options);
-        // A factory registration, so the container disposes the store when the application is disposed.
-        services.AddSingleton(_ => store);
+        // Made by the container, so disposing the application closes the store.
+        services.AddSingleton(_ => CreateStore(options));
         services.AddSingleton<RankingCache>();
         services.AddSingleton<ProfileEndpoints>();
         services.AddSingleton<RankingEndpoints>();
@@ -57,7 +56,7 @@ internal static class ServerApp
         var app = builder.Build();
         try
         {
-            await store.InitializeAsync(cancellationToken);
+            await app.Services.GetRequiredService<IKyrelStore>().InitializeAsync(cancellationToken);
         }
         catch
         {

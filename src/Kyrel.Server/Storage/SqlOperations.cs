@@ -8,20 +8,22 @@ namespace Kyrel.Server.Storage;
 /// <summary>The store's operations in plain ADO.NET, run unchanged by the SQLite and the PostgreSQL store.</summary>
 internal static class SqlOperations
 {
+    /// <summary>Runs inside one transaction: a refusal leaves the database as it was.</summary>
     public static void CreateSchema(ISqlSession session)
     {
-        foreach (var statement in StoreSql.Schema) session.Command(statement).ExecuteNonQuery();
+        session.Command(StoreSql.Schema[0]).ExecuteNonQuery();
         var found = session.Command(StoreSql.READ_SCHEMA_VERSION).ExecuteScalar();
+        if (found is not (null or DBNull) && Convert.ToInt64(found) > StoreSql.SCHEMA_VERSION)
+        {
+            throw new InvalidOperationException(
+                $"The database has schema version {found}; this server knows version {StoreSql.SCHEMA_VERSION} and leaves it alone.");
+        }
+        foreach (var statement in StoreSql.Schema.AsSpan(1)) session.Command(statement).ExecuteNonQuery();
         if (found is null or DBNull)
         {
             var insert = session.Command(StoreSql.WRITE_SCHEMA_VERSION);
             Add(insert, "@version", (long)StoreSql.SCHEMA_VERSION);
             insert.ExecuteNonQuery();
-        }
-        else if (Convert.ToInt64(found) > StoreSql.SCHEMA_VERSION)
-        {
-            throw new InvalidOperationException(
-                $"The database has schema version {found}; this server knows version {StoreSql.SCHEMA_VERSION} and leaves it alone.");
         }
     }
 

@@ -5,7 +5,8 @@ namespace Kyrel.Server.Storage;
 /// <summary>
 /// Copies the WAL back into the database file on its own connection and thread. Left to the writer,
 /// every automatic checkpoint (and its fsync) would stall all queued uploads behind it; a passive
-/// checkpoint here runs beside the writer instead.
+/// checkpoint here runs beside the writer instead. The WAL starts over whenever the writer finds it
+/// fully copied, which happens in the writer's idle moments; journal_size_limit then caps the file.
 /// </summary>
 internal sealed class SqliteCheckpointer : IDisposable
 {

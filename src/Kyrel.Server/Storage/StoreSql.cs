@@ -11,6 +11,7 @@ internal static class StoreSql
     /// <summary>Sort key of a ranked entry without a time, so it comes after every timed one.</summary>
     public const double NO_TIME_KEY = 1e300;
 
+    /// <summary>The first statement makes the version table, which is read before anything else is made.</summary>
     public static readonly string[] Schema =
     [
         """
