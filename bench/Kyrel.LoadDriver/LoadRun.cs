@@ -8,30 +8,39 @@ namespace Kyrel.LoadDriver;
 /// </summary>
 public static class LoadRun
 {
-    public static async Task<LoadResult> RunAsync(string name, HttpClient client, Func<long, HttpRequestMessage> request, DriverOptions options)
+    public static async Task<LoadResult> RunAsync(string name, HttpClient client, Func<long, HttpRequestMessage> request, DriverOptions options, int serverPid)
     {
         await RunPhaseAsync(client, request, options.Connections, TimeSpan.FromSeconds(options.WarmupSeconds), options.MaxRequests, latencies: null);
         var latencies = new long[options.MaxRequests];
+        var cpu = CpuMeter.ProcessTree(serverPid);
         var (count, failures, elapsed) = await RunPhaseAsync(client, request, options.Connections, TimeSpan.FromSeconds(options.Seconds), options.MaxRequests, latencies);
+        cpu = CpuMeter.ProcessTree(serverPid) - cpu;
+        return Summarise(name, latencies, count, failures, elapsed, cpu);
+    }
+
+    private static LoadResult Summarise(string name, long[] latencies, long count, long failures, TimeSpan elapsed, TimeSpan cpu)
+    {
         Array.Sort(latencies, 0, (int)count);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         return new LoadResult(name, count, failures, elapsed.TotalSeconds,
-            Ms(Percentile(latencies, count, 0.50)), Ms(Percentile(latencies, count, 0.99)), Ms(count > 0 ? latencies[count - 1] : 0));
+            Ms(Percentile(latencies, count, 0.50)), Ms(Percentile(latencies, count, 0.99)), Ms(count > 0 ? latencies[count - 1] : 0))
+        {
+            ServerCpuMicroseconds = count > 0 ? cpu.TotalMicroseconds / count : 0,
+        };
     }
 
     /// <summary>
     /// An open loop: requests leave at a fixed rate whether or not earlier ones have been answered, and
     /// each latency runs from the moment its request was due, so a stall shows in full.
     /// </summary>
-    public static async Task<LoadResult> RunAtRateAsync(string name, HttpClient client, Func<long, HttpRequestMessage> request, int rate, DriverOptions options)
+    public static async Task<LoadResult> RunAtRateAsync(string name, HttpClient client, Func<long, HttpRequestMessage> request, int rate, DriverOptions options, int serverPid)
     {
         await RunAtRatePhaseAsync(client, request, rate, options.WarmupSeconds, options.MaxRequests, latencies: null);
         var latencies = new long[options.MaxRequests];
+        var cpu = CpuMeter.ProcessTree(serverPid);
         var (count, failures, elapsed) = await RunAtRatePhaseAsync(client, request, rate, options.Seconds, options.MaxRequests, latencies);
-        Array.Sort(latencies, 0, (int)count);
-        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-        return new LoadResult(name, count, failures, elapsed.TotalSeconds,
-            Ms(Percentile(latencies, count, 0.50)), Ms(Percentile(latencies, count, 0.99)), Ms(count > 0 ? latencies[count - 1] : 0));
+        cpu = CpuMeter.ProcessTree(serverPid) - cpu;
+        return Summarise(name, latencies, count, failures, elapsed, cpu);
     }
 
     private static async Task<(long Count, long Failures, TimeSpan Elapsed)> RunAtRatePhaseAsync(

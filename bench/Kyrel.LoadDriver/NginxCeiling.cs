@@ -18,6 +18,8 @@ public sealed class NginxCeiling : IAsyncDisposable
 
     public Uri FileAddress { get; }
 
+    public int Pid => process.Id;
+
     /// <summary>Null, after saying why, when nginx cannot be had or will not start.</summary>
     public static async Task<NginxCeiling?> TryStartAsync(string folder, byte[] content)
     {

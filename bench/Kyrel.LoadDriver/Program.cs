@@ -42,11 +42,11 @@ try
                 using var nginxHandler = new SocketsHttpHandler { MaxConnectionsPerServer = options.Connections, PooledConnectionLifetime = Timeout.InfiniteTimeSpan };
                 using var nginxClient = new HttpClient(nginxHandler) { Timeout = TimeSpan.FromSeconds(30) };
                 var file = nginx.FileAddress;
-                results.Add(await LoadRun.RunAsync($"nginx static file ({ranking.Length} B)", nginxClient, _ => new HttpRequestMessage(HttpMethod.Get, file), options));
+                results.Add(await LoadRun.RunAsync($"nginx static file ({ranking.Length} B)", nginxClient, _ => new HttpRequestMessage(HttpMethod.Get, file), options, nginx.Pid));
             }
         }
         var rankingUri = new Uri(server.BaseAddress, P.RANKING_GET + "?version=40&lang=1&myRank=100");
-        results.Add(await LoadRun.RunAsync("ranking fetch", client, _ => new HttpRequestMessage(HttpMethod.Get, rankingUri), options));
+        results.Add(await LoadRun.RunAsync("ranking fetch", client, _ => new HttpRequestMessage(HttpMethod.Get, rankingUri), options, server.Pid));
     }
 
     if (options.Runs("upload"))
@@ -54,11 +54,11 @@ try
         var bodies = workload.UpdateBodies(options.Profiles, compactSave);
         notes.Add($"profile upload: {bodies[0].Length} B form body ({compactSave.Length} B save copy), updates of {bodies.Length} bound profiles in turn");
         HttpRequestMessage Upload(long slot) => Workload.Post(P.MY_DATA_POST, bodies[slot % bodies.Length]);
-        uploadResult = await LoadRun.RunAsync($"profile upload ({compactSave.Length / 1024.0:0.#} KB save)", client, Upload, options);
+        uploadResult = await LoadRun.RunAsync($"profile upload ({compactSave.Length / 1024.0:0.#} KB save)", client, Upload, options, server.Pid);
         results.Add(uploadResult);
         using var rateHandler = new SocketsHttpHandler { MaxConnectionsPerServer = 512, PooledConnectionLifetime = Timeout.InfiniteTimeSpan };
         using var rateClient = new HttpClient(rateHandler) { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
-        uploadAtRate = await LoadRun.RunAtRateAsync($"profile upload at {options.UploadRate}/s offered", rateClient, Upload, options.UploadRate, options);
+        uploadAtRate = await LoadRun.RunAtRateAsync($"profile upload at {options.UploadRate}/s offered", rateClient, Upload, options.UploadRate, options, server.Pid);
         results.Add(uploadAtRate);
     }
 
@@ -67,13 +67,13 @@ try
         var fullSave = Workload.SaveDocument(300 * 1024);
         var bodies = workload.UpdateBodies(64, fullSave);
         notes.Add($"full-size profile upload: {bodies[0].Length} B form body ({fullSave.Length} B save copy, the size of a long-played data set)");
-        results.Add(await LoadRun.RunAsync($"profile upload ({fullSave.Length / 1024.0:0} KB save)", client, slot => Workload.Post(P.MY_DATA_POST, bodies[slot % bodies.Length]), options));
+        results.Add(await LoadRun.RunAsync($"profile upload ({fullSave.Length / 1024.0:0} KB save)", client, slot => Workload.Post(P.MY_DATA_POST, bodies[slot % bodies.Length]), options, server.Pid));
     }
 
     Console.WriteLine();
-    Console.WriteLine($"{"phase",-36} {"requests",10} {"seconds",8} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"failed",7}");
+    Console.WriteLine($"{"phase",-36} {"requests",10} {"seconds",8} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"failed",7} {"server CPU µs/req",18}");
     foreach (var r in results)
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-36} {r.Requests,10} {r.Seconds,8:0.00} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.MaxMs,8:0.00} {r.Failures,7}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-36} {r.Requests,10} {r.Seconds,8:0.00} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.MaxMs,8:0.00} {r.Failures,7} {r.ServerCpuMicroseconds,18:0.0}"));
 
     if (options.Runs("concurrent"))
     {

@@ -21,6 +21,8 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public string DatabasePath { get; }
 
+    public int Pid => process.Id;
+
     public static async Task<ServerProcess> StartAsync(string folder, string synchronous)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Kyrel.Server.dll");

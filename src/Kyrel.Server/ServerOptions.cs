@@ -11,6 +11,12 @@ public sealed class ServerOptions
     /// <summary>Addresses to listen on, separated by ';'. Port 0 picks a free port.</summary>
     public string Urls { get; set; } = "http://127.0.0.1:5080";
 
+    /// <summary>
+    /// Connections the system may hold waiting to be accepted (the kernel caps it, on Linux at
+    /// net.core.somaxconn). A burst of new players beyond it sees refused or reset connections.
+    /// </summary>
+    public int ListenBacklog { get; set; } = 4096;
+
     /// <summary>"Sqlite" (default) or "PostgreSQL".</summary>
     public string Storage { get; set; } = StorageKinds.SQLITE;
 

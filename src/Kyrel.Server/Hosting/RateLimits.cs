@@ -13,6 +13,9 @@ namespace Kyrel.Server.Hosting;
 /// </summary>
 internal static class RateLimits
 {
+    public static bool AnyEnabled(ServerOptions options) =>
+        options.TakeOverRequestsPerAddressPerMinute > 0 || options.TakeOverRequestsPerUserIdPerMinute > 0 || options.RequestsPerAddressPerSecond > 0;
+
     public static void Configure(RateLimiterOptions limiter, ServerOptions options)
     {
         limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;

@@ -33,6 +33,7 @@ internal static class ServerApp
         options.ConfigureLogging?.Invoke(builder.Logging);
         foreach (var category in QueryLoggingCategories) builder.Logging.AddFilter(category, LogLevel.Warning);
 
+        builder.WebHost.UseSockets(sockets => sockets.Backlog = options.ListenBacklog);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -50,7 +51,8 @@ internal static class ServerApp
         services.AddSingleton<TakeOverEndpoints>();
         services.AddHostedService<TakeOverSweeper>();
         services.AddHealthChecks().AddCheck<StoreHealthCheck>("store", tags: ["ready"]);
-        services.AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
+        bool limited = RateLimits.AnyEnabled(options);
+        if (limited) services.AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
         services.Configure<ForwardedHeadersOptions>(forwarded => ConfigureForwarding(forwarded, options));
 
         var app = builder.Build();
@@ -69,7 +71,7 @@ internal static class ServerApp
 
         app.UseForwardedHeaders();
         app.UseRouting();
-        app.UseRateLimiter();
+        if (limited) app.UseRateLimiter();
 
         app.MapGet(P.VERSION_GET, context => Replies.NumberAsync(context, options.Version));
         app.MapGet(P.TIME_GET, context => Replies.NumberAsync(context, options.TimeProvider.GetUtcNow().ToUnixTimeSeconds()));
@@ -108,5 +110,6 @@ internal static class ServerApp
         if (options.TakeOverMaxWrongPasswords < 1) throw new InvalidOperationException("Kyrel:TakeOverMaxWrongPasswords must be at least 1.");
         if (options.TakeOverLifetimeHours <= 0) throw new InvalidOperationException("Kyrel:TakeOverLifetimeHours must be above 0.");
         if (options.MaxNameLength < 1) throw new InvalidOperationException("Kyrel:MaxNameLength must be at least 1.");
+        if (options.ListenBacklog < 1) throw new InvalidOperationException("Kyrel:ListenBacklog must be at least 1.");
     }
 }

@@ -29,7 +29,7 @@ internal static class Replies
         response.StatusCode = StatusCodes.Status200OK;
         response.ContentType = JSON;
         response.ContentLength = json.Length;
-        return response.Body.WriteAsync(json, context.RequestAborted).AsTask();
+        return response.BodyWriter.WriteAsync(json, context.RequestAborted).AsTask();
     }
 
     /// <summary>A JSON array of objects, written by <paramref name="writeObjects"/> between the brackets.</summary>
@@ -52,6 +52,6 @@ internal static class Replies
         response.ContentType = TEXT;
         byte[] bytes = Encoding.UTF8.GetBytes(text);
         response.ContentLength = bytes.Length;
-        return response.Body.WriteAsync(bytes, context.RequestAborted).AsTask();
+        return response.BodyWriter.WriteAsync(bytes, context.RequestAborted).AsTask();
     }
 }
