@@ -2,6 +2,12 @@ using System.Globalization;
 using Kyrel.LoadDriver;
 using P = Kyrel.Server.KyrelProtocol.Paths;
 
+if (args is ["--help"] or ["-h"])
+{
+    Console.WriteLine(DriverOptions.USAGE);
+    return 0;
+}
+
 DriverOptions options;
 try
 {
