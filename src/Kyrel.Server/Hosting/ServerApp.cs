@@ -111,5 +111,13 @@ internal static class ServerApp
         if (options.TakeOverLifetimeHours <= 0) throw new InvalidOperationException("Kyrel:TakeOverLifetimeHours must be above 0.");
         if (options.MaxNameLength < 1) throw new InvalidOperationException("Kyrel:MaxNameLength must be at least 1.");
         if (options.ListenBacklog < 1) throw new InvalidOperationException("Kyrel:ListenBacklog must be at least 1.");
+        foreach (var proxy in options.KnownProxies)
+        {
+            if (!IPAddress.TryParse(proxy, out _)) throw new InvalidOperationException($"Kyrel:KnownProxies holds '{proxy}', which is not an IP address.");
+        }
+        foreach (var network in options.KnownNetworks)
+        {
+            if (!System.Net.IPNetwork.TryParse(network, out _)) throw new InvalidOperationException($"Kyrel:KnownNetworks holds '{network}', which is not a network such as 10.0.0.0/8.");
+        }
     }
 }

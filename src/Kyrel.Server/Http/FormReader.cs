@@ -41,7 +41,7 @@ internal sealed class FormReader
             if (!TryDecode(rawKey, out var key) || !TryDecode(rawValue, out var value))
                 return new FormReader(values, "the form is not valid URL-encoded UTF-8 text");
             if (!values.TryAdd(key, value))
-                return new FormReader(values, $"field '{key}' is given more than once");
+                return new FormReader(values, $"field '{(key.Length > 40 ? key[..40] + "…" : key)}' is given more than once");
             if (values.Count > MAX_FIELDS)
                 return new FormReader(values, "too many fields");
         }
@@ -56,8 +56,6 @@ internal sealed class FormReader
     }
 
     public bool Has(string name) => values.ContainsKey(name);
-
-    public string? Optional(string name) => values.GetValueOrDefault(name);
 
     public string Text(string name, int maxLength)
     {
