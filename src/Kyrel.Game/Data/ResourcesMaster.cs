@@ -47,7 +47,9 @@ public sealed class ResourcesMaster : Behaviour
     public static readonly string[] PET_LEVEL_RATE_STRING = ["E", "D", "C", "B", "A", "S", "SS"];
     public static readonly string[] PET_MONSTER_RANK_STRING = ["E", "D", "C", "B", "A", "S", "SS", "SSS", "EX"];
 
-    [ResetOnBoot] public static ResourcesMaster Instance { get; private set; } = null!;
+    [ResetOnBoot] static ResourcesMaster? instance;
+
+    public static ResourcesMaster Instance => instance!;
 
     // Scene settings.
     public Sprite?[] attributeImageList = new Sprite?[5];
@@ -90,13 +92,7 @@ public sealed class ResourcesMaster : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!ClaimSingleton(ref instance, this)) return;
     }
 
     protected override void Start()

@@ -3,19 +3,15 @@ namespace Kyrel.Data;
 /// <summary>Owns the interface texts. Persistent singleton: the first instance wins.</summary>
 public sealed class SystemTextMaster : Behaviour
 {
-    [ResetOnBoot] public static SystemTextMaster Instance { get; private set; } = null!;
+    [ResetOnBoot] static SystemTextMaster? instance;
+
+    public static SystemTextMaster Instance => instance!;
 
     public SystemTextTable systemTextTable = new();
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!ClaimSingleton(ref instance, this)) return;
         try { systemTextTable.Load(); }
         catch (MasterDataException e) { Debug.LogError(e.Message); }
     }
