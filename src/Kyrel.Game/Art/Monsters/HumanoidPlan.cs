@@ -11,7 +11,7 @@ internal static class HumanoidPlan
     {
         var n = l.Traits.Name;
         if (MonsterNames.Says(n, "knight", "soldier", "warrior", "hero", "guard", "paladin", "mercenary", "commander", "warden", "party")) return Knight;
-        if (MonsterNames.Says(n, "mage", "witch", "wizard", "sorcerer", "priest", "shaman", "cultist", "magician", "joker", "kronos")) return Mage;
+        if (MonsterNames.Says(n, "mage", "witch", "wizard", "sorcerer", "priest", "shaman", "cultist", "magician", "joker", "kronos", "owner", "baron")) return Mage;
         if (MonsterNames.Says(n, "orc", "ogre", "troll", "brute", "giant", "king")) return Brute;
         if (MonsterNames.Says(n, "goblin", "kobold", "bandit", "ninja", "aide")) return Goblin;
         return l.Variant;

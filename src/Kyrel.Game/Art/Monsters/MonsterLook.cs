@@ -47,8 +47,17 @@ internal sealed class MonsterLook
         Marking = Rng.Range(0, 3);
         Crown = t.Boss;
         Aura = t.Boss || t.Grade >= 7;
-        if (t.Rare)
+        if (t.Rare && MonsterNames.Says(t.Name, "golden", "gold", "jewel", "rainbow", "silver", "sparkle", "stardust", "star", "clover", "shiny"))
         {
+            // A treasure of a monster: it shines instead of darkening.
+            Body = MonsterNames.Says(t.Name, "silver") ? Ice : MonsterNames.Says(t.Name, "clover") ? Leaf : MonsterNames.Says(t.Name, "rainbow", "jewel") ? Pink : Gold;
+            Accent = Light;
+            Glow = Gold;
+            Aura = true;
+        }
+        else if (t.Rare)
+        {
+            Aura = true;
             // The rare variant: the same design in the night ramp of its element, with a hot eye.
             Body = Darker(Body);
             Accent = Darker(Accent);
@@ -60,9 +69,9 @@ internal sealed class MonsterLook
     static readonly Ramp[][] BodyRamps =
     [
         [Fire, Fire, Lava, Blood],
-        [Water, Water, Ice, Steel],
-        [Wood, Wood, Moss, Earth],
-        [Light, Light, Sand, Bone],
+        [Water, Water, Ice],
+        [Wood, Wood, Moss, Leaf],
+        [Light, Light, Sand],
         [Dark, Dark, Violet, Night],
     ];
 

@@ -163,7 +163,9 @@ internal static class Parts
     /// </summary>
     public static void Markings(PixelCanvas c, MonsterLook l)
     {
-        if (l.S < 24 || l.Traits.Family is MonsterFamily.DemonKing) return;
+        // Smooth bodies (jelly, spirit, eyeball, petals) stay smooth.
+        if (l.S < 24 || l.Traits.Family is MonsterFamily.DemonKing or MonsterFamily.Blob or MonsterFamily.Spirit or MonsterFamily.Eye
+            or MonsterFamily.Plant or MonsterFamily.Mushroom) return;
         var period = Math.Max(3, (int)MathF.Round(l.K * 2.2f));
         for (var y = 0; y < c.Height; y++)
             for (var x = 0; x < c.Width; x++)

@@ -7,6 +7,7 @@ internal static class PlantPlan
 {
     public static void Draw(PixelCanvas c, MonsterLook l, int frame)
     {
+        if (MonsterNames.Says(l.Traits.Name, "treant", "tree", "ent")) { DrawTree(c, l, frame); return; }
         var cx = l.S / 2f;
         var ground = l.S - 1f;
         var sway = frame switch { 1 => -l.U(0.6f), 2 => l.U(0.6f), _ => 0f };
@@ -33,6 +34,29 @@ internal static class PlantPlan
         Parts.Eyes(c, l, hx, hy - l.U(0.4f), 2.6f, 1f, count: 2, style: l.EyeStyle);
         Parts.Mouth(c, l, hx, hy + l.U(0.9f), 1.8f, l.Mouth == 0 ? 1 : l.Mouth);
         if (l.Crown) Parts.Crown(c, l, hx, hy - pr - l.U(0.6f), 4f);
+    }
+
+    /// <summary>A walking tree: a bark trunk with a face, root feet, branch arms and a leafy crown.</summary>
+    static void DrawTree(PixelCanvas c, MonsterLook l, int frame)
+    {
+        var cx = l.S / 2f;
+        var ground = l.S - 1f;
+        var step = frame switch { 1 => l.U(0.7f), 2 => -l.U(0.7f), _ => 0f };
+        var sway = frame switch { 1 => -l.U(0.4f), 2 => l.U(0.4f), _ => 0f };
+        c.Polygon([cx - l.U(3.6f) + step, ground, cx - l.U(1.6f), ground - l.U(2.2f), cx - l.U(0.6f), ground], Earth, 1);
+        c.Polygon([cx + l.U(3.6f) - step, ground, cx + l.U(1.6f), ground - l.U(2.2f), cx + l.U(0.6f), ground], Earth, 1);
+        c.Bar(cx - l.U(2.6f), ground - l.U(8.4f), l.U(5.2f), l.U(7.6f), Earth, 0, edge: true);
+        c.Line((int)(cx - l.U(2.4f)), (int)(ground - l.U(6.8f)), (int)(cx - l.U(5.6f)), (int)(ground - l.U(8.8f) + sway), Earth, 2);
+        c.Line((int)(cx + l.U(2.4f)), (int)(ground - l.U(6.2f)), (int)(cx + l.U(5.8f)), (int)(ground - l.U(7.6f) - sway), Earth, 2);
+        if (l.K >= 2) c.Line((int)(cx + l.U(2.4f)), (int)(ground - l.U(6.2f)) + 1, (int)(cx + l.U(5.8f)), (int)(ground - l.U(7.6f) - sway) + 1, Earth, 1);
+        var crownY = ground - l.U(11.6f);
+        c.Ellipse(cx + sway, crownY, l.U(6.4f) * l.Wide, l.U(3.8f), l.Body, 0, edge: true);
+        c.Ellipse(cx - l.U(3.4f) + sway, crownY + l.U(1.4f), l.U(2.6f), l.U(2.2f), l.Body, 0, edge: true);
+        c.Ellipse(cx + l.U(3.6f) + sway, crownY + l.U(1.2f), l.U(2.6f), l.U(2.2f), l.Body, -1, edge: true);
+        var face = ground - l.U(5.6f);
+        Parts.Eyes(c, l, cx, face - l.U(0.4f), 2.6f, 1.1f, count: 2, style: 1);
+        Parts.Mouth(c, l, cx, face + l.U(1.2f), 2.2f, 3);
+        if (l.Crown) Parts.Crown(c, l, cx + sway, crownY - l.U(3.2f), 4f);
     }
 
     public static void DrawMushroom(PixelCanvas c, MonsterLook l, int frame)

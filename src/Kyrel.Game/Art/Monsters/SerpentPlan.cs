@@ -30,6 +30,16 @@ internal static class SerpentPlan
         }
         var hx = cx + sway;
         var hy = neckTop - l.U(1.2f);
+        if (MonsterNames.Says(l.Traits.Name, "hydra"))
+            for (var side = -1; side <= 1; side += 2)
+            {
+                // Two more necks rise from the coils, their heads lower than the middle one.
+                var sx = cx + side * l.U(4.6f) - sway * 0.5f;
+                var sy = neckTop + l.U(2.6f);
+                c.Polygon([cx + side * l.U(1.2f), ground - coil * 2.2f, cx + side * l.U(3.4f), ground - coil * 2.4f, sx + side * l.U(1.2f), sy, sx - side * l.U(1.2f), sy], l.Body, 1, edge: true);
+                c.Ellipse(sx, sy - l.U(0.8f), l.U(2.4f), l.U(1.9f), l.Body, 0, edge: true);
+                Parts.Eyes(c, l, sx, sy - l.U(1.2f), 2.4f, 1f, count: 2, style: 1);
+            }
         if (l.Variant == 1 || l.Traits.Boss)
         {
             // A hood spread behind the head.
