@@ -152,20 +152,29 @@ internal static class EffectArt
 
     static void Burst(PixelCanvas c, int f, int n)
     {
+        // A white flash, then a ring of fire that widens, thins and leaves smoke behind.
         var s = c.Width / 2f;
         var t = (f + 1f) / n;
         var rng = ArtSeed.Random("burst" + f);
-        var outer = s * (0.3f + 0.65f * t);
-        if (f < n - 1) c.Ellipse(s, s, outer, outer, Lava, f < 2 ? 2 : 0, highlight: f < 2);
-        if (f >= 2) c.Ellipse(s, s, outer * (t - 0.2f), outer * (t - 0.2f), Lava, 1, highlight: false);
+        if (f == 0) { c.Ellipse(s, s, s * 0.35f, s * 0.35f, Light, 2); return; }
+        var ring = s * (0.25f + 0.62f * t);
+        var width = s * 0.3f * (1.1f - t);
         for (var y = 0; y < c.Height; y++)
             for (var x = 0; x < c.Width; x++)
-                if (c.IsSet(x, y) && f >= 2 && c.ToneAt(x, y) <= 1 && MathF.Sqrt((x - s) * (x - s) + (y - s) * (y - s)) < outer * (t - 0.2f)) c.Erase(x, y);
-        for (var k = 0; k < 10; k++)
+            {
+                var dx = x + 0.5f - s; var dy = y + 0.5f - s;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var k = MathF.Abs(d - ring) / MathF.Max(0.8f, width);
+                if (k > 1f || (f >= 4 && (ArtSeed.Cell(x, y, f) & 3) == 0)) continue;
+                c.Plot(x, y, Lava, k < 0.35f ? 4 : k < 0.7f ? 3 : 1);
+            }
+        if (f <= 2) c.Ellipse(s, s, s * 0.3f * (1 - t), s * 0.3f * (1 - t), Light, 2, highlight: false);
+        for (var k = 0; k < 6 + f * 2; k++)
         {
             var a = rng.Range(0f, 6.28f);
-            var d = outer + rng.Range(0f, s * 0.3f);
-            c.Ellipse(s + DetMath.Cos(a) * d, s + DetMath.Sin(a) * d, 1.6f * (1.2f - t), 1.6f * (1.2f - t), Lava, 2);
+            var d = ring * rng.Range(0.4f, 1.15f);
+            var r = MathF.Max(0.8f, s * 0.08f * (1.3f - t));
+            c.Ellipse(s + DetMath.Cos(a) * d, s + DetMath.Sin(a) * d, r, r, f >= 3 ? Stone : Lava, f >= 3 ? 0 : 2, highlight: false);
         }
     }
 

@@ -300,8 +300,11 @@ internal static class IconShapes
     {
         var r = big ? 5.4f : 4.6f;
         c.Ellipse(8, 15 - r, r, r, Ice, 1);
-        if (!empty) c.Ellipse(8, 15 - r, r - 1, r - 1, liquid, 0, maxY: 15 - r * 1.1f + r);
-        for (var y = 0; y < 16; y++) for (var x = 0; x < 16; x++) if (c.IsSet(x, y) && c.RampAt(x, y) == liquid && y < 15 - r * 0.9f) c.Recolor(x, y, Ice);
+        // The liquid fills the bowl up to a little above its middle.
+        if (!empty)
+            for (var y = 0; y < 16; y++)
+                for (var x = 0; x < 16; x++)
+                    if (c.IsSet(x, y) && c.RampAt(x, y) == Ice && y >= 15 - r * 1.25f && c.ToneAt(x, y) >= 1) c.Recolor(x, y, liquid);
         c.Rect(6, (int)(15 - r * 2) - 3, 4, 4, Ice, 3);
         c.Rect(6, (int)(15 - r * 2) - 5, 4, 2, Earth, 2);
         c.Plot(5, (int)(15 - r * 1.4f), Stone, 4);
