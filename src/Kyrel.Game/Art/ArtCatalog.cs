@@ -31,7 +31,7 @@ public static class ArtCatalog
         foreach (var family in Enum.GetValues<MonsterFamily>())
         {
             var f = family;
-            all.Add(($"monsters {f.ToString().ToLowerInvariant()}", () => MonsterFamily_(f)));
+            all.Add(($"monsters {f.ToString().ToLowerInvariant()}", () => FamilySamples(f)));
         }
         var list = new List<Section>();
         foreach (var (title, make) in all)
@@ -102,7 +102,7 @@ public static class ArtCatalog
         return list;
     }
 
-    static IReadOnlyList<Entry> MonsterFamily_(MonsterFamily family)
+    static IReadOnlyList<Entry> FamilySamples(MonsterFamily family)
     {
         var list = new List<Entry>();
         var name = family.ToString().ToLowerInvariant();

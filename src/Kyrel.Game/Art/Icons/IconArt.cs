@@ -32,7 +32,7 @@ internal static class IconArt
             case "ore" or "stone": IconShapes.Rock(c, name.Contains("obsidian", StringComparison.Ordinal) ? Night : Stone, shape == "ore" ? ramp : null); break;
             case "dust": IconShapes.Powder(c, ramp); break;
             case "clover": IconShapes.Clover(c, name.Contains("gold", StringComparison.Ordinal) || name.Contains("sure", StringComparison.Ordinal) ? Gold : Leaf, name.Contains("gold", StringComparison.Ordinal) ? 3 : 4); break;
-            case "bone": IconShapes.Bone_(c); break;
+            case "bone": IconShapes.BoneShape(c); break;
             case "scale": IconShapes.Scale(c, IconColors.Of(name, name.Contains("dragon", StringComparison.Ordinal) || name.Contains("drake", StringComparison.Ordinal) ? Blood : Water)); break;
             case "feather": IconShapes.Feather(c, IconColors.Of(name, Bone)); break;
             case "fur": IconShapes.Fur(c, IconColors.Of(name, Earth)); break;
@@ -54,7 +54,7 @@ internal static class IconArt
             case "jelly" or "slime": IconShapes.Jelly(c, shape == "slime" ? Moss : Water); break;
             case "wing": IconShapes.Wing(c, Dark); break;
             case "core": IconShapes.Core(c, Gold); break;
-            case "skin": IconShapes.Skin_(c, Sand); break;
+            case "skin": IconShapes.SnakeSkin(c, Sand); break;
             case "shell": IconShapes.Shell(c, IconColors.Of(name, Moss)); break;
             case "spore": IconShapes.Spores(c, Violet); break;
             case "tear": IconShapes.Tear(c, Ice); break;

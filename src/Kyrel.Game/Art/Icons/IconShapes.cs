@@ -77,7 +77,7 @@ internal static class IconShapes
         c.Ellipse(8.5f, 5.5f, 2f, 1.5f, Fire, 1, highlight: false);
     }
 
-    public static void Bone_(PixelCanvas c)
+    public static void BoneShape(PixelCanvas c)
     {
         c.Bar(5, 7, 6, 2, Bone, 1);
         c.Polygon([4, 11, 11, 4, 12, 5, 5, 12], Bone, 2);
@@ -109,10 +109,10 @@ internal static class IconShapes
         c.Polygon([11, 8, 14.5f, 4.5f, 14.5f, 11.5f], r, 1);
         c.Ellipse(7, 8, 5.6f, 3.4f, r);
         c.Plot(4, 7, Stone, 0);
-        Parts_Fin(c, r);
+        Fin(c, r);
     }
 
-    static void Parts_Fin(PixelCanvas c, Ramp r) => c.Polygon([6, 5, 9, 3, 10, 5.5f], r, 3);
+    static void Fin(PixelCanvas c, Ramp r) => c.Polygon([6, 5, 9, 3, 10, 5.5f], r, 3);
 
     public static void Key(PixelCanvas c, Ramp r)
     {
@@ -242,7 +242,7 @@ internal static class IconShapes
         c.Plot(7, 7, r, 4);
     }
 
-    public static void Skin_(PixelCanvas c, Ramp r)
+    public static void SnakeSkin(PixelCanvas c, Ramp r)
     {
         for (var x = 1; x < 15; x++)
         {

@@ -8,7 +8,7 @@ internal static class TilePainter
 {
     const int N = TileLayout.TileSize;
 
-    public static void Surface_(PixelCanvas c, Ramp r, Surface style, int seed)
+    public static void PaintSurface(PixelCanvas c, Ramp r, Surface style, int seed)
     {
         var rng = new SeededRandom(seed);
         var baseTone = style is Surface.Snow or Surface.Marble ? 3 : 2;
@@ -314,9 +314,9 @@ internal static class TilePainter
     /// <summary>A path cell whose open sides fray into the surrounding ground.</summary>
     public static void PathEdge(PixelCanvas c, Biome b, int mask, int seed)
     {
-        Surface_(c, b.PathRamp, b.PathStyle, seed);
+        PaintSurface(c, b.PathRamp, b.PathStyle, seed);
         var ground = new PixelCanvas(N, N);
-        Surface_(ground, b.Ground, b.GroundStyle, seed + 1);
+        PaintSurface(ground, b.Ground, b.GroundStyle, seed + 1);
         for (var y = 0; y < N; y++)
             for (var x = 0; x < N; x++)
             {

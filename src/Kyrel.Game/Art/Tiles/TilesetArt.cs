@@ -12,13 +12,13 @@ internal static class TilesetArt
         var tiles = new PixelCanvas[TileLayout.Count];
         var seed = ArtSeed.Of("tiles:" + b.Name);
         for (var i = 0; i < tiles.Length; i++) tiles[i] = new PixelCanvas(N, N);
-        for (var v = 0; v < 3; v++) TilePainter.Surface_(tiles[TileLayout.Ground + v], b.Ground, b.GroundStyle, seed + v);
+        for (var v = 0; v < 3; v++) TilePainter.PaintSurface(tiles[TileLayout.Ground + v], b.Ground, b.GroundStyle, seed + v);
         for (var v = 0; v < 3; v++)
         {
-            TilePainter.Surface_(tiles[TileLayout.Decoration + v], b.Ground, b.GroundStyle, seed + v);
+            TilePainter.PaintSurface(tiles[TileLayout.Decoration + v], b.Ground, b.GroundStyle, seed + v);
             TilePainter.Decorate(tiles[TileLayout.Decoration + v], b, b.Decorations[v], seed + 10 + v);
         }
-        for (var v = 0; v < 2; v++) TilePainter.Surface_(tiles[TileLayout.Path + v], b.PathRamp, b.PathStyle, seed + 20 + v);
+        for (var v = 0; v < 2; v++) TilePainter.PaintSurface(tiles[TileLayout.Path + v], b.PathRamp, b.PathStyle, seed + 20 + v);
         for (var m = 0; m < 16; m++)
         {
             TilePainter.Liquid(tiles[TileLayout.Liquid + m], b, m, seed + 30);

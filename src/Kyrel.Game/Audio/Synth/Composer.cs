@@ -69,7 +69,7 @@ public static class Composer
         {
             int[] tones = [Degree(s, chords[b], 0), Degree(s, chords[b] + 2, 0), Degree(s, chords[b] + 4, 0)];
             var at = b * Bar;
-            switch (s.Harmony_)
+            switch (s.HarmonyStyle)
             {
                 case HarmonyMode.Pad:
                     foreach (var n in tones) t.Add(new(at, Bar, n, 0.55f));

@@ -11,7 +11,7 @@ public sealed record MusicStyle(
     Instrument Lead,
     Instrument Bass,
     Instrument Harmony,
-    HarmonyMode Harmony_,
+    HarmonyMode HarmonyStyle,
     DrumMode Drums,
     BassMode BassLine,
     float Density,
@@ -25,7 +25,3 @@ public sealed record MusicStyle(
     public static readonly int[] Mixolydian = [0, 2, 4, 5, 7, 9, 10];
     public static readonly int[] Lydian = [0, 2, 4, 6, 7, 9, 11];
 }
-
-public enum HarmonyMode { Pad, Arp8, Arp16, Stab, Waltz }
-public enum DrumMode { None, Soft, March, Rock, Driving, Swing, Tribal }
-public enum BassMode { Roots, RootFifth, Octaves, Eighths, Walking }
