@@ -15,6 +15,7 @@ public static class ArtCatalog
     {
         var all = new List<(string title, Func<IReadOnlyList<Entry>> make)>
         {
+            ("field preview", FieldPreview),
             ("effects", Effects),
             ("interface", Interface),
             ("tiles", Tiles),
@@ -65,6 +66,56 @@ public static class ArtCatalog
 
     /// <summary>Every interface picture name under "UI/".</summary>
     public static IReadOnlyList<string> InterfaceNames => InterfaceArt.Names;
+
+    /// <summary>A small grassland scene painted from the tileset with the hero and the first monsters on it.</summary>
+    static IReadOnlyList<Entry> FieldPreview()
+    {
+        const int w = 20, h = 12, n = TileLayout.TileSize;
+        var tiles = Resources.LoadAll("Tiles/grass");
+        var rgba = new byte[w * n * h * n * 4];
+        bool Pond(int x, int y) => x is >= 12 and <= 16 && y is >= 2 and <= 5 && !(x == 16 && y == 2);
+        bool Road(int x, int y) => y == 8 || (x == 5 && y >= 8);
+        bool Cliff(int x, int y) => y == 0 && x < 9;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var t = Pond(x, y) ? TileLayout.Auto(TileLayout.Liquid, Pond(x, y - 1), Pond(x + 1, y), Pond(x, y + 1), Pond(x - 1, y))
+                    : Road(x, y) ? TileLayout.Auto(TileLayout.PathEdge, Road(x, y - 1), Road(x + 1, y), Road(x, y + 1), Road(x - 1, y))
+                    : Cliff(x, y) ? TileLayout.Auto(TileLayout.Wall, false, Cliff(x + 1, y), false, Cliff(x - 1, y))
+                    : (ArtSeed.Cell(x, y, 3) % 9 == 0) ? TileLayout.Decoration + (int)(ArtSeed.Cell(x, y, 4) % 3) : TileLayout.GroundFor(x, y);
+                Blit(rgba, w * n, tiles[t], x * n, y * n);
+            }
+        foreach (var (x, y) in new[] { (2, 3), (3, 5), (8, 2), (18, 9) })
+        {
+            Blit(rgba, w * n, tiles[TileLayout.TreeTop], x * n, (y - 1) * n);
+            Blit(rgba, w * n, tiles[TileLayout.TreeTrunk], x * n, y * n);
+        }
+        Blit(rgba, w * n, tiles[TileLayout.Rock], 10 * n, 10 * n);
+        Blit(rgba, w * n, tiles[TileLayout.Bush], 1 * n, 10 * n);
+        Blit(rgba, w * n, Resources.LoadAll("Hero/hero")[1], 7 * n, 9 * n - 8);
+        var monsters = new[] { ("blob_puddle_slime", 9, 5), ("beast_horned_rabbit", 4, 10), ("bird_sun_sparrow", 11, 7), ("beast_hungry_mole", 15, 9), ("blob_king_slime_boss", 16, 6) };
+        foreach (var (m, x, y) in monsters)
+        {
+            var s = Resources.LoadAll("EnemyImage/" + m)[0];
+            Blit(rgba, w * n, s, x * n + (n - s.rect.width) / 2, (y + 1) * n - s.rect.height);
+        }
+        var tex = new Texture("field preview", w * n, h * n, rgba);
+        return [new Entry("grassland with the hero", [Sprite.Whole(tex)])];
+    }
+
+    static void Blit(byte[] rgba, int width, Sprite s, int ox, int oy)
+    {
+        var t = s.texture;
+        var height = rgba.Length / 4 / width;
+        for (var y = 0; y < s.rect.height; y++)
+            for (var x = 0; x < s.rect.width; x++)
+            {
+                var i = ((s.rect.y + y) * t.width + s.rect.x + x) * 4;
+                int px = ox + x, py = oy + y;
+                if (t.pixels[i + 3] == 0 || (uint)px >= (uint)width || (uint)py >= (uint)height) continue;
+                Buffer.BlockCopy(t.pixels, i, rgba, (py * width + px) * 4, 4);
+            }
+    }
 
     static IReadOnlyList<Entry> Effects()
     {
