@@ -19,7 +19,7 @@ public static class DevArt
 
     public static AudioClip Click()
     {
-        var clip = Resources.Load<AudioClip>("Sounds/System/0");
+        var clip = Resources.Load<AudioClip>("System/0");
         if (clip != null) return clip;
         const int rate = 22050;
         var samples = new short[rate / 12];

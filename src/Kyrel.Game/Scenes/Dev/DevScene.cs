@@ -42,7 +42,7 @@ public static class DevScene
         for (var i = 0; i < 12; i++)
         {
             var go = new GameObject("Wanderer " + i);
-            go.transform.position = new Vector3(Random.Range(area.xMin, area.xMax), Random.Range(area.yMin, area.yMax), 0);
+            go.transform.position = FreeSpot(area);
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = DevArt.Picture("EnemyImage/" + kinds[i % kinds.Length], new Color32(120, 200, 90), new Color32(30, 70, 40));
             var touch = go.AddComponent<CircleCollider2D>();
@@ -77,6 +77,18 @@ public static class DevScene
         return area;
     }
 
+    // Map colliders are not in the physics world until the batch wakes them, so ask the tiles.
+    static Vector3 FreeSpot(Rect area)
+    {
+        var map = Component.FindObjectOfType<TileMap>(true);
+        for (var tries = 0; tries < 50; tries++)
+        {
+            var p = new Vector2(Random.Range(area.xMin, area.xMax), Random.Range(area.yMin, area.yMax));
+            if (map == null || (!map.IsSolidAt(p) && !map.IsSolidAt(p + new Vector2(0, 0.5f)))) return new Vector3(p, 0);
+        }
+        return new Vector3(area.center, 0);
+    }
+
     static void BuildPanel(Transform canvas, Camera cam, AudioSource sound, AudioClip click)
     {
         var panel = UiFactory.Panel(canvas, "Panel", 860, 40, 380, 640);
@@ -106,8 +118,8 @@ public static class DevScene
 
         UiFactory.Toggle(p, "エフェクトを表示", 24, 300, true);
 
-        var viewport = UiFactory.Panel(p, "List", 24, 352, 332, 264, "UI/inset");
-        if (viewport.sprite == null) viewport.color = new Color(0.04f, 0.05f, 0.09f, 0.9f);
+        var viewport = UiFactory.Panel(p, "List", 24, 352, 332, 264);
+        viewport.color = viewport.sprite == null ? new Color(0.04f, 0.05f, 0.09f, 0.9f) : new Color(0.55f, 0.55f, 0.7f);
         viewport.rectTransform.clipChildren = true;
         var content = new GameObject("Content", viewport.transform);
         var contentRect = RectTransform.Of(content).SetTopLeft(0, 0, 332, 20 * 44);

@@ -50,6 +50,17 @@ public static class UiFactory
         if (img.sprite == null) img.color = ButtonColor;
         var b = img.gameObject.AddComponent<UIButton>();
         b.targetGraphic = img;
+        if (img.sprite != null)
+        {
+            b.transition = UITransition.SpriteSwap;
+            b.spriteState = new UISpriteState
+            {
+                highlightedSprite = Skin("UI/button_hover"),
+                selectedSprite = Skin("UI/button_hover"),
+                pressedSprite = Skin("UI/button_pressed"),
+                disabledSprite = Skin("UI/button_disabled"),
+            };
+        }
         b.onClick.AddListener(onClick);
         Label(img.transform, label, 0, 0, w, h, 24, TextAnchor.MiddleCenter);
         return b;
@@ -75,9 +86,9 @@ public static class UiFactory
 
     public static UIToggle Toggle(Transform parent, string label, float x, float y, bool on)
     {
-        var box = Panel(parent, "Toggle", x, y, 32, 32, "UI/toggle_box");
+        var box = Panel(parent, "Toggle", x, y, 32, 32, "UI/toggle_off");
         if (box.sprite == null) box.color = new Color(0.05f, 0.05f, 0.08f);
-        var mark = Panel(box.transform, "Check", 6, 6, 20, 20, "UI/toggle_check");
+        var mark = Panel(box.transform, "Check", 0, 0, 32, 32, "UI/toggle_on");
         if (mark.sprite == null) mark.color = new Color(1f, 0.85f, 0.3f);
         mark.raycastTarget = false;
         var t = box.gameObject.AddComponent<UIToggle>();
