@@ -56,6 +56,15 @@ public static class TileLayout
     /// <summary>A ground variant for a cell, so large areas do not repeat visibly.</summary>
     public static int GroundFor(int x, int y) => Ground + (int)(ArtSeed.Cell(x, y, 7) % 3);
 
+    /// <summary>A decorated ground variant for a cell.</summary>
+    public static int DecorationFor(int x, int y) => Decoration + (int)(ArtSeed.Cell(x, y, 3) % 3);
+
+    /// <summary>Whether plain ground at a cell carries a sparse decoration (about one cell in thirteen).</summary>
+    public static bool IsDecorated(int x, int y) => ArtSeed.Cell(x, y, 5) % 13 == 0;
+
+    /// <summary>A path or floor variant for a cell.</summary>
+    public static int PathFor(int x, int y) => Path + (int)(ArtSeed.Cell(x, y, 11) % 2);
+
     /// <summary>Short names of the tiles, for documentation and the tileset files.</summary>
     public static string NameOf(int index) => index switch
     {
