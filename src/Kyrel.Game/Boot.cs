@@ -1,17 +1,25 @@
+using Kyrel.Art;
 using Kyrel.Engine;
+using Kyrel.Scenes;
 
 namespace Kyrel;
 
 /// <summary>Brings the game up inside a booted runtime: asset generation, scenes, the first scene.</summary>
 public static class Boot
 {
-    public const string DefaultScene = "Dev";
+    public const string DefaultScene = TitleScene.Name;
 
     /// <summary>Registers every scene; call once after <see cref="Runtime.Boot"/>.</summary>
     public static void Install()
     {
-        Art.KyrelAssetGenerator.Install();
-        SceneManager.Register(Scenes.DevScene.Name, Scenes.DevScene.Build);
+        if (Resources.Generator == null) KyrelAssetGenerator.Install();
+        SceneManager.Register(DevScene.Name, DevScene.Build);
+        SceneManager.Register(TitleScene.Name, TitleScene.Build);
+        SceneManager.Register(LoadScene.Name, LoadScene.Build);
+        SceneManager.Register(PrologueScene.Name, PrologueScene.Build);
+        SceneManager.Register(HomeScene.Name, HomeScene.Build);
+        // Every other scene is a map of its own name.
+        MapScene.Install(GameMaps.Registry);
     }
 
     /// <summary>Installs the game and loads the first scene (the given one, or the default).</summary>

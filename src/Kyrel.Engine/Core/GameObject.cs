@@ -121,10 +121,12 @@ public sealed class GameObject
         var now = selfActive && parentActive && !IsDestroyed;
         if (now == hierarchyActive) return;
         hierarchyActive = now;
-        foreach (var c in components)
-            runtime.Lifecycle.OnActiveChanged(c, now);
-        foreach (var child in transform.Children)
-            child.gameObject.RefreshActive();
+        // Awake and OnEnable run from here and may add components or children: walk by index.
+        for (var i = 0; i < components.Count; i++)
+            runtime.Lifecycle.OnActiveChanged(components[i], now);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].gameObject.RefreshActive();
     }
 
     public static GameObject? Find(string name) => Runtime.Current.Objects.Find(name);

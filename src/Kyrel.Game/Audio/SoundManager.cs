@@ -59,6 +59,7 @@ public sealed class SoundManager : Behaviour
         }
         instance = this;
         DontDestroyOnLoad(gameObject);
+        Save.FishPatch.playSystemSound = PlaySystemSE;
         bgmSource = Channel("BGM");
         bgmSource.loop = true;
         systemSource = Channel("SystemSE");

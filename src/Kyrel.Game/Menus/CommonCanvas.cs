@@ -40,6 +40,7 @@ public sealed class CommonCanvas : Behaviour
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        FishPatch.showCaution = msg => cautionPanel?.PanelInit(msg);
         loadingPanel?.Show();
     }
 

@@ -1,0 +1,158 @@
+using System.Collections;
+using Kyrel.Audio;
+using Kyrel.Data;
+using Kyrel.Menus;
+using Kyrel.Save;
+
+namespace Kyrel.App;
+
+/// <summary>
+/// The prologue: the opening lines, the village turning from the living to the dead, and the
+/// way home at its end. It may be skipped once the opening lines have been read, except in the
+/// lives after a higher-tier reincarnation.
+/// </summary>
+[MapComponent]
+public sealed class PrologueMaster : Behaviour
+{
+    public const string HOME_SCENE = "Home";
+    public const string MUGEN_SCENE = "Mugen";
+    public const string ALIVES_LAYER = "alives";
+    public const string DEATHS_LAYER = "deaths";
+    public const string START_POINT = "StartPoint";
+    public const int DEATH_MUSIC = 5;
+    public const float OPENING_DELAY = 1f;
+    public const float GO_HOME_DELAY = 2f;
+
+    [ResetOnBoot] static PrologueMaster? current;
+
+    /// <summary>Resets the hero's combat state for a fresh scene; set by the hero.</summary>
+    [ResetOnBoot] public static Action? heroReset;
+
+    /// <summary>The opening lines (set in the map).</summary>
+    public List<string> textList = [];
+
+    // Set by the scene.
+    public GameObject? skipButton;
+    public GameObject skipPanel = null!;
+    public GameObject closeImage = null!;
+    public GameObject? alives;
+    public GameObject? deaths;
+
+    bool goingHome;
+
+    public static PrologueMaster? Current => Alive(current) ? current : null;
+
+    protected override void Awake()
+    {
+        current = this;
+        var root = transform.Parent?.Parent;
+        alives ??= root?.Find(ALIVES_LAYER)?.gameObject;
+        deaths ??= root?.Find(DEATHS_LAYER)?.gameObject;
+        deaths?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        SoundManager.Instance?.StopBGM();
+        CommonCanvas.Instance?.SetHeaderDisable(false);
+        skipButton?.SetActive(false);
+        if (SaveData.Instance.choTenseiCount > 0 && skipButton != null)
+        {
+            Destroy(skipButton);
+            skipButton = null;
+        }
+        heroReset?.Invoke();
+        FindObjectOfType<FloatingJoystick>()?.Release();
+        if (CommonCanvas.Instance != null) CommonCanvas.Instance.isMugen = SceneManager.activeSceneName == MUGEN_SCENE;
+        PlaceHero();
+        ClearDrops();
+        StartCoroutine(ShowOpening());
+    }
+
+    void PlaceHero()
+    {
+        var hero = GameObject.FindWithTag("Hero");
+        var start = FindStart();
+        if (hero == null || start == null) return;
+        hero.transform.position = start.position;
+    }
+
+    Transform? FindStart()
+    {
+        var root = transform.Parent?.Parent;
+        if (root == null) return null;
+        for (var i = 0; i < root.childCount; i++)
+            if (root.GetChild(i).Find(START_POINT) is { } p) return p;
+        return null;
+    }
+
+    static void ClearDrops()
+    {
+        var parent = ResourcesMaster.Instance?.objectParent;
+        if (parent == null) return;
+        for (var i = 0; i < parent.transform.childCount; i++) Destroy(parent.transform.GetChild(i).gameObject);
+    }
+
+    IEnumerator ShowOpening()
+    {
+        yield return new WaitForSeconds(OPENING_DELAY);
+        var window = CommonCanvas.Instance?.textWindowPanel;
+        if (window == null) ShowSkipButton();
+        else window.ShowText_CallBack(textList, ShowSkipButton);
+    }
+
+    void ShowSkipButton()
+    {
+        if (skipButton != null && !goingHome) skipButton.SetActive(true);
+    }
+
+    public void OpenSkipPanel()
+    {
+        if (skipPanel.activeSelf || goingHome) return;
+        AndroidBackKey.Instance?.AddActionList(CloseSkipPanel);
+        skipPanel.SetActive(true);
+        SoundManager.Instance?.PlaySystemSE(0);
+    }
+
+    public void CloseSkipPanel()
+    {
+        skipPanel.SetActive(false);
+        SoundManager.Instance?.PlaySystemSE(1);
+        AndroidBackKey.Instance?.ClearActionList();
+    }
+
+    public void ChangeAlives()
+    {
+        if (alives != null) Destroy(alives);
+        alives = null;
+        deaths?.SetActive(true);
+        SoundManager.Instance?.PlayBGM(DEATH_MUSIC);
+    }
+
+    public void GoHomeEvent()
+    {
+        if (goingHome) return;
+        goingHome = true;
+        SoundManager.Instance?.StopBGM();
+        closeImage.SetActive(true);
+        skipPanel.SetActive(false);
+        skipButton?.SetActive(true);
+        StartCoroutine(GoHomeLater());
+    }
+
+    IEnumerator GoHomeLater()
+    {
+        yield return new WaitForSeconds(GO_HOME_DELAY);
+        GoHome();
+    }
+
+    public void GoHome()
+    {
+        var save = SaveData.Instance;
+        save.isPrologueFinished = true;
+        save.Save();
+        CommonCanvas.Instance?.SetHeaderDisable(true);
+        AndroidBackKey.Instance?.ClearActionList();
+        SceneManager.LoadScene(HOME_SCENE);
+    }
+}
