@@ -1,0 +1,93 @@
+namespace Kyrel.Menus.Header;
+
+/// <summary>Puts the header bar together: a strip along the top of the screen with the hero's and the map's displays.</summary>
+public static class HeaderBuilder
+{
+    public const float Height = 64;
+    static readonly Color Outline = new(0.05f, 0.04f, 0.08f);
+    static readonly Color Gold = Color.FromBytes(255, 214, 90);
+    static readonly Color ExpBlue = Color.FromBytes(90, 170, 255);
+
+    /// <summary>Builds the header under a screen canvas (or any full-screen widget).</summary>
+    public static HeaderPanel Build(Transform canvas)
+    {
+        var root = new GameObject("HeaderPanel", canvas);
+        RectTransform.Of(root).SetTopLeft(0, 0, Screen.DesignWidth, Height);
+        var bg = root.AddComponent<UIImage>();
+        bg.sprite = Resources.Load<Sprite>("UI/header");
+        bg.type = bg.sprite != null && bg.sprite.border != default ? UIImageType.Sliced : UIImageType.Simple;
+        bg.borderScale = 3f;
+        bg.color = bg.sprite != null ? Color.white : new Color(0.08f, 0.09f, 0.16f, 0.92f);
+        bg.raycastTarget = false;
+        var header = root.AddComponent<HeaderPanel>();
+        header.bg = bg;
+        var t = root.transform;
+
+        header.heroLevelText = Label(t, "Lv.1", 18, 8, 110, 48, 30, TextAnchor.MiddleLeft, Color.white);
+        var (hp, hpFill) = Bar(t, "HpBar", 130, 12, 300, 22, "UI/bar_fill", Color.green);
+        header.hpSlider = hp;
+        header.hpFill = hpFill;
+        header.heroHpText = Label(hp.transform, "0/0", 0, 0, 300, 22, 18, TextAnchor.MiddleCenter, Color.white);
+        var (exp, _) = Bar(t, "ExpBar", 130, 40, 300, 10, "UI/bar_exp", ExpBlue);
+        header.expSlider = exp;
+
+        header.mapNameText = Label(t, "", 460, 8, 360, 48, 26, TextAnchor.MiddleCenter, Color.white);
+
+        var coin = new GameObject("GoldIcon", t);
+        RectTransform.Of(coin).SetTopLeft(860, 16, 32, 32);
+        var coinImage = coin.AddComponent<UIImage>();
+        coinImage.sprite = Resources.Load<Sprite>("Effect/gold");
+        coinImage.raycastTarget = false;
+        header.goldText = Label(t, "0", 898, 8, 200, 48, 26, TextAnchor.MiddleLeft, Gold);
+        header.crystalText = Label(t, "0", 1100, 6, 160, 28, 20, TextAnchor.MiddleRight, Color.FromBytes(150, 230, 255));
+        header.dayTimeText = Label(t, "", 1040, 34, 220, 26, 16, TextAnchor.MiddleRight, new Color(0.85f, 0.85f, 0.9f));
+        return header;
+    }
+
+    static UIText Label(Transform parent, string text, float x, float y, float w, float h, float size, TextAnchor align, Color color)
+    {
+        var go = new GameObject("Text", parent);
+        RectTransform.Of(go).SetTopLeft(x, y, w, h);
+        var label = go.AddComponent<UIText>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = align;
+        label.wrap = false;
+        label.color = color;
+        label.outlineColor = Outline;
+        return label;
+    }
+
+    // A read-only slider: a dark frame and a fill stretched from the left to the value.
+    static (UISlider slider, UIImage fill) Bar(Transform parent, string name, float x, float y, float w, float h, string fillSkin, Color fallback)
+    {
+        var go = new GameObject(name, parent);
+        RectTransform.Of(go).SetTopLeft(x, y, w, h);
+        var frame = go.AddComponent<UIImage>();
+        frame.sprite = Resources.Load<Sprite>("UI/bar_frame");
+        frame.type = frame.sprite != null && frame.sprite.border != default ? UIImageType.Sliced : UIImageType.Simple;
+        frame.borderScale = 2f;
+        if (frame.sprite == null) frame.color = new Color(0.05f, 0.05f, 0.1f, 0.9f);
+        frame.raycastTarget = false;
+
+        var area = new GameObject("FillArea", go.transform);
+        RectTransform.Of(area).Stretch(3);
+        var fillGo = new GameObject("Fill", area.transform);
+        var fillRect = RectTransform.Of(fillGo);
+        fillRect.anchorMin = Vector2.Zero;
+        fillRect.anchorMax = new Vector2(1, 1);
+        fillRect.sizeDelta = Vector2.Zero;
+        var fill = fillGo.AddComponent<UIImage>();
+        fill.sprite = Resources.Load<Sprite>(fillSkin);
+        fill.type = fill.sprite != null && fill.sprite.border != default ? UIImageType.Sliced : UIImageType.Simple;
+        fill.borderScale = 2f;
+        fill.color = fill.sprite != null ? Color.white : fallback;
+        fill.raycastTarget = false;
+
+        var slider = go.AddComponent<UISlider>();
+        slider.interactable = false;
+        slider.fillRect = fillRect;
+        slider.value = 1;
+        return (slider, fill);
+    }
+}

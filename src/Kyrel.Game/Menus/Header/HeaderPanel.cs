@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Globalization;
+using Kyrel.Save;
+
+namespace Kyrel.Menus.Header;
+
+/// <summary>
+/// The header bar of the field screen: the hero's level, HP bar and text, experience bar, gold,
+/// crystals, the map's name and the clock. The hero's displays are written by the hero's combat
+/// code through <see cref="SetHeroLevel"/>, <see cref="SetHeroHp"/> and <see cref="SetExpBar"/>
+/// (or the widgets themselves); the money texts through <see cref="UpdateGoldAndCrystalText"/>.
+/// </summary>
+public sealed class HeaderPanel : Behaviour
+{
+    [ResetOnBoot] static HeaderPanel? instance;
+
+    /// <summary>The header of the shared interface, or null before it is built.</summary>
+    public static HeaderPanel? Instance => Alive(instance) ? instance : null;
+
+    public UIText? mapNameText;
+    public UIText? mapCoordinateText;
+    public UIText? crystalText;
+    public UIText? goldText;
+    public UIText? dayTimeText;
+    public UIText? heroLevelText;
+    public UIText? heroHpText;
+    public UISlider? hpSlider;
+    public UISlider? expSlider;
+    public UIImage? hpFill;
+    public UIImage? bg;
+    public Color rakutinColor = new(0.35f, 0.2f, 0.45f, 0.95f);
+    /// <summary>The HP bar's colour from empty to full (red through gold to green).</summary>
+    public Func<float, Color> hpColor = t => Color.Lerp(Color.red, Color.green, t);
+
+    static readonly WaitForSecondsRealtime OneSecond = new(1f);
+    float shownHpRate = -1;
+
+    protected override void Awake()
+    {
+        if (instance == null || !Alive(instance)) instance = this;
+    }
+
+    protected override void Start()
+    {
+        HeaderInit();
+        StartCoroutine(Clock());
+    }
+
+    /// <summary>At start and after a super-reincarnation: money texts, and the easy-mode background.</summary>
+    public void HeaderInit()
+    {
+        UpdateGoldAndCrystalText();
+        if (bg != null && SaveData.Instance.isBoughtCheat) bg.color = rakutinColor;
+    }
+
+    public void UpdateGoldAndCrystalText()
+    {
+        var money = SaveData.Instance.moneySaveData;
+        if (goldText != null) goldText.text = Thousands(money.newGold);
+        if (crystalText != null) crystalText.text = Thousands(money.newCrystal.Value);
+    }
+
+    public void ChangeMapName(string mapName)
+    {
+        if (mapNameText != null) mapNameText.text = mapName;
+    }
+
+    /// <summary>"Lv." and the level.</summary>
+    public void SetHeroLevel(int level)
+    {
+        if (heroLevelText != null) heroLevelText.text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The HP bar and the text "hp/max", both with thousands separators.</summary>
+    public void SetHeroHp(long hp, long maxHp)
+    {
+        SetHpText(hp, maxHp);
+        if (hpSlider != null) hpSlider.value = maxHp > 0 ? (float)hp / maxHp : 0;
+    }
+
+    public void SetHpText(long hp, long maxHp)
+    {
+        if (heroHpText != null) heroHpText.text = Thousands(hp) + "/" + Thousands(maxHp);
+    }
+
+    /// <summary>The experience bar's fill; a negative value (level cap) hides the bar.</summary>
+    public void SetExpBar(float value)
+    {
+        if (expSlider == null) return;
+        expSlider.gameObject.SetActive(value >= 0);
+        if (value >= 0) expSlider.value = value;
+    }
+
+    public static string Thousands(long v) => v.ToString("#,0", CultureInfo.InvariantCulture);
+
+    /// <summary>The clock text: "現在時刻 " and the device's local time.</summary>
+    public void GetNowTime()
+    {
+        if (dayTimeText != null) dayTimeText.text = "現在時刻 " + DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
+    }
+
+    IEnumerator Clock()
+    {
+        while (true)
+        {
+            yield return OneSecond;
+            GetNowTime();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (hpSlider == null || hpFill == null) return;
+        var rate = hpSlider.normalizedValue;
+        if (rate == shownHpRate) return;
+        shownHpRate = rate;
+        hpFill.color = hpColor(rate);
+    }
+}
