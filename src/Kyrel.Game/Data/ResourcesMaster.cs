@@ -1,6 +1,9 @@
 using System.Collections;
+using Kyrel.Audio;
+using Kyrel.Battle.Heroes;
 using Kyrel.Menus;
 using Kyrel.Save;
+using Kyrel.World.Drops;
 
 namespace Kyrel.Data;
 
@@ -60,14 +63,14 @@ public sealed class ResourcesMaster : Behaviour
     public Color upColor = Color.green;
     public Color downColor = Color.red;
     public Color magicEnemyNameColor = Color.magenta;
-    public Prefab? enemyPrefab;
+    public Prefab? enemyPrefab = Battle.Enemies.EnemyPrefab.Template;
     public Prefab? petPrefab;
     public Prefab? petBattlePetPrefab;
     public Prefab? arenaPetPrefab;
-    public Prefab? dropItemPrefab;
-    public Prefab? dropUseItemPrefab;
-    public Prefab? dropGoldPrefab;
-    public Prefab? myDropItemPrefab;
+    public Prefab? dropItemPrefab = DropPrefabs.Item;
+    public Prefab? dropUseItemPrefab = DropPrefabs.UseItem;
+    public Prefab? dropGoldPrefab = DropPrefabs.Gold;
+    public Prefab? myDropItemPrefab = DropPrefabs.MyItem;
     public Prefab?[] magicPrefabList = [];
     public Prefab? tresureBox10Prefab;
     /// <summary>Parent of the field drops; scenes that start fresh clear it.</summary>
@@ -184,7 +187,7 @@ public sealed class ResourcesMaster : Behaviour
     void InitLoadingPanel() { }
     void RefreshCheatCountLabel() { }
     void InitHeader() { }
-    void InitHero() { }
+    static void InitHero() => Hero.Instance?.HeroInit();
     void CheckTakeOver() { }
 
     static void CloseLoadingPanel()
@@ -219,21 +222,45 @@ public sealed class ResourcesMaster : Behaviour
 
     public static int GetSoubiPlusMaxAmount() => SOUBI_MAX_PLUS + SaveData.Instance.itemDataList[SOUBI_PLUS_SOZAI].haveAmount;
 
-    // Drop factories: the templates carry the drop behaviour; the number or amount goes to the
-    // object's drop component once drops are built from them.
-    public GameObject? CreateDropItem(int itemNum, Transform pos) => Spawn(dropItemPrefab, pos.position, objectParent);
+    // Drop factories: each makes a loot object from its template and hands it its number or amount.
+    public GameObject? CreateDropItem(int itemNum, Transform pos)
+    {
+        var go = Spawn(dropItemPrefab, pos.position, objectParent);
+        go?.GetComponent<DropItem>()?.ItemInit(itemNum);
+        SoundManager.Instance?.PlayBattleSE(4);
+        return go;
+    }
 
-    public GameObject? CreateDropGold(long amount, Transform pos) => Spawn(dropGoldPrefab, pos.position, objectParent);
+    /// <summary>A coin carries at most an int32 of gold.</summary>
+    public GameObject? CreateDropGold(long amount, Transform pos)
+    {
+        var go = Spawn(dropGoldPrefab, pos.position, objectParent);
+        go?.GetComponent<DropGold>()?.GoldInit((int)Math.Clamp(amount, 0, int.MaxValue));
+        return go;
+    }
 
-    public GameObject? CreateDropUseItem(int itemNum, Transform pos) => Spawn(dropUseItemPrefab, pos.position, objectParent);
+    public GameObject? CreateDropUseItem(int itemNum, Transform pos)
+    {
+        var go = Spawn(dropUseItemPrefab, pos.position, objectParent);
+        go?.GetComponent<DropUseItem>()?.ItemInit(itemNum);
+        return go;
+    }
 
     public GameObject? CreateMyDropItem(int itemNum)
     {
         var hero = GameObject.FindWithTag("Hero");
-        return Spawn(myDropItemPrefab, hero?.transform.position ?? Vector3.Zero, null);
+        var go = Spawn(myDropItemPrefab, hero?.transform.position ?? Vector3.Zero, null);
+        go?.GetComponent<MyDropItem>()?.ItemInit(itemNum);
+        SoundManager.Instance?.PlayBattleSE(4);
+        return go;
     }
 
-    public GameObject? DropMituba(int itemNum, float pos_x, float pos_y) => Spawn(myDropItemPrefab, new Vector3(pos_x, pos_y, 0), null);
+    public GameObject? DropMituba(int itemNum, float pos_x, float pos_y)
+    {
+        var go = Spawn(myDropItemPrefab, new Vector3(pos_x, pos_y, 0), null);
+        go?.GetComponent<MyDropItem>()?.ItemInit(itemNum);
+        return go;
+    }
 
     static GameObject? Spawn(Prefab? template, Vector3 position, GameObject? parent) =>
         template == null ? null : Instantiate(template, position, parent?.transform);

@@ -1,12 +1,231 @@
+using System.Collections;
+using Kyrel.Data;
+using Kyrel.Menus;
+using Kyrel.Save;
+
 namespace Kyrel.Battle.Heroes;
 
-/// <summary>The hero's level, experience, death and revival.</summary>
+/// <summary>
+/// The hero object: level and experience, death and the two ways back. Persistent singleton; a
+/// second copy destroys itself. The level is not saved: it is rebuilt from the saved total.
+/// </summary>
 public sealed class Hero : Behaviour
 {
+    public const float EXP_RATE = 1.13f;
+    /// <summary>No reincarnation lifts the level cap above this.</summary>
+    public const int LEVEL_LIMIT = 250;
+    public const float REVIVAL_GUARD = 0.2f;
+    public const string IMAGE_PASS = "Hero/hero";
+
     [ResetOnBoot] public static Hero? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    public long nextExp;
+    /// <summary>Total experience of the next level; 0 = not yet computed, −1 = at the level cap.</summary>
+    public long nextTotalExp;
+    public int level;
+    /// <summary>From the moment HP reaches 0 until shortly after a revival.</summary>
+    public bool isDead;
+    /// <summary>What the last death took; given back by a revival.</summary>
+    public long dicExpAmount;
+    public long dicGoldAmount;
+    /// <summary>Pets that are out; monsters choose whom to hit among them and the hero.</summary>
+    public readonly List<TakeDamage> summonPetList = [];
 
-    /// <summary>Death handling once the death sequence has played.</summary>
-    public void HeroDead() { }
+    public HeroStatusManager statusManager = null!;
+    public SpriteRenderer? deadImage;
+    public HeroDeadPanel? heroDeadPanel;
+    /// <summary>The header's experience bar and level text; the header sets them.</summary>
+    public UISlider? expSlider;
+    public UIText? levelText;
+
+    IHeroSteering? steering;
+
+    static SaveData Save => SaveData.Instance;
+    static HeroSaveData HeroSave => SaveData.Instance.heroSaveData;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Alive(Instance) && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        statusManager = GetComponent<HeroStatusManager>()!;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The hero's walking speed, for the loot that flies to him.</summary>
+    public float GetHeroMoveSpeed() => steering?.GetHeroMoveSpeed() ?? 0f;
+
+    public void HeroInit()
+    {
+        statusManager = GetComponent<HeroStatusManager>()!;
+        steering = GetComponent<IHeroSteering>();
+        deadImage?.gameObject.SetActive(false);
+        CalcHeroLevel();
+        statusManager.CalcStatus();
+        statusManager.SetMaxHP();
+        if (steering != null)
+        {
+            steering.Init();
+            steering.SetHeroImage(IMAGE_PASS);
+        }
+        else
+        {
+            var frames = Resources.LoadAll(IMAGE_PASS);
+            if (frames.Length > 0) statusManager.charaImage.sprite = frames[0];
+        }
+    }
+
+    /// <summary>Level cap of this life: one level per reincarnation, at most <see cref="LEVEL_LIMIT"/>.</summary>
+    public static int GetMaxLevel() => Math.Min(ResourcesMaster.MAX_HERO_LEVEL + HeroSave.tenseiCount, LEVEL_LIMIT);
+
+    public void CalcHeroLevel()
+    {
+        var hs = HeroSave;
+        hs.totalExp = Math.Min(hs.totalExp, ResourcesMaster.MAX_EXP);
+        var cap = GetMaxLevel();
+        // A cap mark left from before the cap rose is as good as nothing computed yet.
+        if (nextTotalExp == 0 || (nextTotalExp < 0 && level < cap))
+        {
+            level = 1;
+            nextExp = 50;
+            nextTotalExp = 50;
+        }
+        while (nextTotalExp >= 0 && hs.totalExp >= nextTotalExp && level < cap)
+        {
+            level += 1;
+            nextExp = CalcMaster.Trunc64((float)nextExp * EXP_RATE) + 5L * level;
+            nextTotalExp += nextExp;
+        }
+        if (level >= cap) nextTotalExp = -1;
+        expSlider?.gameObject.SetActive(nextTotalExp != -1);
+        statusManager.CalcStatus();
+        CalcExpBar();
+    }
+
+    public void AddHeroExp(long addExp)
+    {
+        if (level >= GetMaxLevel()) return;
+        var hs = HeroSave;
+        var sum = unchecked(hs.totalExp + addExp);
+        hs.totalExp = sum < 0 && addExp > 0 ? long.MaxValue : sum;
+        if (hs.totalExp < nextTotalExp)
+        {
+            CalcExpBar();
+            return;
+        }
+        Feedback.EffectCanvas.Instance?.LevelUpEffect();
+        CalcHeroLevel();
+        statusManager.SetMaxHP();
+    }
+
+    public void CalcExpBar()
+    {
+        if (expSlider != null) expSlider.value = 1f - (float)(nextTotalExp - HeroSave.totalExp) / nextExp;
+        CheckExpText();
+    }
+
+    /// <summary>The header's level text.</summary>
+    public void CheckExpText()
+    {
+        if (levelText != null) levelText.text = "Lv." + level;
+    }
+
+    public float GetLevelHosei() => (level + 99) / 100f;
+
+    public string GetNextLevelExpText() =>
+        nextTotalExp < 0
+            ? "次のレベルまで ---"
+            : "次のレベルまで " + Math.Max(0, nextTotalExp - HeroSave.totalExp).ToString("#,0") + "exp";
+
+    /// <summary>After a reincarnation the curve starts over under the new cap.</summary>
+    public void SetTensei()
+    {
+        nextTotalExp = 0;
+        CalcHeroLevel();
+        BattleHooks.homeStatusPanelUpdate?.Invoke();
+    }
+
+    /// <summary>End of the death sequence: take the losses and offer the way back.</summary>
+    public void HeroDead()
+    {
+        if (CommonCanvas.Instance != null && CommonCanvas.Instance.isMugen)
+        {
+            BattleHooks.mugenHeroDead?.Invoke();
+        }
+        else
+        {
+            dicExpAmount = ExpDown();
+            var money = Save.moneySaveData;
+            dicGoldAmount = CalcMaster.Trunc64((float)money.newGold * 0.1f);
+            money.DecGold(dicGoldAmount);
+            ShowCorpse(true);
+            heroDeadPanel?.PanelInit();
+        }
+        BattleHooks.headerTextUpdate?.Invoke();
+        BattleHooks.magicButtonsDeselect?.Invoke();
+        statusManager.HitReset();
+        BattleHooks.blockPanelClose?.Invoke();
+        Save.Save();
+    }
+
+    /// <summary>The experience a death takes: a tenth of a level at most, never a level itself.</summary>
+    public long ExpDown()
+    {
+        if (level >= ResourcesMaster.MAX_HERO_LEVEL + HeroSave.tenseiCount) return 0;
+        var hs = HeroSave;
+        var a = Math.Min(nextExp + hs.totalExp - nextTotalExp, nextExp / 10);
+        hs.totalExp -= a;
+        CalcExpBar();
+        return a;
+    }
+
+    /// <summary>Revival on the spot: everything the death took comes back.</summary>
+    public void HeroRevival()
+    {
+        AddHeroExp(dicExpAmount);
+        Save.moneySaveData.AddAGold(dicGoldAmount);
+        BattleHooks.headerTextUpdate?.Invoke();
+        dicExpAmount = 0;
+        dicGoldAmount = 0;
+        ShowCorpse(false);
+        statusManager.HitReset();
+        statusManager.SetMaxHP();
+        Rivival();
+    }
+
+    /// <summary>Back home after a death: the losses stay, a tenth of the HP comes back.</summary>
+    public void DeathHome()
+    {
+        dicExpAmount = 0;
+        dicGoldAmount = 0;
+        ShowCorpse(false);
+        statusManager.SetRateHP();
+        Rivival();
+    }
+
+    /// <summary>The hero stays untouchable a moment after coming back.</summary>
+    public void Rivival() => StartCoroutine(RivivalRoutine());
+
+    IEnumerator RivivalRoutine()
+    {
+        yield return new WaitForSeconds(REVIVAL_GUARD);
+        isDead = false;
+    }
+
+    void ShowCorpse(bool dead)
+    {
+        statusManager.charaImage.enabled = !dead;
+        deadImage?.gameObject.SetActive(dead);
+    }
+
+    /// <summary>A monster died: the pets aiming at it look for another.</summary>
+    public void DeletePetTargetEnemy(Enemies.Enemy ene) => BattleHooks.deletePetTargetEnemy?.Invoke(ene);
 }
