@@ -121,12 +121,18 @@ public sealed class GameObject
         var now = selfActive && parentActive && !IsDestroyed;
         if (now == hierarchyActive) return;
         hierarchyActive = now;
-        // Awake and OnEnable run from here and may add components or children: walk by index.
-        for (var i = 0; i < components.Count; i++)
+        // Callbacks may add components or children, move children away or switch this object
+        // again: walk by index, stop once the state no longer holds, and start the children over
+        // when their list changed (refreshing a settled child does nothing).
+        for (var i = 0; i < components.Count && hierarchyActive == now; i++)
             runtime.Lifecycle.OnActiveChanged(components[i], now);
         var children = transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            children[i].gameObject.RefreshActive();
+        for (var i = 0; i < children.Count && hierarchyActive == now; i++)
+        {
+            var child = children[i];
+            child.gameObject.RefreshActive();
+            if (i >= children.Count || children[i] != child) i = -1;
+        }
     }
 
     public static GameObject? Find(string name) => Runtime.Current.Objects.Find(name);

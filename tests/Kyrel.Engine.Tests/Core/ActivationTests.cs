@@ -1,0 +1,75 @@
+namespace Kyrel.Engine.Tests.Core;
+
+/// <summary>Activation and waking when callbacks change the tree they are called from.</summary>
+public class ActivationTests : EngineTest
+{
+    readonly List<string> log = new();
+
+    Recorder Add(GameObject go, string id)
+    {
+        var r = go.AddComponent<Recorder>();
+        r.log = log;
+        r.id = id;
+        return r;
+    }
+
+    class AddsInAwake : Behaviour
+    {
+        protected override void Awake() => gameObject.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void Activating_an_object_whose_awake_adds_a_component_wakes_both()
+    {
+        var go = new GameObject("x");
+        go.SetActive(false);
+        go.AddComponent<AddsInAwake>();
+        go.SetActive(true);
+        Assert.True(go.GetComponent<Recorder>()!.isActiveAndEnabled);
+    }
+
+    class MovesAwayOnEnable : Behaviour
+    {
+        public Transform? to;
+        protected override void OnEnable() => transform.SetParent(to);
+    }
+
+    [Fact]
+    public void A_child_that_moves_away_in_OnEnable_does_not_hide_its_siblings_from_activation()
+    {
+        var elsewhere = new GameObject("elsewhere");
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        new GameObject("mover", parent.transform).AddComponent<MovesAwayOnEnable>().to = elsewhere.transform;
+        var sibling = Add(new GameObject("sibling", parent.transform), "s");
+        parent.SetActive(true);
+        Assert.True(sibling.isActiveAndEnabled);
+        Assert.Equal(["s.Awake", "s.OnEnable"], log);
+    }
+
+    class SwitchesOffOnEnable : Behaviour
+    {
+        public bool armed;
+        protected override void OnEnable()
+        {
+            if (armed) gameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Deactivating_in_OnEnable_leaves_the_other_components_off()
+    {
+        var go = new GameObject("x");
+        var off = go.AddComponent<SwitchesOffOnEnable>();
+        var r = Add(go, "r");
+        var child = Add(new GameObject("c", go.transform), "c");
+        go.SetActive(false);
+        log.Clear();
+        off.armed = true;
+        go.SetActive(true);
+        Assert.False(go.activeInHierarchy);
+        Assert.False(r.isActiveAndEnabled);
+        Assert.False(child.isActiveAndEnabled);
+        Assert.Empty(log);
+    }
+}
