@@ -83,6 +83,7 @@ internal sealed class Lifecycle
             if (!b.awoken)
             {
                 if (batchDepth == 0) Wake(b);
+                else pendingAwake.Add(b);
             }
             else if (b.enabled && !b.isOn) Enable(b);
         }

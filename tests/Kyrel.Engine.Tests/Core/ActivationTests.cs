@@ -72,4 +72,18 @@ public class ActivationTests : EngineTest
         Assert.False(child.isActiveAndEnabled);
         Assert.Empty(log);
     }
+
+    [Fact]
+    public void An_object_activated_inside_a_batch_wakes_when_the_batch_ends()
+    {
+        var go = new GameObject("x");
+        go.SetActive(false);
+        Add(go, "r");
+        using (runtime.Batch())
+        {
+            go.SetActive(true);
+            Assert.Empty(log);
+        }
+        Assert.Equal(["r.Awake", "r.OnEnable"], log);
+    }
 }
