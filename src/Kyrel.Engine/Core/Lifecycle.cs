@@ -29,14 +29,16 @@ internal sealed class Lifecycle
     public BatchScope Batch()
     {
         batchDepth++;
-        return new BatchScope(this);
+        return new BatchScope(this, pendingAwake.Count);
     }
 
-    internal void EndBatch()
+    // A batch opened by an Awake of the outer batch wakes only its own objects, so the outer
+    // batch's later objects still wake after that Awake has returned, in their order.
+    internal void EndBatch(int start)
     {
         if (--batchDepth > 0) return;
-        for (var i = 0; i < pendingAwake.Count; i++) Wake(pendingAwake[i]);
-        pendingAwake.Clear();
+        for (var i = start; i < pendingAwake.Count; i++) Wake(pendingAwake[i]);
+        pendingAwake.RemoveRange(start, pendingAwake.Count - start);
     }
 
     public void OnAttached(Component c)
@@ -183,8 +185,8 @@ internal sealed class Lifecycle
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
-    public readonly struct BatchScope(Lifecycle owner) : IDisposable
+    public readonly struct BatchScope(Lifecycle owner, int start) : IDisposable
     {
-        public void Dispose() => owner.EndBatch();
+        public void Dispose() => owner.EndBatch(start);
     }
 }

@@ -86,4 +86,30 @@ public class ActivationTests : EngineTest
         }
         Assert.Equal(["r.Awake", "r.OnEnable"], log);
     }
+
+    class InstantiatesInAwake : Recorder
+    {
+        public Prefab? prefab;
+        protected override void Awake()
+        {
+            base.Awake();
+            Instantiate(prefab!);
+            log.Add("instantiated");
+        }
+    }
+
+    [Fact]
+    public void A_prefab_made_in_an_awake_of_a_batch_wakes_at_once_and_the_batch_keeps_its_order()
+    {
+        var prefab = new Prefab("p", g => Add(g, "p"));
+        using (runtime.Batch())
+        {
+            var a = new GameObject("a").AddComponent<InstantiatesInAwake>();
+            a.log = log;
+            a.id = "a";
+            a.prefab = prefab;
+            Add(new GameObject("b"), "b");
+        }
+        Assert.Equal(["a.Awake", "p.Awake", "p.OnEnable", "instantiated", "a.OnEnable", "b.Awake", "b.OnEnable"], log);
+    }
 }
