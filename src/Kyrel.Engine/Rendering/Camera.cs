@@ -15,20 +15,40 @@ public sealed class Camera : Behaviour
     /// <summary>Offset added by camera shakes; not part of the transform.</summary>
     public Vector2 shakeOffset;
 
-    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>
+    /// The first enabled camera tagged "MainCamera", else the first enabled camera. The choice is
+    /// kept until it goes away or another camera is switched on; a tag changed later is not seen.
+    /// </summary>
     public static Camera? main
     {
         get
         {
             if (Alive(mainCamera) && mainCamera!.isActiveAndEnabled) return mainCamera;
-            mainCamera = null;
-            var list = new List<Camera>();
-            FindObjectsOfType(list);
-            foreach (var c in list)
-                if (c.CompareTag("MainCamera")) return mainCamera = c;
-            return mainCamera = list.Count > 0 ? list[0] : null;
+            return mainCamera = Choose();
         }
     }
+
+    // Walks the objects in place: the draw list asks every frame, also when there is no camera.
+    static Camera? Choose()
+    {
+        var objects = Runtime.Current.Objects;
+        Camera? first = null;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.destroyRequested || !o.activeInHierarchy) continue;
+            var comps = o.Components;
+            for (var k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is not Camera c || c.IsDestroyed || !c.enabled) continue;
+                if (o.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+        }
+        return first;
+    }
+
+    protected override void OnEnable() => mainCamera = null;
 
     /// <summary>World units per design pixel.</summary>
     public float unitsPerDesignPixel => orthographicSize * 2f / Screen.DesignHeight;
