@@ -1,6 +1,10 @@
 namespace Kyrel.Engine;
 
-/// <summary>Time of the current runtime. Inside FixedUpdate, <see cref="deltaTime"/> is the fixed step.</summary>
+/// <summary>
+/// Time of the current runtime. Inside FixedUpdate (and the contact callbacks of a fixed step)
+/// <see cref="deltaTime"/> is the fixed step and <see cref="time"/> the fixed time, so the two
+/// agree there as they do in Update.
+/// </summary>
 public static class Time
 {
     static Clock C => Runtime.Current.Clock;
@@ -13,7 +17,7 @@ public static class Time
         get => C.timeScale;
         set => C.timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
-    public static float time => (float)C.timeAsDouble;
+    public static float time => (float)(C.inFixedStep ? C.fixedTimeAsDouble : C.timeAsDouble);
     public static float fixedTime => (float)C.fixedTimeAsDouble;
     public static float unscaledTime => (float)C.unscaledTimeAsDouble;
     public static float realtimeSinceStartup => (float)C.realtimeAsDouble;

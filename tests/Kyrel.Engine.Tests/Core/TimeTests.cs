@@ -1,0 +1,27 @@
+namespace Kyrel.Engine.Tests.Core;
+
+public class TimeTests : EngineTest
+{
+    class StepClock : Behaviour
+    {
+        public readonly List<float> fixedTimes = new();
+        public float summed;
+        protected override void FixedUpdate()
+        {
+            summed += Time.deltaTime;
+            fixedTimes.Add(Time.time);
+        }
+    }
+
+    [Fact]
+    public void Inside_fixed_steps_time_advances_by_the_fixed_step()
+    {
+        var c = Make<StepClock>();
+        runtime.Step(0.05f);
+        runtime.Step(0.05f);
+        Assert.Equal(5, c.fixedTimes.Count);
+        for (var i = 0; i < 5; i++) Assert.Equal(0.02f * (i + 1), c.fixedTimes[i], 5);
+        Assert.Equal(c.fixedTimes[^1], c.summed, 5);
+        Assert.Equal(0.1f, Time.time, 5);
+    }
+}
