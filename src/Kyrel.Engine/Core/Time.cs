@@ -11,7 +11,12 @@ public static class Time
 
     public static float deltaTime => C.inFixedStep ? C.fixedDeltaTime : C.deltaTime;
     public static float unscaledDeltaTime => C.unscaledDeltaTime;
-    public static float fixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = value; }
+    /// <summary>The fixed step; a value that is not a positive number is ignored (a zero step would run FixedUpdate without time passing).</summary>
+    public static float fixedDeltaTime
+    {
+        get => C.fixedDeltaTime;
+        set { if (value > 0 && float.IsFinite(value)) C.fixedDeltaTime = MathF.Max(value, 1e-4f); }
+    }
     public static float timeScale
     {
         get => C.timeScale;

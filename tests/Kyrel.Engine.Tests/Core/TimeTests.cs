@@ -24,4 +24,18 @@ public class TimeTests : EngineTest
         Assert.Equal(c.fixedTimes[^1], c.summed, 5);
         Assert.Equal(0.1f, Time.time, 5);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_fixed_step_that_is_not_a_positive_number_is_ignored(float step)
+    {
+        var c = Make<StepClock>();
+        Time.fixedDeltaTime = step;
+        Assert.Equal(0.02f, Time.fixedDeltaTime);
+        runtime.Step(0.04f);
+        Assert.Equal(2, c.fixedTimes.Count);
+    }
 }
