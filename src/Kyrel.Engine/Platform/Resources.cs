@@ -12,19 +12,20 @@ public static class Resources
 {
     static readonly string[] TextExtensions = [".csv", ".json", ".tmj", ".tsj", ".txt"];
 
-    [ResetOnBoot] static Dictionary<string, object?>? cache;
+    // Keyed by the asked type (or the sheet marker) and the path, so a cached look-up allocates nothing.
+    [ResetOnBoot] static Dictionary<(Type, string), object?>? cache;
     [ResetOnBoot] static string? root;
 
     /// <summary>Makes the pictures and sounds no file provides.</summary>
     [ResetOnBoot] public static IAssetGenerator? Generator;
 
-    static Dictionary<string, object?> Cache => cache ??= new Dictionary<string, object?>(StringComparer.Ordinal);
+    static Dictionary<(Type, string), object?> Cache => cache ??= new Dictionary<(Type, string), object?>();
 
     public static string ContentRoot => root ??= ContentFolder.Resolve(Runtime.HasCurrent ? Runtime.Current.Options.ContentRoot : null);
 
     public static T? Load<T>(string path) where T : class
     {
-        var key = typeof(T).Name + ":" + path;
+        var key = (typeof(T), path);
         if (Cache.TryGetValue(key, out var hit)) return hit as T;
         object? loaded = typeof(T) == typeof(TextAsset) ? LoadText(path)
             : typeof(T) == typeof(Sprite) ? LoadSprite(path)
@@ -38,7 +39,7 @@ public static class Resources
     /// <summary>A sheet of sprites: a generated sheet, or a PNG cut into cells (see <see cref="SheetLayout"/>).</summary>
     public static Sprite[] LoadAll(string path)
     {
-        var key = "Sheet:" + path;
+        var key = (typeof(Sprite[]), path);
         if (Cache.TryGetValue(key, out var hit)) return (Sprite[])hit!;
         Sprite[] sheet;
         var tex = LoadTexture(path);
