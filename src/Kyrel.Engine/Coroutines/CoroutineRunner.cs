@@ -53,6 +53,12 @@ public sealed class CoroutineRunner
         {
             var co = running[i];
             if (co.IsFinished || co.lastStepFrame == frame) continue;
+            // Started from OnDisable or OnDestroy while its object went away.
+            if (co.owner.IsDestroyed || !co.owner.gameObject.activeInHierarchy)
+            {
+                Stop(co);
+                continue;
+            }
             if (!Ready(co)) continue;
             co.lastStepFrame = frame;
             Advance(co);

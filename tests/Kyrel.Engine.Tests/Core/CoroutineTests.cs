@@ -127,4 +127,41 @@ public class CoroutineTests : EngineTest
         runtime.RunFrames(3);
         Assert.Equal(frozen, ticks);
     }
+
+    class StartsWhileLeaving : Behaviour
+    {
+        public bool inDestroy;
+        public int ticks;
+        protected override void OnDisable()
+        {
+            if (!inDestroy) StartCoroutine(Tick());
+        }
+        protected override void OnDestroy()
+        {
+            if (inDestroy) StartCoroutine(Tick());
+        }
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_started_while_its_object_is_destroyed_does_not_outlive_it(bool inDestroy)
+    {
+        var host = Make<StartsWhileLeaving>();
+        host.inDestroy = inDestroy;
+        Component.Destroy(host.gameObject);
+        runtime.Step(1f / 60f);
+        var ticks = host.ticks;
+        runtime.RunFrames(3);
+        Assert.Equal(ticks, host.ticks);
+        Assert.Equal(0, runtime.Coroutines.Count);
+    }
 }
