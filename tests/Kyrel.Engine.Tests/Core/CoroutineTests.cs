@@ -164,4 +164,38 @@ public class CoroutineTests : EngineTest
         Assert.Equal(ticks, host.ticks);
         Assert.Equal(0, runtime.Coroutines.Count);
     }
+
+    [Fact]
+    public void A_routine_may_stop_itself_and_waits_on_finished_routines_or_zero_seconds_last_one_frame()
+    {
+        var host = Make<Host>();
+        var log = new List<string>();
+        Coroutine? self = null;
+        IEnumerator StopsItself()
+        {
+            log.Add("a");
+            yield return null;
+            host.StopCoroutine(self);
+            log.Add("b");
+            yield return null;
+            log.Add("never");
+        }
+        self = host.StartCoroutine(StopsItself());
+        runtime.RunFrames(3);
+        Assert.Equal(["a", "b"], log);
+        Assert.True(self.IsFinished);
+
+        var resumed = new List<int>();
+        IEnumerator Waits(object wait)
+        {
+            yield return wait;
+            resumed.Add(Time.frameCount);
+        }
+        var frame = Time.frameCount;
+        host.StartCoroutine(Waits(self));
+        host.StartCoroutine(Waits(new WaitForSeconds(0)));
+        host.StartCoroutine(Waits(new WaitForSecondsRealtime(0)));
+        runtime.RunFrames(3);
+        Assert.Equal([frame + 1, frame + 1, frame + 1], resumed);
+    }
 }
