@@ -35,12 +35,8 @@ public sealed class SceneLoader
 
     void Switch(string name)
     {
-        scratch.Clear();
-        runtime.Objects.CopyTo(scratch);
-        foreach (var obj in scratch)
-            if (!obj.IsDestroyed && obj.transform.Parent == null && !ObjectRegistry.IsKept(obj))
-                runtime.Lifecycle.DestroyNow(obj);
-        scratch.Clear();
+        // An OnDestroy may make objects (a death effect); they belong to the old scene as well.
+        for (var pass = 0; pass < 8 && DestroyUnkept(); pass++) { }
 
         ActiveName = name;
         using (runtime.Lifecycle.Batch())
@@ -50,5 +46,20 @@ public sealed class SceneLoader
                 Debug.LogError($"Unknown scene '{name}'.");
         }
         Loaded?.Invoke(name);
+    }
+
+    bool DestroyUnkept()
+    {
+        scratch.Clear();
+        runtime.Objects.CopyTo(scratch);
+        var any = false;
+        foreach (var obj in scratch)
+            if (!obj.IsDestroyed && obj.transform.Parent == null && !ObjectRegistry.IsKept(obj))
+            {
+                runtime.Lifecycle.DestroyNow(obj);
+                any = true;
+            }
+        scratch.Clear();
+        return any;
     }
 }
