@@ -56,6 +56,8 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         Engine.Application.urlOpener = OpenInBrowser;
         Engine.Application.quitting += () => { if (!exiting) Exit(); };
         ApplyFrameRate();
+        // Online features: with no server address configured, the game runs the server itself.
+        Kyrel.Online.ServerConnection.launcher = new EmbeddedServer();
         Kyrel.Boot.Start(options.Scene);
     }
 
