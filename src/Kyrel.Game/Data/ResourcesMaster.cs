@@ -183,12 +183,14 @@ public sealed class ResourcesMaster : Behaviour
 
     public void TeikiSave() => SaveData.Instance.Save();
 
-    // Set-up steps whose subjects (loading panel, header, hero, data hand-over) live elsewhere.
+    // Set-up steps whose subjects (loading panel, header, hero) live elsewhere.
     void InitLoadingPanel() { }
     void RefreshCheatCountLabel() { }
     void InitHeader() { }
     static void InitHero() => Hero.Instance?.HeroInit();
-    void CheckTakeOver() { }
+
+    /// <summary>A data set handed over to another device keeps this one on the transfer panel.</summary>
+    static void CheckTakeOver() => Online.TakeOverPanel.CheckTakeOvered();
 
     static void CloseLoadingPanel()
     {

@@ -44,10 +44,12 @@ public abstract class OnlineFixture : GameFixture
         return code!.Value;
     }
 
-    /// <summary>The server client and the shared interface of a fresh start.</summary>
+    /// <summary>The server client, the shared interface, the back key and the pictures of a fresh start.</summary>
     protected static BackendMaster MakeBackend()
     {
+        Kyrel.Art.KyrelAssetGenerator.Install();
         CommonCanvasBuilder.Create();
+        new GameObject("AndroidBackKey").AddComponent<AndroidBackKey>();
         return Make<BackendMaster>("BackendMaster");
     }
 

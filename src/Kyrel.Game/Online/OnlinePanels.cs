@@ -1,0 +1,54 @@
+using Kyrel.Menus;
+
+namespace Kyrel.Online;
+
+/// <summary>
+/// The online panels of the shared interface, built at their first use on a canvas of their own
+/// that survives scene changes. It draws just below the shared interface, so its dialogs and its
+/// loading panel show over these panels.
+/// </summary>
+public static class OnlinePanels
+{
+    public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER - 1;
+
+    [ResetOnBoot] static Canvas? canvas;
+    [ResetOnBoot] static MugenRankingPanel? mugenRanking;
+    [ResetOnBoot] static EndRankingPanel? endRanking;
+    [ResetOnBoot] static TakeOverPanel? takeOver;
+
+    public static Transform Root
+    {
+        get
+        {
+            if (canvas == null || !Component.Alive(canvas))
+            {
+                canvas = UiBuilder.Canvas("OnlineCanvas", SORTING_ORDER);
+                Component.DontDestroyOnLoad(canvas.gameObject);
+            }
+            return canvas.transform;
+        }
+    }
+
+    public static MugenRankingPanel MugenRanking => Get(ref mugenRanking, () => RankingPanelBuilder.Mugen(Root));
+
+    public static EndRankingPanel EndRanking => Get(ref endRanking, () => RankingPanelBuilder.End(Root));
+
+    public static TakeOverPanel TakeOver => Get(ref takeOver, TakeOverPanelBuilder.TakeOver);
+
+    /// <summary>Opens a fresh clear-time panel (it removes itself when closed).</summary>
+    public static RTAPanel OpenRTA()
+    {
+        var panel = RankingPanelBuilder.RTA(Root);
+        panel.PanelInit();
+        return panel;
+    }
+
+    static T Get<T>(ref T? slot, Func<T> build) where T : Component
+    {
+        if (slot == null || !Component.Alive(slot))
+        {
+            using (Runtime.Current.Batch()) slot = build();
+        }
+        return slot;
+    }
+}

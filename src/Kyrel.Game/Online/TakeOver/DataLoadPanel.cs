@@ -1,0 +1,115 @@
+using Kyrel.Audio;
+using Kyrel.Menus;
+using Kyrel.Save;
+
+namespace Kyrel.Online;
+
+/// <summary>
+/// The new device's side of a data transfer, on the title screen: the player types the id and
+/// the password shown on the old device, the document is downloaded and becomes the live save
+/// data, and the server is told that the hand-over is complete.
+/// </summary>
+public sealed class DataLoadPanel : Behaviour
+{
+    public UIInputField inputField = null!;
+    public UIInputField idInputField = null!;
+    public UIButton loadButton = null!;
+    public UIButton closeButton = null!;
+    public GameObject errorDialog = null!;
+    public UIButton errorCloseButton = null!;
+    public GameObject storePrompt = null!;
+    public UIButton storeButton = null!;
+    /// <summary>The title's player-id label, shown anew after a successful load.</summary>
+    public UIText? idText;
+
+    bool isLoading;
+
+    public bool IsShowing => gameObject.activeSelf;
+
+    public void PanelInit()
+    {
+        if (IsShowing) return;
+        inputField.text = "";
+        idInputField.text = "";
+        errorDialog.SetActive(false);
+        storePrompt.SetActive(false);
+        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        gameObject.SetActive(true);
+        UpdateButton();
+        idInputField.Select();
+    }
+
+    /// <summary>Usable only with a 6-character password and a 12-character id.</summary>
+    public void UpdateButton() =>
+        loadButton.interactable = !isLoading && inputField.text.Length == PASSWORD_LENGTH && idInputField.text.Length == SaveData.USER_ID_LENGTH;
+
+    public const int PASSWORD_LENGTH = 6;
+
+    public void PressLoadButton()
+    {
+        var backend = BackendMaster.Instance;
+        if (backend == null || isLoading) return;
+        SoundManager.Instance?.PlaySystemSE(0);
+        isLoading = true;
+        UpdateButton();
+        // Ids and passwords are shown in lower case; typed capitals mean the same characters.
+        backend.GetSaveData(Loaded, inputField.text.ToLowerInvariant(), idInputField.text.ToLowerInvariant());
+    }
+
+    void Loaded(int code)
+    {
+        isLoading = false;
+        if (code != BackendMaster.RESULT_SUCCESS)
+        {
+            var newer = BackendMaster.Instance?.isDownloadFromNewerVersion == true;
+            var dialog = newer ? storePrompt : errorDialog;
+            dialog.SetActive(true);
+            AndroidBackKey.Instance?.AddActionList(newer ? CloseStorePrompt : CloseErrorDialog);
+            (newer ? storeButton : errorCloseButton).Select();
+            UpdateButton();
+            return;
+        }
+        SelfClose();
+        var save = SaveData.Instance;
+        save.isTakeOvered = false;
+        save.Save();
+        BackendMaster.Instance?.SendSavedData();
+        if (idText != null) idText.text = "ID: " + save.userId;
+    }
+
+    public void CloseErrorDialog()
+    {
+        if (!errorDialog.activeSelf) return;
+        SoundManager.Instance?.PlaySystemSE(1);
+        errorDialog.SetActive(false);
+        AndroidBackKey.Instance?.DeleteActionList();
+        inputField.text = "";
+        idInputField.text = "";
+        UpdateButton();
+        idInputField.Select();
+    }
+
+    public void PressStoreButton()
+    {
+        Application.OpenURL(Settings.GetString("storeUrl"));
+        CloseStorePrompt();
+    }
+
+    void CloseStorePrompt()
+    {
+        if (!storePrompt.activeSelf) return;
+        storePrompt.SetActive(false);
+        AndroidBackKey.Instance?.DeleteActionList();
+        idInputField.Select();
+    }
+
+    public void SelfClose()
+    {
+        if (!IsShowing) return;
+        SoundManager.Instance?.PlaySystemSE(1);
+        errorDialog.SetActive(false);
+        storePrompt.SetActive(false);
+        gameObject.SetActive(false);
+        AndroidBackKey.Instance?.DeleteActionList();
+    }
+}
