@@ -24,6 +24,8 @@ public static class TitleScene
         Logo(t);
         UiBuilder.Button(t, "はじめる", new Vector2(340, 84), new Vector2(0, 150), master.PressStartButton, 36).name = "StartButton";
         UiBuilder.Button(t, "プライバシーポリシー", new Vector2(300, 52), new Vector2(0, 238), TitleMaster.OpenPrivacyPolicy, 22).name = "PrivacyButton";
+        Online.DataLoadPanel? dataLoad = null;
+        UiBuilder.Button(t, Online.OnlineTexts.DATA_LOAD_BUTTON, new Vector2(300, 52), new Vector2(0, 300), () => dataLoad?.PanelInit(), 22).name = "DataLoadButton";
         master.idText = Corner(t, new Vector2(0, 1), new Vector2(24, -16), TextAnchor.LowerLeft);
         master.versionText = Corner(t, new Vector2(1, 1), new Vector2(-24, -16), TextAnchor.LowerRight);
         var reset = UiBuilder.Button(t, "データ初期化", new Vector2(200, 48), new Vector2(520, -300), master.DebugReset, 20);
@@ -33,6 +35,10 @@ public static class TitleScene
         master.updatePanel = Update(t);
         master.saveProblemPanel = DialogFactory.YesNo(t, "SaveProblemPanel");
         master.errorPanel = DialogFactory.Notice<ErrorPanel>(t, "エラー");
+        // Data transfer from another device (online services); the panel is built below, over the buttons.
+        dataLoad = Online.TakeOverPanelBuilder.DataLoad(t);
+        dataLoad.idText = master.idText;
+        master.dataLoadPanel = dataLoad.gameObject;
         var quit = DialogFactory.BackHome(t, true);
         master.loadingPanel = DialogFactory.Loading(t);
 

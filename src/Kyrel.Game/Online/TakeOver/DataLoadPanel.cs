@@ -74,7 +74,7 @@ public sealed class DataLoadPanel : Behaviour
         save.isTakeOvered = false;
         save.Save();
         BackendMaster.Instance?.SendSavedData();
-        if (idText != null) idText.text = "ID: " + save.userId;
+        if (idText != null) idText.text = App.TitleTexts.ID_PREFIX + save.userId;
     }
 
     public void CloseErrorDialog()
