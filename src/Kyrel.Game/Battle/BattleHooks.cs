@@ -3,8 +3,8 @@ using Kyrel.Battle.Enemies;
 namespace Kyrel.Battle;
 
 /// <summary>
-/// Where combat reaches pieces that are built elsewhere: the header, pets, boosters, the map's
-/// music, the end floors, the magic bar and the endless mode. Each owner plugs its handler in when
+/// Where combat reaches pieces that are built elsewhere: pets, boosters, the end floors, the magic
+/// and shortcut bars, the home status panel and the endless mode. Each owner plugs its handler in when
 /// it starts; an empty slot means the piece is not there, and combat carries on without it.
 /// </summary>
 public static class BattleHooks
@@ -12,10 +12,6 @@ public static class BattleHooks
     /// <summary>The rate of a booster; 1 while none is active.</summary>
     [ResetOnBoot] public static Func<BoostKind, float>? boostRate;
 
-    /// <summary>Redraws the header's gold and crystal texts.</summary>
-    [ResetOnBoot] public static Action? headerTextUpdate;
-    /// <summary>Hides the input-blocking panel the hero's death sequence showed.</summary>
-    [ResetOnBoot] public static Action? blockPanelClose;
     /// <summary>Deselects the magic buttons after a death.</summary>
     [ResetOnBoot] public static Action? magicButtonsDeselect;
     /// <summary>Refreshes the consumable shortcut bar after a pickup.</summary>
@@ -36,8 +32,6 @@ public static class BattleHooks
     /// <summary>A monster died: pets aiming at it look for another.</summary>
     [ResetOnBoot] public static Action<Enemy>? deletePetTargetEnemy;
 
-    /// <summary>The current map's music track.</summary>
-    [ResetOnBoot] public static Func<int>? mapBgmNumber;
     /// <summary>The current floor of the end-game dungeon.</summary>
     [ResetOnBoot] public static Func<int>? nowEndRank;
 

@@ -5,6 +5,7 @@ using Kyrel.Battle.Heroes;
 using Kyrel.Battle.Spawning;
 using Kyrel.Data;
 using Kyrel.Save;
+using Kyrel.World.Maps;
 
 namespace Kyrel.Battle.Enemies;
 
@@ -155,9 +156,11 @@ public sealed class Enemy : Behaviour
         }
     }
 
+    /// <summary>Back to the current map's own music.</summary>
     public static void PlayMapBgm()
     {
-        if (BattleHooks.mapBgmNumber != null) SoundManager.Instance?.PlayBGM(BattleHooks.mapBgmNumber());
+        var map = FindObjectOfType<MapMaster>();
+        if (map != null) SoundManager.Instance?.PlayBGM(map.bgmNumber);
     }
 
     public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

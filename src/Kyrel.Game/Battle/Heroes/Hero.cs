@@ -1,6 +1,9 @@
 using System.Collections;
+using Kyrel.Battle.Feedback;
+using Kyrel.Battle.Movement;
 using Kyrel.Data;
 using Kyrel.Menus;
+using Kyrel.Menus.Header;
 using Kyrel.Save;
 
 namespace Kyrel.Battle.Heroes;
@@ -34,11 +37,10 @@ public sealed class Hero : Behaviour
     public HeroStatusManager statusManager = null!;
     public SpriteRenderer? deadImage;
     public HeroDeadPanel? heroDeadPanel;
-    /// <summary>The header's experience bar and level text; the header sets them.</summary>
-    public UISlider? expSlider;
-    public UIText? levelText;
+    public TouchPoint? touchPoint;
 
-    IHeroSteering? steering;
+    /// <summary>Set up with the loaded tables at least once.</summary>
+    public bool isInited;
 
     static SaveData Save => SaveData.Instance;
     static HeroSaveData HeroSave => SaveData.Instance.heroSaveData;
@@ -60,27 +62,31 @@ public sealed class Hero : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    // A hero made after the start-up load (the first map) sets himself up once the tables are there.
+    protected override void Update()
+    {
+        if (!isInited && ResourcesMaster.Instance is { isLoaded: true } res && Alive(res)) HeroInit();
+    }
+
     /// <summary>The hero's walking speed, for the loot that flies to him.</summary>
-    public float GetHeroMoveSpeed() => steering?.GetHeroMoveSpeed() ?? 0f;
+    public float GetHeroMoveSpeed() => touchPoint?.GetHeroMoveSpeed() ?? 0f;
 
     public void HeroInit()
     {
+        isInited = true;
         statusManager = GetComponent<HeroStatusManager>()!;
-        steering = GetComponent<IHeroSteering>();
+        touchPoint ??= GetComponent<TouchPoint>();
         deadImage?.gameObject.SetActive(false);
         CalcHeroLevel();
         statusManager.CalcStatus();
         statusManager.SetMaxHP();
-        if (steering != null)
+        if (touchPoint != null)
         {
-            steering.Init();
-            steering.SetHeroImage(IMAGE_PASS);
+            touchPoint.heroStatus = statusManager.bs;
+            touchPoint.Init();
+            touchPoint.SetHeroImage(IMAGE_PASS);
         }
-        else
-        {
-            var frames = Resources.LoadAll(IMAGE_PASS);
-            if (frames.Length > 0) statusManager.charaImage.sprite = frames[0];
-        }
+        else if (Resources.LoadAll(IMAGE_PASS) is { Length: > 0 } frames) statusManager.charaImage.sprite = frames[0];
     }
 
     /// <summary>Level cap of this life: one level per reincarnation, at most <see cref="LEVEL_LIMIT"/>.</summary>
@@ -105,7 +111,6 @@ public sealed class Hero : Behaviour
             nextTotalExp += nextExp;
         }
         if (level >= cap) nextTotalExp = -1;
-        expSlider?.gameObject.SetActive(nextTotalExp != -1);
         statusManager.CalcStatus();
         CalcExpBar();
     }
@@ -121,29 +126,29 @@ public sealed class Hero : Behaviour
             CalcExpBar();
             return;
         }
-        Feedback.EffectCanvas.Instance?.LevelUpEffect();
+        EffectCanvas.Instance?.LevelUpEffect();
         CalcHeroLevel();
         statusManager.SetMaxHP();
     }
 
+    /// <summary>The header's experience bar (hidden at the level cap) and level text.</summary>
     public void CalcExpBar()
     {
-        if (expSlider != null) expSlider.value = 1f - (float)(nextTotalExp - HeroSave.totalExp) / nextExp;
+        HeaderPanel.Instance?.SetExpBar(nextTotalExp < 0 ? -1f : GetExpRate());
         CheckExpText();
     }
 
-    /// <summary>The header's level text.</summary>
-    public void CheckExpText()
-    {
-        if (levelText != null) levelText.text = "Lv." + level;
-    }
+    /// <summary>How far the current level is done, 0..1.</summary>
+    public float GetExpRate() => 1f - (float)(nextTotalExp - HeroSave.totalExp) / nextExp;
+
+    public void CheckExpText() => HeaderPanel.Instance?.SetHeroLevel(level);
 
     public float GetLevelHosei() => (level + 99) / 100f;
 
     public string GetNextLevelExpText() =>
         nextTotalExp < 0
             ? "次のレベルまで ---"
-            : "次のレベルまで " + Math.Max(0, nextTotalExp - HeroSave.totalExp).ToString("#,0") + "exp";
+            : "次のレベルまで " + HeaderPanel.Thousands(Math.Max(0, nextTotalExp - HeroSave.totalExp)) + "exp";
 
     /// <summary>After a reincarnation the curve starts over under the new cap.</summary>
     public void SetTensei()
@@ -169,10 +174,10 @@ public sealed class Hero : Behaviour
             ShowCorpse(true);
             heroDeadPanel?.PanelInit();
         }
-        BattleHooks.headerTextUpdate?.Invoke();
+        HeaderPanel.Instance?.UpdateGoldAndCrystalText();
         BattleHooks.magicButtonsDeselect?.Invoke();
         statusManager.HitReset();
-        BattleHooks.blockPanelClose?.Invoke();
+        EffectCanvas.Instance?.HideInputBlockPanel();
         Save.Save();
     }
 
@@ -192,7 +197,7 @@ public sealed class Hero : Behaviour
     {
         AddHeroExp(dicExpAmount);
         Save.moneySaveData.AddAGold(dicGoldAmount);
-        BattleHooks.headerTextUpdate?.Invoke();
+        HeaderPanel.Instance?.UpdateGoldAndCrystalText();
         dicExpAmount = 0;
         dicGoldAmount = 0;
         ShowCorpse(false);

@@ -1,4 +1,5 @@
 using Kyrel.Menus;
+using Kyrel.Menus.Header;
 using Kyrel.Save;
 
 namespace Kyrel.Battle.Heroes;
@@ -43,7 +44,7 @@ public sealed class HeroDeadPanel : Behaviour
         var money = SaveData.Instance.moneySaveData;
         if (money.newCrystal < rivialValue) return;
         money.newCrystal = money.newCrystal - rivialValue;
-        BattleHooks.headerTextUpdate?.Invoke();
+        HeaderPanel.Instance?.UpdateGoldAndCrystalText();
         hero.HeroRevival();
         Close();
         SaveData.Instance.Save();
@@ -59,7 +60,7 @@ public sealed class HeroDeadPanel : Behaviour
 
     public void DeathBackHome()
     {
-        BattleHooks.headerTextUpdate?.Invoke();
+        HeaderPanel.Instance?.UpdateGoldAndCrystalText();
         CommonCanvas.Instance?.GoToNextMap(HOME_SCENE);
         hero.DeathHome();
         Close();

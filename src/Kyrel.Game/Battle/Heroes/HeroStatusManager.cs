@@ -3,6 +3,7 @@ using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Feedback;
 using Kyrel.Data;
 using Kyrel.Menus;
+using Kyrel.Menus.Header;
 using Kyrel.Save;
 
 namespace Kyrel.Battle.Heroes;
@@ -25,9 +26,6 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     public SpriteRenderer charaImage = null!;
     public UIImage? attributeImage;
     public Transform damageTextPos = null!;
-    /// <summary>The header's HP bar and text; the header sets them.</summary>
-    public UISlider? headerHpSlider;
-    public UIText? headerHpText;
     /// <summary>Fired after every strike, for the attack animation.</summary>
     public Action? atkAnim;
 
@@ -159,22 +157,21 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
 
     public bool GetMaxHPBool() => bs._hp >= bs.maxHP;
 
+    /// <summary>Both HP bars and the header's HP text.</summary>
     void RefreshHp()
     {
-        SetHpBars();
         hpTextTween?.Kill();
         hpTextTween = null;
-        if (headerHpText != null) headerHpText.text = HpText(bs._hp);
+        SetHpBars();
+        HeaderPanel.Instance?.SetHpText(bs._hp, bs.maxHP);
     }
 
     void SetHpBars()
     {
-        var v = bs.maxHP > 0 ? (float)bs._hp / bs.maxHP : 0f;
-        if (hpSlider != null) hpSlider.value = v;
-        if (headerHpSlider != null) headerHpSlider.value = v;
+        if (hpSlider != null) hpSlider.value = bs.maxHP > 0 ? (float)bs._hp / bs.maxHP : 0f;
+        var header = HeaderPanel.Instance;
+        if (header?.hpSlider != null) header.hpSlider.value = bs.maxHP > 0 ? (float)bs._hp / bs.maxHP : 0f;
     }
-
-    string HpText(long hp) => hp.ToString("#,0") + "/" + bs.maxHP.ToString("#,0");
 
     public void TakeNormalDamage(BattleStatus es)
     {
@@ -227,13 +224,15 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
         else MyHero.HeroDead();
     }
 
+    /// <summary>The header's HP text counts from the old value to the new one.</summary>
     void AnimateHpText(long from, long to)
     {
         hpTextTween?.Kill();
         hpTextTween = null;
-        if (headerHpText == null) return;
-        var text = headerHpText;
-        hpTextTween = Tween.Long(from, to, HP_TEXT_TIME, v => text.text = HpText(v)).SetTarget(text);
+        var header = HeaderPanel.Instance;
+        if (header == null) return;
+        var max = bs.maxHP;
+        hpTextTween = Tween.Long(from, to, HP_TEXT_TIME, v => header.SetHpText(v, max)).SetTarget(header);
     }
 
     public float GetHeroHitHani() => atkDistance;

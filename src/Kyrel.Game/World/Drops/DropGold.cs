@@ -1,5 +1,5 @@
 using Kyrel.Audio;
-using Kyrel.Battle;
+using Kyrel.Menus.Header;
 using Kyrel.Save;
 
 namespace Kyrel.World.Drops;
@@ -35,7 +35,7 @@ public sealed class DropGold : Loot
         isHited = true;
         SoundManager.Instance?.PlayBattleSE(2);
         SaveData.Instance.moneySaveData.AddAGold(amount);
-        BattleHooks.headerTextUpdate?.Invoke();
+        HeaderPanel.Instance?.UpdateGoldAndCrystalText();
         Destroy(gameObject);
     }
 }

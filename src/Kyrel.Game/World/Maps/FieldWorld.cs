@@ -64,6 +64,7 @@ public static class FieldWorld
             var stick = new GameObject("Stick", stickCanvas.transform).AddComponent<FloatingJoystick>();
             Component.DontDestroyOnLoad(stickCanvas);
             hero = FieldHeroBuilder.Build(stick);
+            Battle.Heroes.HeroCombatBuilder.Attach(hero.gameObject);
             Component.DontDestroyOnLoad(hero.gameObject);
             hero.Init();
             hero.SetHeroImage(FieldHeroBuilder.HERO_SHEET);
@@ -98,5 +99,5 @@ public static class FieldWorld
     public static void PlayMusic(int number) => SoundManager.Instance?.PlayBGM(number);
 
     /// <summary>Clears the hero's fight (reach and target lists) for a fresh map.</summary>
-    public static void ResetHeroCombat() { }
+    public static void ResetHeroCombat() => Battle.Heroes.Hero.Instance?.statusManager.AllReset();
 }
