@@ -41,9 +41,17 @@ public sealed class SceneLoader
         ActiveName = name;
         using (runtime.Lifecycle.Batch())
         {
-            if (builders.TryGetValue(name, out var build)) build();
-            else if (FallbackBuilder == null || !FallbackBuilder(name))
-                Debug.LogError($"Unknown scene '{name}'.");
+            // A scene that fails half-way keeps what it built; the fault is logged, never thrown at the host.
+            try
+            {
+                if (builders.TryGetValue(name, out var build)) build();
+                else if (FallbackBuilder == null || !FallbackBuilder(name))
+                    Debug.LogError($"Unknown scene '{name}'.");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Debug.LogError($"Building the scene '{name}' failed: {e}");
+            }
         }
         Loaded?.Invoke(name);
     }

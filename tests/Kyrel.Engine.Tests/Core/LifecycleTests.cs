@@ -143,6 +143,22 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_scene_builder_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        SceneManager.Register("Broken", () =>
+        {
+            new GameObject("built before the fault");
+            throw new InvalidOperationException("no sound manager");
+        });
+        SceneManager.LoadScene("Broken");
+        runtime.Step(1f / 60f);
+        Assert.Equal("Broken", SceneManager.activeSceneName);
+        Assert.True(Debug.Contains(LogLevel.Error, "Building the scene 'Broken' failed"));
+        Assert.NotNull(GameObject.Find("built before the fault"));
+        runtime.Step(1f / 60f);
+    }
+
+    [Fact]
     public void Exceptions_in_a_behaviour_are_logged_and_do_not_stop_others()
     {
         new GameObject("bad").AddComponent<Throws>();
