@@ -103,4 +103,10 @@ public sealed class CommonCanvas : Behaviour
     }
 
     public void AddGold(long amount) => SaveData.Instance.moneySaveData.AddAGold(amount);
+
+    /// <summary>Asks the server client to upload the player's profile.</summary>
+    public void SendMyData() => Online.BackendMaster.Instance?.SendMyData();
+
+    /// <summary>Opens the clear-time panel of the current higher-tier life.</summary>
+    public void OpenRTAButton() => Online.OnlinePanels.OpenRTA();
 }

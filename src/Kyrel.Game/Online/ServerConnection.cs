@@ -19,9 +19,6 @@ public static class ServerConnection
     /// <summary>The base address, once known. Call on the main thread; the task never runs game code.</summary>
     public static Task<Uri> GetBaseAddress() => baseAddress ??= Resolve();
 
-    /// <summary>Whether requests go to a server of this process.</summary>
-    public static bool IsEmbedded => Settings.GetString(SERVER_URL_SETTING).Trim().Length == 0;
-
     /// <summary>Stops the embedded server if this run started one.</summary>
     public static void Stop()
     {
