@@ -4,6 +4,7 @@ using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Heroes;
 using Kyrel.Battle.Spawning;
 using Kyrel.Data;
+using Kyrel.Menus.Header;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -102,7 +103,7 @@ public sealed class Enemy : Behaviour
 
     public void SetEnemyLevelText(long level)
     {
-        if (enemyNameText != null) enemyNameText.text = baseName + " Lv." + level.ToString("#,0");
+        if (enemyNameText != null) enemyNameText.text = baseName + " Lv." + HeaderPanel.Thousands(level);
     }
 
     public void BigInit()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kyrel.Menus.Header;
 
 namespace Kyrel.World.Drops;
 
@@ -29,7 +30,7 @@ public sealed class Kakuritu : Behaviour
         {
             myMoney -= 100;
             if (Random.Range(0, 2) == 1) myMoney += getValue;
-            if (uiText != null) uiText.text = counter + "回目の挑戦。所持金は残り" + myMoney.ToString("#,0") + "円";
+            if (uiText != null) uiText.text = counter + "回目の挑戦。所持金は残り" + HeaderPanel.Thousands(myMoney) + "円";
             yield return null;
         }
     }
