@@ -81,12 +81,14 @@ public sealed class UIText : UIGraphic
         var sx = scale.X == 0 ? 1 : scale.X;
         var sy = scale.Y == 0 ? 1 : scale.Y;
         Refresh(r.width / sx, r.height / sy);
+        // The outline fades with the text, so a fading message leaves no outline behind.
+        var outline = outlineColor.WithAlpha(outlineColor.a * c.a);
         var runs = layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var rc = run.hasColor ? new Color(run.color.r, run.color.g, run.color.b, run.color.a * c.a) : c;
-            ctx.Text(content, run.start, run.length, new Vector2(r.x + run.x * sx, r.y + run.y * sy), run.fontSize * sy, rc, outlineColor);
+            ctx.Text(content, run.start, run.length, new Vector2(r.x + run.x * sx, r.y + run.y * sy), run.fontSize * sy, rc, outline);
         }
     }
 }

@@ -92,7 +92,7 @@ public class DrawingTests : UITest
     }
 
     [Fact]
-    public void Rich_text_draws_coloured_runs_with_outline_and_parent_alpha()
+    public void Rich_text_draws_coloured_runs_and_their_outline_with_the_text_alpha()
     {
         var canvas = NewCanvas();
         var text = Box("msg", canvas, 10, 10, 400, 100).AddComponent<UIText>();
@@ -106,7 +106,7 @@ public class DrawingTests : UITest
         Assert.Equal("「勇者」", runs[0].text!.Substring(runs[0].textStart, runs[0].textLength));
         Assert.Equal(new Color(1, 1, 0, 0.5f), runs[0].color);
         Assert.Equal(new Vector2(90, 10), runs[1].position);
-        Assert.Equal(Color.black, runs[1].outline);
+        Assert.Equal(new Color(0, 0, 0, 0.5f), runs[1].outline);
         Assert.Equal(20, runs[1].size.X);
     }
 
