@@ -3,11 +3,23 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Kyrel.Desktop;
 
-/// <summary>Plays the engine's voices through MonoGame; falls back to silence when there is no audio device.</summary>
-internal sealed class DesktopAudio : IAudioDevice
+/// <summary>
+/// Plays the engine's voices through MonoGame; falls back to silence when there is no audio
+/// device. Each voice sounds at its requested volume times the master volume; muting uses the
+/// backend's global volume, so it changes neither, and voices started while muted are heard at
+/// their volume once the mute ends.
+/// </summary>
+internal sealed class DesktopAudio : IAudioDevice, IDisposable
 {
-    readonly Dictionary<int, SoundEffectInstance> voices = new();
+    struct Voice
+    {
+        public SoundEffectInstance sound;
+        public float volume;
+    }
+
+    readonly Dictionary<int, Voice> voices = new();
     readonly List<int> finished = new();
+    readonly List<SoundEffect> effects = new();
     int nextVoice;
     float master = 1f;
     bool muted;
@@ -18,6 +30,7 @@ internal sealed class DesktopAudio : IAudioDevice
         {
             // Probing with a tiny clip makes OpenAL open the device now, not in the middle of play.
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            SoundEffect.MasterVolume = 1f;
             runtime.Audio = new DesktopAudio();
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
@@ -26,13 +39,14 @@ internal sealed class DesktopAudio : IAudioDevice
         }
     }
 
-    static SoundEffect EffectOf(AudioClip clip)
+    SoundEffect EffectOf(AudioClip clip)
     {
         if (clip.native is SoundEffect e) return e;
         var bytes = new byte[clip.samples.Length * 2];
         Buffer.BlockCopy(clip.samples, 0, bytes, 0, bytes.Length);
         e = new SoundEffect(bytes, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.native = e;
+        effects.Add(e);
         return e;
     }
 
@@ -41,13 +55,12 @@ internal sealed class DesktopAudio : IAudioDevice
         Reap();
         try
         {
-            var inst = EffectOf(request.Clip).CreateInstance();
-            inst.IsLooped = request.Loop;
-            Apply(inst, request.Volume, request.Pitch, request.Pan);
-            inst.Play();
-            var id = ++nextVoice;
-            voices[id] = inst;
-            return id;
+            var v = new Voice { sound = EffectOf(request.Clip).CreateInstance(), volume = Unit(request.Volume) };
+            v.sound.IsLooped = request.Loop;
+            Apply(v, request.Pitch, request.Pan);
+            v.sound.Play();
+            voices[++nextVoice] = v;
+            return nextVoice;
         }
         catch (InstancePlayLimitException)
         {
@@ -55,51 +68,53 @@ internal sealed class DesktopAudio : IAudioDevice
         }
     }
 
-    void Apply(SoundEffectInstance inst, float volume, float pitch, float pan)
+    static float Unit(float x) => float.IsNaN(x) ? 0f : Math.Clamp(x, 0f, 1f);
+
+    void Apply(in Voice v, float pitch, float pan)
     {
-        inst.Volume = muted ? 0f : Math.Clamp(volume * master, 0f, 1f);
-        inst.Pitch = Math.Clamp(MathF.Log2(MathF.Max(pitch, 0.01f)), -1f, 1f);
-        inst.Pan = Math.Clamp(pan, -1f, 1f);
+        v.sound.Volume = v.volume * master;
+        // MonoGame takes pitch in octaves.
+        v.sound.Pitch = float.IsNaN(pitch) ? 0f : Math.Clamp(MathF.Log2(MathF.Max(pitch, 0.01f)), -1f, 1f);
+        v.sound.Pan = float.IsNaN(pan) ? 0f : Math.Clamp(pan, -1f, 1f);
     }
 
     void Reap()
     {
         finished.Clear();
-        foreach (var (id, inst) in voices)
-            if (inst.State == SoundState.Stopped) finished.Add(id);
+        foreach (var (id, v) in voices)
+            if (v.sound.State == SoundState.Stopped) finished.Add(id);
         foreach (var id in finished)
         {
-            voices[id].Dispose();
+            voices[id].sound.Dispose();
             voices.Remove(id);
         }
     }
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var inst)) return;
-        inst.Stop();
-        inst.Dispose();
+        if (!voices.Remove(voice, out var v)) return;
+        v.sound.Stop();
+        v.sound.Dispose();
     }
 
     public void SetPaused(int voice, bool paused)
     {
-        if (!voices.TryGetValue(voice, out var inst)) return;
-        if (paused) inst.Pause();
-        else if (inst.State == SoundState.Paused) inst.Resume();
+        if (!voices.TryGetValue(voice, out var v)) return;
+        if (paused) v.sound.Pause();
+        else if (v.sound.State == SoundState.Paused) v.sound.Resume();
     }
-
-    readonly Dictionary<int, float> requested = new();
 
     public void SetParameters(int voice, float volume, float pitch, float pan)
     {
-        if (!voices.TryGetValue(voice, out var inst)) return;
-        requested[voice] = volume;
-        Apply(inst, volume, pitch, pan);
+        if (!voices.TryGetValue(voice, out var v)) return;
+        v.volume = Unit(volume);
+        voices[voice] = v;
+        Apply(v, pitch, pan);
     }
 
     public VoiceState GetState(int voice) =>
-        voices.TryGetValue(voice, out var inst)
-            ? inst.State switch { SoundState.Playing => VoiceState.Playing, SoundState.Paused => VoiceState.Paused, _ => VoiceState.Stopped }
+        voices.TryGetValue(voice, out var v)
+            ? v.sound.State switch { SoundState.Playing => VoiceState.Playing, SoundState.Paused => VoiceState.Paused, _ => VoiceState.Stopped }
             : VoiceState.Stopped;
 
     public float MasterVolume
@@ -107,9 +122,8 @@ internal sealed class DesktopAudio : IAudioDevice
         get => master;
         set
         {
-            master = Math.Clamp(value, 0f, 1f);
-            SoundEffect.MasterVolume = muted ? 0f : 1f;
-            RefreshVolumes();
+            master = Unit(value);
+            foreach (var (_, v) in voices) v.sound.Volume = v.volume * master;
         }
     }
 
@@ -123,9 +137,15 @@ internal sealed class DesktopAudio : IAudioDevice
         }
     }
 
-    void RefreshVolumes()
+    public void Dispose()
     {
-        foreach (var (id, inst) in voices)
-            if (requested.TryGetValue(id, out var v)) inst.Volume = Math.Clamp(v * master, 0f, 1f);
+        foreach (var (_, v) in voices)
+        {
+            v.sound.Stop();
+            v.sound.Dispose();
+        }
+        voices.Clear();
+        foreach (var e in effects) e.Dispose();
+        effects.Clear();
     }
 }
