@@ -41,15 +41,17 @@ internal sealed class DeviceInput : IInputSource
     public void Poll(InputFrame frame)
     {
         frame.Clear();
+        var m = Mouse.GetState();
         if (!Active)
         {
+            // Wheel turns over another window are not ours.
+            lastWheel = m.ScrollWheelValue;
             typed.Clear();
             return;
         }
         var kb = Keyboard.GetState();
         foreach (var (key, xna) in map) frame.keys[(int)key] = kb.IsKeyDown(xna);
 
-        var m = Mouse.GetState();
         frame.mousePosition = new System.Numerics.Vector2(m.X, m.Y);
         frame.mouseButtons[0] = m.LeftButton == ButtonState.Pressed;
         frame.mouseButtons[1] = m.RightButton == ButtonState.Pressed;
@@ -59,10 +61,10 @@ internal sealed class DeviceInput : IInputSource
         firstPoll = false;
 
         var caps = GamePad.GetCapabilities(PlayerIndex.One);
+        frame.padConnected = caps.IsConnected;
         if (caps.IsConnected)
         {
             var pad = GamePad.GetState(PlayerIndex.One);
-            frame.padConnected = true;
             frame.leftStick = new System.Numerics.Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y);
             var b = frame.padButtons;
             b[(int)PadButton.A] = pad.Buttons.A == ButtonState.Pressed;
