@@ -80,7 +80,11 @@ internal sealed class DrawListRenderer : IDisposable
             {
                 var at = new XnaVector2(MathF.Round((c.position.X - cx) / u + hw), MathF.Round(-(c.position.Y - cy) / u + hh));
                 var scale = new XnaVector2(c.size.X / u / src.Width, c.size.Y / u / src.Height);
-                var origin = new XnaVector2(c.origin.X * src.Width, c.origin.Y * src.Height);
+                // SpriteBatch flips the picture inside its rectangle; the engine flips it about
+                // its anchor (a sprite facing left turns about its pivot), so mirror the origin.
+                var ox = c.flipX ? 1f - c.origin.X : c.origin.X;
+                var oy = c.flipY ? 1f - c.origin.Y : c.origin.Y;
+                var origin = new XnaVector2(ox * src.Width, oy * src.Height);
                 batch.Draw(tex, at, src, Premultiplied(c.color), -c.rotation * MathF.PI / 180f, origin, scale, effects, 0);
             }
             else
@@ -103,7 +107,12 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (clip.width > 0)
         {
-            device.ScissorRectangle = new Rectangle((int)clip.x, (int)clip.y, (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+            // Whole pixels that the clip touches, kept on the target.
+            var x0 = Math.Clamp((int)MathF.Floor(clip.x), 0, target.Width);
+            var y0 = Math.Clamp((int)MathF.Floor(clip.y), 0, target.Height);
+            var x1 = Math.Clamp((int)MathF.Ceiling(clip.xMax), x0, target.Width);
+            var y1 = Math.Clamp((int)MathF.Ceiling(clip.yMax), y0, target.Height);
+            device.ScissorRectangle = new Rectangle(x0, y0, x1 - x0, y1 - y0);
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissor);
         }
         else batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
