@@ -33,7 +33,9 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
             IsFullScreen = options.Fullscreen,
             SynchronizeWithVerticalRetrace = options.ScreenshotFile == null,
         };
-        IsFixedTimeStep = options.ScreenshotFile != null;
+        // A screenshot run steps exactly once per drawn frame (fixed steps would catch up with
+        // extra updates on a slow machine), so --frames N always means N frames of 1/60 s.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -51,7 +53,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         deviceInput = new DeviceInput(Window);
         runtime.Input.Source = options.ScriptFile != null ? ScriptedInputSource.FromFile(options.ScriptFile) : deviceInput;
         Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
-        Window.ClientSizeChanged += (_, _) => Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        Window.ClientSizeChanged += (_, _) => KeepWindowSize();
         DesktopAudio.Install(runtime);
         Engine.Application.urlOpener = OpenInBrowser;
         Engine.Application.quitting += () => { if (!exiting) Exit(); };
@@ -61,9 +63,21 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         Kyrel.Boot.Start(options.Scene);
     }
 
+    // Every ApplyChanges (frame rate, full screen) sizes the window to the preferred size: keep
+    // that the size the player gave the window, so it is not snapped back to 1280×720.
+    void KeepWindowSize()
+    {
+        var b = Window.ClientBounds;
+        if (graphics.IsFullScreen || b.Width <= 0 || b.Height <= 0) return;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+    }
+
     protected override void Update(GameTime gameTime)
     {
         HandleWindowKeys();
+        // Read each frame: a full-screen switch does not always report a size change.
+        Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
         var active = IsActive || options.ScreenshotFile != null;
         if (active != wasActive)
         {
@@ -155,7 +169,11 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) renderer?.Dispose();
+        if (disposing)
+        {
+            renderer?.Dispose();
+            (runtime?.Audio as IDisposable)?.Dispose();
+        }
         base.Dispose(disposing);
     }
 }
