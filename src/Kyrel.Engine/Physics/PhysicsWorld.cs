@@ -191,35 +191,33 @@ public sealed partial class PhysicsWorld
         if (overlapKeys.Add(p.key)) overlaps.Add(p);
     }
 
-    enum ContactKind : byte { Enter, Stay, Exit }
+    enum ContactKind : byte { Enter, Stay, Exit, Collision }
 
     void Dispatch(in ContactPair p, ContactKind kind)
     {
         dispatchDepth++;
-        try
-        {
-            SendTrigger(p.a, p.b, kind);
-            SendTrigger(p.b, p.a, kind);
-        }
+        try { SendBoth(p, kind); }
         finally { dispatchDepth--; }
         if (dispatchDepth > 0) return;
         // Exits of colliders switched off by the callbacks; their own callbacks may add more.
         for (var i = 0; i < pendingExits.Count; i++)
         {
             dispatchDepth++;
-            try
-            {
-                SendTrigger(pendingExits[i].a, pendingExits[i].b, ContactKind.Exit);
-                SendTrigger(pendingExits[i].b, pendingExits[i].a, ContactKind.Exit);
-            }
+            try { SendBoth(pendingExits[i], ContactKind.Exit); }
             finally { dispatchDepth--; }
         }
         pendingExits.Clear();
     }
 
+    static void SendBoth(in ContactPair p, ContactKind kind)
+    {
+        Send(p.a, p.b, kind);
+        Send(p.b, p.a, kind);
+    }
+
     // Every behaviour of the object hears its contacts, enabled or not, so one that was switched
     // off together with its collider still learns that the contact ended.
-    static void SendTrigger(Collider2D self, Collider2D other, ContactKind kind)
+    static void Send(Collider2D self, Collider2D other, ContactKind kind)
     {
         var comps = self.gameObject.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -227,21 +225,14 @@ public sealed partial class PhysicsWorld
             if (comps[i] is not Behaviour b || b is Collider2D || !b.awoken || b.IsDestroyed) continue;
             try
             {
-                if (kind == ContactKind.Enter) b.OnTriggerEnter2D(other);
-                else if (kind == ContactKind.Stay) b.OnTriggerStay2D(other);
-                else b.OnTriggerExit2D(other);
+                switch (kind)
+                {
+                    case ContactKind.Enter: b.OnTriggerEnter2D(other); break;
+                    case ContactKind.Stay: b.OnTriggerStay2D(other); break;
+                    case ContactKind.Exit: b.OnTriggerExit2D(other); break;
+                    default: b.OnCollisionEnter2D(other); break;
+                }
             }
-            catch (Exception e) { Debug.LogException(e, b); }
-        }
-    }
-
-    static void SendCollision(Collider2D self, Collider2D other)
-    {
-        var comps = self.gameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour b || b is Collider2D || !b.awoken || b.IsDestroyed) continue;
-            try { b.OnCollisionEnter2D(other); }
             catch (Exception e) { Debug.LogException(e, b); }
         }
     }

@@ -47,8 +47,8 @@ public sealed partial class PhysicsWorld
                 var p = new ContactPair(body, found[k]);
                 if (found[k].world != this || body.world != this || touching.Contains(p.key)) continue;
                 touching.Add(p);
-                SendCollision(body, found[k]);
-                SendCollision(found[k], body);
+                Send(body, found[k], ContactKind.Collision);
+                Send(found[k], body, ContactKind.Collision);
             }
         }
         finally { moveDepth--; }
