@@ -121,19 +121,12 @@ public sealed class UIInputField : UISelectable, IPointerHandler
         }
     }
 
+    // Typing goes through the same filter as text set by code.
     void Append(List<char> typed)
     {
         builder.Clear().Append(value);
-        for (var i = 0; i < typed.Count; i++)
-        {
-            var c = typed[i];
-            var n = char.IsHighSurrogate(c) && i + 1 < typed.Count && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
-            if (n == 1 && (char.IsSurrogate(c) || !Allowed(c, builder.Length))) continue;
-            if (characterLimit > 0 && builder.Length + n > characterLimit) break;
-            builder.Append(c);
-            if (n == 2) builder.Append(typed[++i]);
-        }
-        Commit(builder.ToString());
+        for (var i = 0; i < typed.Count; i++) builder.Append(typed[i]);
+        Commit(Sanitize(builder.ToString()));
     }
 
     void DeleteLast()

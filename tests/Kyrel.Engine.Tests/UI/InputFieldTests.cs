@@ -55,6 +55,8 @@ public class InputFieldTests : UITest
     [InlineData(InputContentType.IntegerNumber, "-12-3", "-123")]
     [InlineData(InputContentType.Alphanumeric, "ab12 名前!Z", "ab12Z")]
     [InlineData(InputContentType.Standard, "a\u0007b\r", "ab")]
+    [InlineData(InputContentType.Digits, "1😀2", "12")]
+    [InlineData(InputContentType.Standard, "1😀2", "1😀2")]
     public void Content_types_filter_what_is_typed(InputContentType type, string typed, string expected)
     {
         field.contentType = type;
