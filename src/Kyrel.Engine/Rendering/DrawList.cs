@@ -44,87 +44,74 @@ public sealed class DrawList
         return ref c;
     }
 
-    /// <summary>Adds a world sprite at its pivot.</summary>
-    public void AddWorldSprite(Sprite sprite, Vector3 position, Vector2 scale, float rotation, bool flipX, bool flipY, Color color, int layer, int order)
+    ref DrawCommand NextQuad(DrawSpace space, Texture? texture, RectInt source, Vector2 position, Vector2 size, Color color)
     {
         ref var c = ref Next();
         c.kind = DrawKind.Quad;
-        c.space = DrawSpace.World;
-        c.texture = sprite.texture;
-        c.source = sprite.rect;
-        c.position = new Vector2(position.X, position.Y);
-        c.size = new Vector2(sprite.rect.width / sprite.pixelsPerUnit * MathF.Abs(scale.X), sprite.rect.height / sprite.pixelsPerUnit * MathF.Abs(scale.Y));
+        c.space = space;
+        c.texture = texture;
+        c.source = source;
+        c.position = position;
+        c.size = size;
+        c.color = color;
+        return ref c;
+    }
+
+    ref DrawCommand NextText(DrawSpace space, string text, int start, int length, Vector2 position, float fontSize, Color color, Color outline)
+    {
+        ref var c = ref Next();
+        c.kind = DrawKind.Text;
+        c.space = space;
+        c.text = text;
+        c.textStart = start;
+        c.textLength = length;
+        c.position = position;
+        c.size = new Vector2(fontSize, 0);
+        c.color = color;
+        c.outline = outline;
+        return ref c;
+    }
+
+    /// <summary>Adds a world sprite at its pivot.</summary>
+    public void AddWorldSprite(Sprite sprite, Vector3 position, Vector2 scale, float rotation, bool flipX, bool flipY, Color color, int layer, int order)
+    {
+        var size = new Vector2(sprite.rect.width / sprite.pixelsPerUnit * MathF.Abs(scale.X), sprite.rect.height / sprite.pixelsPerUnit * MathF.Abs(scale.Y));
+        ref var c = ref NextQuad(DrawSpace.World, sprite.texture, sprite.rect, new Vector2(position.X, position.Y), size, color);
         c.origin = new Vector2(sprite.pivot.X, 1f - sprite.pivot.Y);
         c.rotation = rotation;
         c.flipX = flipX ^ (scale.X < 0);
         c.flipY = flipY ^ (scale.Y < 0);
-        c.color = color;
         c.sortKey = SortKey(layer, order, position.Y);
     }
 
     /// <summary>Adds a world rectangle (no texture: solid colour) with its anchor at <paramref name="origin"/>.</summary>
     public void AddWorldQuad(Texture? texture, RectInt source, Vector2 position, Vector2 size, Vector2 origin, Color color, int layer, int order, float sortY)
     {
-        ref var c = ref Next();
-        c.kind = DrawKind.Quad;
-        c.space = DrawSpace.World;
-        c.texture = texture;
-        c.source = source;
-        c.position = position;
-        c.size = size;
+        ref var c = ref NextQuad(DrawSpace.World, texture, source, position, size, color);
         c.origin = origin;
-        c.color = color;
         c.sortKey = SortKey(layer, order, sortY);
     }
 
     /// <summary>Adds world text; <paramref name="position"/> is the anchor, <paramref name="origin"/> its place in the text box.</summary>
     public void AddWorldText(string text, int start, int length, Vector2 position, Vector2 origin, float fontSize, Color color, Color outline, int layer, int order)
     {
-        ref var c = ref Next();
-        c.kind = DrawKind.Text;
-        c.space = DrawSpace.World;
-        c.text = text;
-        c.textStart = start;
-        c.textLength = length;
-        c.position = position;
+        ref var c = ref NextText(DrawSpace.World, text, start, length, position, fontSize, color, outline);
         c.origin = origin;
-        c.size = new Vector2(fontSize, 0);
-        c.color = color;
-        c.outline = outline;
         c.sortKey = SortKey(layer, order, position.Y);
     }
 
     /// <summary>Adds a design-space rectangle; <paramref name="dest"/> is in design pixels (top-left, y down).</summary>
     public void AddQuad(Texture? texture, RectInt source, Rect dest, Color color, bool flipX = false, bool flipY = false)
     {
-        ref var c = ref Next();
-        c.kind = DrawKind.Quad;
-        c.space = DrawSpace.Design;
-        c.texture = texture;
-        c.source = source;
-        c.position = new Vector2(dest.x, dest.y);
-        c.size = new Vector2(dest.width, dest.height);
-        c.color = color;
+        ref var c = ref NextQuad(DrawSpace.Design, texture, source, new Vector2(dest.x, dest.y), new Vector2(dest.width, dest.height), color);
         c.flipX = flipX;
         c.flipY = flipY;
         c.clip = currentClip;
     }
 
     /// <summary>Adds a design-space text run with its top-left at <paramref name="topLeft"/>.</summary>
-    public void AddText(string text, int start, int length, Vector2 topLeft, float fontSize, Color color, Color outline = default)
-    {
-        ref var c = ref Next();
-        c.kind = DrawKind.Text;
-        c.space = DrawSpace.Design;
-        c.text = text;
-        c.textStart = start;
-        c.textLength = length;
-        c.position = topLeft;
-        c.size = new Vector2(fontSize, 0);
-        c.color = color;
-        c.outline = outline;
-        c.clip = currentClip;
-    }
+    public void AddText(string text, int start, int length, Vector2 topLeft, float fontSize, Color color, Color outline = default) =>
+        NextText(DrawSpace.Design, text, start, length, topLeft, fontSize, color, outline).clip = currentClip;
 
     /// <summary>Sorts what has been added so far as the world part.</summary>
     internal void SealWorld()
