@@ -4,6 +4,7 @@ namespace Kyrel.Engine;
 public static class SortingLayers
 {
     static readonly List<string> names = ["Background", "Ground", "Decoration", "Default", "Effect", "WorldUI", "Overlay"];
+    static readonly int decoration = names.IndexOf("Decoration"), standard = names.IndexOf("Default");
 
     /// <summary>The index of a layer by name; an unknown name is added on top.</summary>
     public static int IndexOf(string name)
@@ -20,7 +21,7 @@ public static class SortingLayers
     }
 
     /// <summary>Layers whose sprites are ordered by their y position.</summary>
-    public static bool IsYSorted(int index) => index == IndexOf("Default") || index == IndexOf("Decoration");
+    public static bool IsYSorted(int index) => index == standard || index == decoration;
 
     public static IReadOnlyList<string> Names => names;
 }
