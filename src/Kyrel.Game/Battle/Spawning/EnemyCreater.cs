@@ -93,7 +93,7 @@ public class EnemyCreater : Behaviour
     /// <summary>A fresh monster from the shared template at a random point of the square, as a child of this spawner.</summary>
     protected Enemy NewEnemy()
     {
-        var template = ResourcesMaster.Instance.enemyPrefab ?? EnemyPrefab.Template;
+        var template = ResourcesMaster.Instance?.enemyPrefab ?? EnemyPrefab.Template;
         var go = Instantiate(template, RandomPoint(), transform);
         return go.GetComponent<Enemy>()!;
     }

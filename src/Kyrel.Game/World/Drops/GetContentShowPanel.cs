@@ -27,8 +27,20 @@ public sealed class GetContentShowPanel : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Queues an acquisition on the live panel, if there is one.</summary>
-    public static void Add(string getName, Sprite? getImage) => Instance?.AddContent(getName, getImage);
+    public const int CANVAS_ORDER = 60;
+
+    /// <summary>Queues an acquisition; the first one builds the panel on a canvas of its own when none exists yet.</summary>
+    public static void Add(string getName, Sprite? getImage)
+    {
+        if (!SaveData.Instance.isSozaiMessage) return;
+        if (Instance == null || !Alive(Instance))
+        {
+            var canvas = UiBuilder.Canvas("GetContentCanvas", CANVAS_ORDER);
+            DontDestroyOnLoad(canvas.gameObject);
+            Create(canvas.transform);
+        }
+        Instance!.AddContent(getName, getImage);
+    }
 
     public void PanelInit()
     {
