@@ -44,14 +44,7 @@ public sealed class Graphics
         list.unitsPerDesignPixel = cam.unitsPerDesignPixel;
 
         var view = cam.viewRect;
-        // A generous margin so tall sprites whose pivot is just outside the view still draw.
-        var minX = view.xMin - 4; var maxX = view.xMax + 4; var minY = view.yMin - 4; var maxY = view.yMax + 6;
-        foreach (var r in sprites)
-        {
-            var p = r.transform.position;
-            if (p.X < minX || p.X > maxX || p.Y < minY || p.Y > maxY) continue;
-            r.Emit(list);
-        }
+        foreach (var r in sprites) r.Emit(list, view);
         foreach (var s in sources)
         {
             if (s.space == DrawSpace.World) s.Emit(list, cam);

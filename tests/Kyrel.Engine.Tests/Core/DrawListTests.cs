@@ -45,6 +45,26 @@ public class DrawListTests : EngineTest
         Assert.Equal(1, runtime.Graphics.DrawList.WorldCount);
     }
 
+    [Theory]
+    [InlineData(0f, -14f, 1f, 0f, false)]   // feet far below: even its top is under the view
+    [InlineData(0f, -10f, 1f, 0f, true)]    // feet 5 units below the bottom, its head shows
+    [InlineData(-14f, 0f, 1f, 0f, true)]    // a wide picture reaching in from the left
+    [InlineData(-14f, 0f, -1f, 0f, true)]   // facing the other way
+    [InlineData(-14f, 0f, 1f, -90f, true)]  // turned to lie towards the view
+    [InlineData(-30f, 0f, 1f, 0f, false)]
+    public void Tall_and_wide_sprites_draw_while_any_part_is_in_view(float x, float y, float scaleX, float rotation, bool drawn)
+    {
+        new GameObject("cam").AddComponent<Camera>().orthographicSize = 5f;
+        var go = new GameObject("big");
+        go.transform.position = new Vector3(x, y, 0);
+        go.transform.localScale = new Vector3(scaleX, 1, 1);
+        go.transform.localRotation = rotation;
+        var texture = new Texture("big", 224, 128);
+        go.AddComponent<SpriteRenderer>().sprite = new Sprite("big", texture, new RectInt(0, 0, 224, 128), new Vector2(0.5f, 0f));
+        runtime.Step(1f / 60f);
+        Assert.Equal(drawn ? 1 : 0, runtime.Graphics.DrawList.WorldCount);
+    }
+
     [Fact]
     public void Screen_interfaces_draw_without_a_camera()
     {
