@@ -137,11 +137,14 @@ internal sealed class Lifecycle
 
     public void FlushDestroys()
     {
-        // OnDestroy may destroy more; keep going until the queues are empty.
-        for (var i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i]);
-        componentDestroyQueue.Clear();
-        for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
-        destroyQueue.Clear();
+        // OnDestroy may destroy more, objects or components; keep going until both queues are empty.
+        while (HasPendingDestroys)
+        {
+            for (var i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i]);
+            componentDestroyQueue.Clear();
+            for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+            destroyQueue.Clear();
+        }
     }
 
     /// <summary>Destroys an object and its children at once (scene switches and end of frame).</summary>

@@ -54,4 +54,31 @@ public class SceneSwitchTests : EngineTest
         Assert.Single(log, "p.OnDestroy");
         Assert.True(kept.IsDestroyed);
     }
+
+    class DestroysOnDestroy : Behaviour
+    {
+        public GameObject? obj;
+        public Component? component;
+        protected override void OnDestroy()
+        {
+            if (obj != null) Destroy(obj);
+            if (component != null) Destroy(component);
+        }
+    }
+
+    [Fact]
+    public void Destroys_requested_by_OnDestroy_during_a_switch_all_happen_in_that_frame()
+    {
+        var last = Add("last", "c");
+        Component.DontDestroyOnLoad(last.gameObject);
+        var middle = Make<DestroysOnDestroy>("middle");
+        middle.component = last;
+        Component.DontDestroyOnLoad(middle.gameObject);
+        Make<DestroysOnDestroy>("scene object").obj = middle.gameObject;
+        SceneManager.LoadScene("Next");
+        runtime.Step(1f / 60f);
+        Assert.True(middle.gameObject.IsDestroyed);
+        Assert.True(last.IsDestroyed);
+        Assert.False(last.gameObject.IsDestroyed);
+    }
 }
