@@ -5,7 +5,7 @@ namespace Kyrel.Engine;
 /// <summary>
 /// One thing to draw. <see cref="position"/> is the anchor point and <see cref="origin"/> where
 /// the anchor lies inside the rectangle as a fraction (0, 0 top-left; 1, 1 bottom-right), so a
-/// sprite with its pivot at the feet has origin (0.5, 1).
+/// sprite with its pivot at the feet has origin (0.5, 1). A flipped picture turns about its anchor.
 /// </summary>
 public struct DrawCommand
 {
