@@ -78,14 +78,28 @@ internal sealed class DrawListRenderer : IDisposable
             var effects = (c.flipX ? SpriteEffects.FlipHorizontally : 0) | (c.flipY ? SpriteEffects.FlipVertically : 0);
             if (world)
             {
-                var at = new XnaVector2(MathF.Round((c.position.X - cx) / u + hw), MathF.Round(-(c.position.Y - cy) / u + hh));
-                var scale = new XnaVector2(c.size.X / u / src.Width, c.size.Y / u / src.Height);
                 // SpriteBatch flips the picture inside its rectangle; the engine flips it about
                 // its anchor (a sprite facing left turns about its pivot), so mirror the origin.
                 var ox = c.flipX ? 1f - c.origin.X : c.origin.X;
                 var oy = c.flipY ? 1f - c.origin.Y : c.origin.Y;
-                var origin = new XnaVector2(ox * src.Width, oy * src.Height);
-                batch.Draw(tex, at, src, Premultiplied(c.color), -c.rotation * MathF.PI / 180f, origin, scale, effects, 0);
+                var w = c.size.X / u;
+                var h = c.size.Y / u;
+                var ax = (c.position.X - cx) / u + hw;
+                var ay = -(c.position.Y - cy) / u + hh;
+                if (c.rotation == 0f)
+                {
+                    // Both edges on whole pixels: neighbouring tiles meet without seams at any zoom.
+                    var l = MathF.Round(ax - ox * w);
+                    var t = MathF.Round(ay - oy * h);
+                    var scale = new XnaVector2((MathF.Round(ax - ox * w + w) - l) / src.Width, (MathF.Round(ay - oy * h + h) - t) / src.Height);
+                    batch.Draw(tex, new XnaVector2(l, t), src, Premultiplied(c.color), 0, XnaVector2.Zero, scale, effects, 0);
+                }
+                else
+                {
+                    var origin = new XnaVector2(ox * src.Width, oy * src.Height);
+                    batch.Draw(tex, new XnaVector2(MathF.Round(ax), MathF.Round(ay)), src, Premultiplied(c.color), -c.rotation * MathF.PI / 180f,
+                        origin, new XnaVector2(w / src.Width, h / src.Height), effects, 0);
+                }
             }
             else
             {
