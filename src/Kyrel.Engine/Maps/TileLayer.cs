@@ -6,7 +6,6 @@ namespace Kyrel.Engine;
 /// </summary>
 public sealed class TileLayer
 {
-    string layerName = "Ground";
 
     public TileLayer(string name, int width, int height, int[]? tiles = null)
     {
@@ -30,15 +29,7 @@ public sealed class TileLayer
     public int sortingOrder;
     internal int layerIndex = SortingLayers.IndexOf("Ground");
 
-    public string sortingLayer
-    {
-        get => layerName;
-        set
-        {
-            layerName = value;
-            layerIndex = SortingLayers.IndexOf(value);
-        }
-    }
+    public string sortingLayer { get => SortingLayers.Names[layerIndex]; set => layerIndex = SortingLayers.IndexOf(value); }
 
     public int this[int col, int row]
     {

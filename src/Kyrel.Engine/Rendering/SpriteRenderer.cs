@@ -5,7 +5,6 @@ namespace Kyrel.Engine;
 /// <summary>Draws a sprite at its object's position, tinted and flipped, on a sorting layer.</summary>
 public sealed class SpriteRenderer : Behaviour
 {
-    string layerName = "Default";
 
     public Sprite? sprite;
     public Color color = Color.white;
@@ -14,15 +13,7 @@ public sealed class SpriteRenderer : Behaviour
     public int sortingOrder;
     internal int layerIndex = SortingLayers.IndexOf("Default");
 
-    public string sortingLayerName
-    {
-        get => layerName;
-        set
-        {
-            layerName = value;
-            layerIndex = SortingLayers.IndexOf(value);
-        }
-    }
+    public string sortingLayerName { get => SortingLayers.Names[layerIndex]; set => layerIndex = SortingLayers.IndexOf(value); }
 
     protected override void OnEnable() => Runtime.Current.Graphics.Add(this);
     protected override void OnDisable() => Runtime.Current.Graphics.Remove(this);

@@ -11,7 +11,6 @@ namespace Kyrel.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour, IDrawSource
 {
-    string layerName = "WorldUI";
     int layerIndex = SortingLayers.IndexOf("WorldUI");
 
     public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
@@ -27,15 +26,7 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     internal int registrationIndex;
 
-    public string sortingLayerName
-    {
-        get => layerName;
-        set
-        {
-            layerName = value;
-            layerIndex = SortingLayers.IndexOf(value);
-        }
-    }
+    public string sortingLayerName { get => SortingLayers.Names[layerIndex]; set => layerIndex = SortingLayers.IndexOf(value); }
 
     public DrawSpace space => renderMode == CanvasRenderMode.WorldSpace ? DrawSpace.World : DrawSpace.Design;
     public int drawOrder => sortingOrder;
