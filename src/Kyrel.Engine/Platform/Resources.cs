@@ -66,14 +66,27 @@ public static class Resources
     {
         var file = FindFile(path, TextExtensions);
         if (file == null) return null;
-        var text = File.ReadAllText(file, new UTF8Encoding(false, true));
+        var text = Read(file, path, static (f, _) => File.ReadAllText(f, new UTF8Encoding(false, true)));
+        if (text == null) return null;
         return new TextAsset(Path.GetFileName(path), text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
     }
 
     static Texture? LoadTexture(string path)
     {
         var file = FindFile("Art/" + path, ".png");
-        return file == null ? null : Png.Read(file, path);
+        return file == null ? null : Read(file, path, Png.Read);
+    }
+
+    // A damaged file (a dropped-in replacement, a cut download) is reported and treated as
+    // missing, so pictures and sounds fall back to the generator instead of failing the caller.
+    static T? Read<T>(string file, string path, Func<string, string, T> read) where T : class
+    {
+        try { return read(file, path); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError($"'{Path.GetRelativePath(ContentRoot, file)}' cannot be read and is ignored: {e.Message}");
+            return null;
+        }
     }
 
     static Sprite? LoadSprite(string path)
@@ -92,8 +105,8 @@ public static class Resources
     static AudioClip? LoadClip(string path)
     {
         var file = FindFile("Sounds/" + path, ".wav");
-        if (file != null) return Wav.Read(file, path);
-        return Generator?.GenerateClip(path);
+        var clip = file == null ? null : Read(file, path, Wav.Read);
+        return clip ?? Generator?.GenerateClip(path);
     }
 
     // Asset paths come from tables and maps: they must stay inside the content folder.
