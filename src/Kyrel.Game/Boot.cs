@@ -1,6 +1,7 @@
 using Kyrel.Art;
 using Kyrel.Engine;
 using Kyrel.Scenes;
+using Kyrel.World.Maps;
 
 namespace Kyrel;
 
@@ -18,8 +19,9 @@ public static class Boot
         SceneManager.Register(LoadScene.Name, LoadScene.Build);
         SceneManager.Register(PrologueScene.Name, PrologueScene.Build);
         SceneManager.Register(HomeScene.Name, HomeScene.Build);
-        // Every other scene is a map of its own name.
+        // Every other scene is a map of its own name; map scenes bring the hero, camera and header.
         MapScene.Install(GameMaps.Registry);
+        FieldWorld.Install();
     }
 
     /// <summary>Installs the game and loads the first scene (the given one, or the default).</summary>

@@ -13,7 +13,13 @@ public sealed class DeathNPC : Behaviour
 
     protected override void Awake()
     {
-        if (GetComponent<Collider2D>() == null) gameObject.AddComponent<BoxCollider2D>().size = new Vector2(0.9f, 0.6f);
+        if (GetComponent<Collider2D>() == null)
+        {
+            // The body lies to the left of the point it fell at.
+            var box = gameObject.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(1f, 0.5f);
+            box.offset = new Vector2(-0.5f, 0f);
+        }
         if (GetComponent<SpriteRenderer>() != null) return;
         var frames = Resources.LoadAll(npcImage);
         if (frames.Length == 0) return;

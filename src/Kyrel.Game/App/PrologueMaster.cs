@@ -3,30 +3,28 @@ using Kyrel.Audio;
 using Kyrel.Data;
 using Kyrel.Menus;
 using Kyrel.Save;
+using Kyrel.World.Maps;
 
 namespace Kyrel.App;
 
 /// <summary>
-/// The prologue: the opening lines, the village turning from the living to the dead, and the
-/// way home at its end. It may be skipped once the opening lines have been read, except in the
-/// lives after a higher-tier reincarnation.
+/// The prologue's map controller: the opening lines, the village turning from the living to the
+/// dead, and the way home at its end. It may be skipped once the opening lines have been read,
+/// except in the lives after a higher-tier reincarnation. It starts its scene in its own way
+/// (no music, no header, no save) instead of the town and field maps' sequence.
 /// </summary>
 [MapComponent]
-public sealed class PrologueMaster : Behaviour
+public sealed class PrologueMaster : MapMaster
 {
     public const string HOME_SCENE = "Home";
     public const string MUGEN_SCENE = "Mugen";
     public const string ALIVES_LAYER = "alives";
     public const string DEATHS_LAYER = "deaths";
-    public const string START_POINT = "StartPoint";
     public const int DEATH_MUSIC = 5;
     public const float OPENING_DELAY = 1f;
     public const float GO_HOME_DELAY = 2f;
 
     [ResetOnBoot] static PrologueMaster? current;
-
-    /// <summary>Resets the hero's combat state for a fresh scene; set by the hero.</summary>
-    [ResetOnBoot] public static Action? heroReset;
 
     /// <summary>The opening lines (set in the map).</summary>
     public List<string> textList = [];
@@ -61,29 +59,12 @@ public sealed class PrologueMaster : Behaviour
             Destroy(skipButton);
             skipButton = null;
         }
-        heroReset?.Invoke();
-        FindObjectOfType<FloatingJoystick>()?.Release();
+        FieldWorld.ResetHeroCombat();
+        FieldWorld.Hero?.JoyStickInit();
         if (CommonCanvas.Instance != null) CommonCanvas.Instance.isMugen = SceneManager.activeSceneName == MUGEN_SCENE;
-        PlaceHero();
+        FindObjectOfType<StartPointParent>()?.ParentInit();
         ClearDrops();
         StartCoroutine(ShowOpening());
-    }
-
-    void PlaceHero()
-    {
-        var hero = GameObject.FindWithTag("Hero");
-        var start = FindStart();
-        if (hero == null || start == null) return;
-        hero.transform.position = start.position;
-    }
-
-    Transform? FindStart()
-    {
-        var root = transform.Parent?.Parent;
-        if (root == null) return null;
-        for (var i = 0; i < root.childCount; i++)
-            if (root.GetChild(i).Find(START_POINT) is { } p) return p;
-        return null;
     }
 
     static void ClearDrops()

@@ -82,7 +82,8 @@ public sealed class CommonCanvas : Behaviour
         isSomeThingPanelOpen = false;
     }
 
-    public void SetHeaderDisable(bool b) => headerPanel?.SetActive(b);
+    /// <summary>Shows (true) or hides (false) the header bar.</summary>
+    public void SetHeaderDisable(bool b) => (headerPanel ?? Header.HeaderPanel.Instance?.gameObject)?.SetActive(b);
 
     /// <summary>Closes the loading panel once the start-up load is done.</summary>
     public void CloseLoadingPanel() => loadingPanel?.Close();

@@ -88,13 +88,13 @@ public static class DialogFactory
     public static WarningPanel Warning(Transform parent)
     {
         var root = UiBuilder.Blocker(parent, "WarningPanel", UiBuilder.DimColor);
-        var window = UiBuilder.Panel(root.transform, "Window", new Vector2(880, 520));
+        var window = UiBuilder.Panel(root.transform, "Window", new Vector2(880, 420));
         var heading = UiBuilder.TextAt(window.transform, "ご注意", 0, 24, 880, 44, 34, TextAnchor.MiddleCenter);
         heading.color = UiBuilder.AccentColor;
-        UiBuilder.TextAt(window.transform, DialogTexts.WARNING, 50, 84, 780, 300, 26, TextAnchor.UpperLeft);
+        UiBuilder.TextAt(window.transform, DialogTexts.WARNING, 60, 90, 760, 180, 26, TextAnchor.UpperLeft);
         var panel = root.gameObject.AddComponent<WarningPanel>();
-        panel.button = UiBuilder.Button(window.transform, "同意して始める", new Vector2(320, 72), new Vector2(0, 190), panel.PressButton);
-        panel.waitText = UiBuilder.TextAt(window.transform, "", 620, 440, 200, 60, 30, TextAnchor.MiddleRight);
+        panel.button = UiBuilder.Button(window.transform, "同意して始める", new Vector2(320, 72), new Vector2(0, 135), panel.PressButton);
+        panel.waitText = UiBuilder.TextAt(window.transform, "", 640, 308, 180, 72, 30, TextAnchor.MiddleRight);
         root.gameObject.SetActive(false);
         return panel;
     }

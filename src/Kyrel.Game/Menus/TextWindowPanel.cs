@@ -44,7 +44,14 @@ public sealed class TextWindowPanel : Behaviour
         // Presses come from the keyboard here rather than through the focus, so the first Enter always counts.
         // The press that opened the window does not also advance it.
         if (Time.frameCount == shownFrame) return;
-        if (Input.GetActionDown(InputAction.Submit) && myButton.interactable) PressBoxButton();
+        if (Input.GetActionDown(InputAction.Submit) && myButton.interactable && IsOnTop()) PressBoxButton();
+    }
+
+    // A dialog opened over the window takes the keys; the window waits under it.
+    bool IsOnTop()
+    {
+        var hit = EventSystem.current.RaycastAt(textBG.rectTransform.GetWorldRect().center);
+        return hit == null || hit.GetComponentInParent<TextWindowPanel>() == this;
     }
 
     void Init()

@@ -13,6 +13,7 @@ public static class LoadScene
         GameSingletons.EnsureAll();
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.03f, 0.03f, 0.07f);
+        cam.gameObject.AddComponent<StableAspect>();
         new GameObject("LoadMaster").AddComponent<LoadMaster>();
         new GameObject("GoldLongChange").AddComponent<GoldLongChange>();
     }

@@ -15,6 +15,8 @@ public static class PrologueScene
 
         var canvas = UiBuilder.Canvas("PrologueCanvas", 20);
         var t = canvas.transform;
+        // The glow of the fires over the night village.
+        UiBuilder.Blocker(t, "FireGlow", new Color(0.55f, 0.12f, 0.02f, 0.3f)).raycastTarget = false;
         var skip = UiBuilder.Button(t, "スキップ", new Vector2(180, 60), default, master.OpenSkipPanel, 26);
         skip.rectTransform.SetAnchored(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(180, 60));
         skip.navigable = false;

@@ -15,6 +15,7 @@ public static class TitleScene
         GameSingletons.EnsureBasics();
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.03f, 0.03f, 0.07f);
+        cam.gameObject.AddComponent<StableAspect>();
 
         var canvas = UiBuilder.Canvas("TitleCanvas", 0);
         var t = canvas.transform;

@@ -32,8 +32,10 @@ public sealed class PrologueTests : StartUpFixture
     void ReadOpening()
     {
         runtime.RunSeconds(1.05f);
+        DismissServerError();
         Assert.True(Window.IsShowing);
-        while (Window.IsShowing) Tap(Key.Enter);
+        for (var i = 0; i < 10 && Window.IsShowing; i++) Tap(Key.Enter);
+        Assert.False(Window.IsShowing);
     }
 
     [Fact]
@@ -45,6 +47,7 @@ public sealed class PrologueTests : StartUpFixture
         runtime.RunSeconds(0.9f);
         Assert.False(Window.IsShowing);
         runtime.RunSeconds(0.15f);
+        DismissServerError();
         Assert.Equal(master.textList[0], Window.talkText.text);
         Assert.True(CommonCanvas.isSomeThingPanelOpen);
         for (var i = 1; i < master.textList.Count; i++) Tap(Key.Enter);

@@ -1,4 +1,5 @@
 using Kyrel.Engine;
+using Kyrel.Menus;
 
 namespace Kyrel.Game.Tests.App;
 
@@ -33,6 +34,16 @@ public abstract class StartUpFixture : GameFixture
         input.Press(key);
         runtime.Step(Frame);
         input.Release(key);
+        runtime.Step(Frame);
+    }
+
+    /// <summary>
+    /// Closes the error dialog of the automatic profile upload, which fails here: no game server
+    /// runs in these tests.
+    /// </summary>
+    protected void DismissServerError()
+    {
+        CommonCanvas.Instance?.errorPanel?.SelfClose();
         runtime.Step(Frame);
     }
 

@@ -101,6 +101,21 @@ public sealed class DialogTests : GameFixture
     }
 
     [Fact]
+    public void A_dialog_over_a_talk_takes_the_keys_until_it_closes()
+    {
+        Window.ShowText(["一", "二"]);
+        runtime.Step(Frame);
+        canvas.cautionPanel!.PanelInit("素材が足りません。");
+        runtime.Step(Frame);
+        Tap(Key.Space);
+        Assert.Equal("一", Window.talkText.text);
+        canvas.cautionPanel.SelfClose();
+        runtime.Step(Frame);
+        Tap(Key.Space);
+        Assert.Equal("二", Window.talkText.text);
+    }
+
+    [Fact]
     public void A_message_ignores_presses_for_its_first_three_quarters_of_a_second()
     {
         Window.ShowMsgText("素材が足りません。");
