@@ -30,6 +30,8 @@ public sealed class TitleMaster : Behaviour
     public LoadingPanel loadingPanel = null!;
     public GameObject? debugResetButton;
     public YesNoPanel saveProblemPanel = null!;
+    /// <summary>The title's music.</summary>
+    public int bgmNumber;
     /// <summary>Player ids that may not play (they stay on the loading panel).</summary>
     public List<string> banList = [.. Settings.GetStringList("banList")];
 
@@ -41,6 +43,7 @@ public sealed class TitleMaster : Behaviour
     {
         Application.targetFrameRate = TITLE_FRAME_RATE;
         versionText.text = TitleTexts.VERSION_PREFIX + Application.version;
+        SoundManager.Instance?.PlayBGM(bgmNumber);
         BackendMaster.Instance?.GetVersion(VersionCallBack);
         StartCoroutine(TitleRoutine());
     }

@@ -75,7 +75,7 @@ public sealed class SoundManagerTests : GameFixture
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(16)]
+    [InlineData(21)]
     [InlineData(int.MaxValue)]
     public void Numbers_outside_the_lists_are_ignored(int index)
     {
