@@ -26,7 +26,8 @@ public sealed class UIButton : UISelectable, IPointerHandler
 
     void Down()
     {
-        if (!interactable) return;
+        // A Submit clicks before it presses: a click that closed the panel leaves nothing held.
+        if (!interactable || !isActiveAndEnabled) return;
         longPress.Push();
         onPointerDown.Invoke();
     }

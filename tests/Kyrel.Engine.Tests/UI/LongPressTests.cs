@@ -59,4 +59,34 @@ public class LongPressTests : UITest
         Assert.Equal((1, 2), (clicks, repeats));
         Assert.False(b.longPress.isPush);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_button_whose_click_closes_its_panel_never_stays_held(bool bySubmit, bool destroy)
+    {
+        var canvas = NewCanvas();
+        var panel = Panel("dialog", canvas, 0, 0, 300, 200);
+        var ok = Button("ok", panel, 10, 10);
+        int downs = 0, ups = 0;
+        ok.onPointerDown.AddListener(() => downs++);
+        ok.onPointerUp.AddListener(() => ups++);
+        ok.onClick.AddListener(() =>
+        {
+            if (destroy) Component.Destroy(panel.gameObject);
+            else panel.gameObject.SetActive(false);
+        });
+        Step();
+        if (bySubmit)
+        {
+            ok.Select();
+            Tap(Key.Enter);
+        }
+        else Click(20, 20);
+        Step(3);
+        Assert.Equal(downs, ups);
+        Assert.False(ok.longPress.isPush);
+    }
 }
