@@ -112,4 +112,22 @@ public class ActivationTests : EngineTest
         }
         Assert.Equal(["a.Awake", "p.Awake", "p.OnEnable", "instantiated", "a.OnEnable", "b.Awake", "b.OnEnable"], log);
     }
+
+    [Fact]
+    public void Re_parenting_follows_the_new_parents_activity_and_wakes_a_sleeper()
+    {
+        var on = new GameObject("on");
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var moved = Add(new GameObject("moved", on.transform), "m");
+        var sleeper = Add(new GameObject("sleeper", off.transform), "s");
+        log.Clear();
+
+        moved.transform.SetParent(off.transform);
+        Assert.Equal(["m.OnDisable"], log);
+        moved.transform.SetParent(on.transform);
+        sleeper.transform.SetParent(on.transform);
+        Assert.Equal(["m.OnDisable", "m.OnEnable", "s.Awake", "s.OnEnable"], log);
+        Assert.True(sleeper.gameObject.activeInHierarchy);
+    }
 }
