@@ -130,4 +130,38 @@ public class ActivationTests : EngineTest
         Assert.Equal(["m.OnDisable", "m.OnEnable", "s.Awake", "s.OnEnable"], log);
         Assert.True(sleeper.gameObject.activeInHierarchy);
     }
+
+    class DestroysItselfInAwake : Recorder
+    {
+        protected override void Awake()
+        {
+            base.Awake();
+            Destroy(gameObject);
+        }
+    }
+
+    class MakesInUpdate : Behaviour
+    {
+        public List<string>? log;
+        protected override void Update()
+        {
+            if (log == null) return;
+            using (Runtime.Current.Batch())
+            {
+                var r = new GameObject("short-lived").AddComponent<DestroysItselfInAwake>();
+                r.log = log;
+                r.id = "d";
+            }
+            log = null;
+        }
+    }
+
+    [Fact]
+    public void An_object_destroyed_in_its_own_Awake_is_gone_at_the_frame_end_without_starting()
+    {
+        Make<MakesInUpdate>().log = log;
+        runtime.RunFrames(3);
+        Assert.Equal(["d.Awake", "d.OnEnable", "d.OnDisable", "d.OnDestroy"], log);
+        Assert.Null(GameObject.Find("short-lived"));
+    }
 }
