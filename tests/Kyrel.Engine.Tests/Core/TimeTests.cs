@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Kyrel.Engine.Tests.Core;
 
 public class TimeTests : EngineTest
@@ -37,5 +39,34 @@ public class TimeTests : EngineTest
         Assert.Equal(0.02f, Time.fixedDeltaTime);
         runtime.Step(0.04f);
         Assert.Equal(2, c.fixedTimes.Count);
+    }
+
+    class DeltaReader : Behaviour
+    {
+        public float inFixed, inUpdate, inRoutine, inLate;
+        protected override void Start() => StartCoroutine(Read());
+        protected override void FixedUpdate() => inFixed = Time.deltaTime;
+        protected override void Update() => inUpdate = Time.deltaTime;
+        protected override void LateUpdate() => inLate = Time.deltaTime;
+        IEnumerator Read()
+        {
+            while (true)
+            {
+                inRoutine = Time.deltaTime;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Delta_time_is_the_fixed_step_in_FixedUpdate_and_the_scaled_frame_elsewhere()
+    {
+        var r = Make<DeltaReader>();
+        Time.timeScale = 0.5f;
+        runtime.RunFrames(3, 0.1f);
+        Assert.Equal(0.02f, r.inFixed, 6);
+        Assert.Equal(0.05f, r.inUpdate, 6);
+        Assert.Equal(0.05f, r.inRoutine, 6);
+        Assert.Equal(0.05f, r.inLate, 6);
     }
 }
