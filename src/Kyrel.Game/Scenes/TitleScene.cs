@@ -33,7 +33,7 @@ public static class TitleScene
         master.debugResetButton = reset.gameObject;
 
         master.douiPanel = Doui(t, master);
-        master.updatePanel = Update(t);
+        master.updatePanel = UpdatePrompt(t);
         master.saveProblemPanel = DialogFactory.YesNo(t, "SaveProblemPanel");
         master.errorPanel = DialogFactory.Notice<ErrorPanel>(t, "エラー");
         // Data transfer from another device (online services); the panel is built below, over the buttons.
@@ -134,7 +134,7 @@ public static class TitleScene
         return root.gameObject;
     }
 
-    static GameObject Update(Transform parent)
+    static GameObject UpdatePrompt(Transform parent)
     {
         var root = UiBuilder.Blocker(parent, "UpdatePanel", UiBuilder.DimColor);
         var window = UiBuilder.Panel(root.transform, "Window", new Vector2(760, 360));
