@@ -1,0 +1,43 @@
+using Kyrel.Audio;
+
+namespace Kyrel.Menus;
+
+/// <summary>The invitation to review the game; its OK button opens the review page.</summary>
+public sealed class ReviewPanel : Behaviour
+{
+    /// <summary>The review page (one store on the desktop); read from the game's settings when unset.</summary>
+    public string? reviewUrl;
+    public UIButton okButton = null!;
+
+    Action? closeAction;
+
+    public bool IsShowing => gameObject.activeSelf;
+
+    Action CloseAction => closeAction ??= SelfClose;
+
+    public void PanelInit()
+    {
+        if (IsShowing) return;
+        AndroidBackKey.Instance?.AddActionList(CloseAction);
+        CommonCanvas.Instance?.SomeThingPanelOpen();
+        SoundManager.Instance?.PlaySystemSE(0);
+        gameObject.SetActive(true);
+        okButton.Select();
+    }
+
+    public void OKButton()
+    {
+        Application.OpenURL(reviewUrl ?? Settings.GetString("reviewUrl"));
+        SelfClose();
+    }
+
+    public void SelfClose()
+    {
+        if (!IsShowing) return;
+        gameObject.SetActive(false);
+        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
+        var list = AndroidBackKey.Instance?.closeActionList;
+        var i = list?.LastIndexOf(CloseAction) ?? -1;
+        if (i >= 0) list!.RemoveAt(i);
+    }
+}

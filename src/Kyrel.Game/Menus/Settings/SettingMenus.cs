@@ -1,0 +1,44 @@
+namespace Kyrel.Menus;
+
+/// <summary>
+/// The settings and the review invitation, built at their first use on a canvas of their own that
+/// survives scene changes: above the header, below the online panels (the transfer panel opens
+/// over the settings) and the shared dialogs.
+/// </summary>
+public static class SettingMenus
+{
+    public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER - 10;
+
+    [ResetOnBoot] static Canvas? canvas;
+    [ResetOnBoot] static SettingPanel? setting;
+    [ResetOnBoot] static ReviewPanel? review;
+
+    public static Transform Root
+    {
+        get
+        {
+            if (canvas == null || !Component.Alive(canvas))
+            {
+                canvas = UiBuilder.Canvas("SettingCanvas", SORTING_ORDER);
+                Component.DontDestroyOnLoad(canvas.gameObject);
+            }
+            return canvas.transform;
+        }
+    }
+
+    public static SettingPanel Setting => Get(ref setting, () => SettingPanelBuilder.Setting(Root));
+
+    public static ReviewPanel Review => Get(ref review, () => SettingPanelBuilder.Review(Root));
+
+    /// <summary>The header's settings button.</summary>
+    public static void OpenSetting() => Setting.PanelInit();
+
+    static T Get<T>(ref T? slot, Func<T> build) where T : Component
+    {
+        if (slot == null || !Component.Alive(slot))
+        {
+            using (Runtime.Current.Batch()) slot = build();
+        }
+        return slot;
+    }
+}
