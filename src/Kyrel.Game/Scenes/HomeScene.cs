@@ -13,5 +13,6 @@ public static class HomeScene
         FieldScene.Build(Name);
         new GameObject("FishPatch").AddComponent<FishPatch>();
         new GameObject("FirstStartWarning").AddComponent<FirstStartWarning>();
+        new GameObject("ReviewCheck").AddComponent<Menus.ReviewCheck>();
     }
 }

@@ -41,6 +41,9 @@ public static class HeaderBuilder
         header.goldText = Label(t, "0", 898, 8, 200, 48, 26, TextAnchor.MiddleLeft, Gold);
         header.crystalText = Label(t, "0", 1100, 6, 160, 28, 20, TextAnchor.MiddleRight, Color.FromBytes(150, 230, 255));
         header.dayTimeText = Label(t, "", 1040, 34, 220, 26, 16, TextAnchor.MiddleRight, new Color(0.85f, 0.85f, 0.9f));
+        // The settings button, just below the bar's right end.
+        var settings = UiBuilder.Button(t, SettingTexts.HEADER_BUTTON, default, default, SettingMenus.OpenSetting, 24);
+        settings.rectTransform.SetTopLeft(Screen.DesignWidth - 108, Height + 8, 96, 52);
         return header;
     }
 

@@ -5,12 +5,15 @@ namespace Kyrel.Menus;
 /// <summary>Builds the settings with their credit and information sub-panels, the idle cover's template and the review invitation.</summary>
 public static class SettingPanelBuilder
 {
-    static readonly Vector2 WindowSize = new(1060, 660);
+    const float WindowW = 1160;
+    static readonly Vector2 WindowSize = new(WindowW, 660);
     static readonly Vector2 ButtonSize = new(300, 62);
     static readonly Vector2 SubSize = new(820, 560);
     static readonly Vector2 SmallButtonSize = new(230, 64);
-    const float SliderX = 50, SliderW = 450, SliderTop = 84, SliderStep = 96;
-    const float ToggleX = 570, ToggleW = 440;
+    // Two columns centred over the outer buttons of the rows below, so the arrow keys move straight along them.
+    const float ColumnW = 400, ColumnOffset = 340;
+    const float SliderX = WindowW / 2 - ColumnOffset - ColumnW / 2, ToggleX = WindowW / 2 + ColumnOffset - ColumnW / 2;
+    const float SliderTop = 84, SliderStep = 96;
 
     /// <summary>The settings under a screen canvas, hidden.</summary>
     public static SettingPanel Setting(Transform canvas)
@@ -20,13 +23,13 @@ public static class SettingPanelBuilder
         var window = UiBuilder.Panel(root.transform, "Window", WindowSize).transform;
         Heading(window, SettingTexts.TITLE, WindowSize.X);
 
-        panel.bgmSlider = SettingWidgets.Slider(window, SettingTexts.BGM, SliderX, SliderTop, SliderW, 0, 10, 1, panel.SetBGMVolume, out panel.bgmText);
-        panel.seSlider = SettingWidgets.Slider(window, SettingTexts.SE, SliderX, SliderTop + SliderStep, SliderW, 0, 10, 1, panel.SetSEVolume, out panel.seText);
-        panel.damageSlider = SettingWidgets.Slider(window, SettingTexts.DAMAGE, SliderX, SliderTop + SliderStep * 2, SliderW, 0, 2, 1, panel.SetDamageVolume, out panel.damageText);
-        panel.fpsSlider = SettingWidgets.Slider(window, SettingTexts.FPS, SliderX, SliderTop + SliderStep * 3, SliderW, 30, 60, 6, panel.SetFPS, out panel.fpsText);
+        panel.bgmSlider = SettingWidgets.Slider(window, SettingTexts.BGM, SliderX, SliderTop, ColumnW, 0, 10, 1, panel.SetBGMVolume, out panel.bgmText);
+        panel.seSlider = SettingWidgets.Slider(window, SettingTexts.SE, SliderX, SliderTop + SliderStep, ColumnW, 0, 10, 1, panel.SetSEVolume, out panel.seText);
+        panel.damageSlider = SettingWidgets.Slider(window, SettingTexts.DAMAGE, SliderX, SliderTop + SliderStep * 2, ColumnW, 0, 2, 1, panel.SetDamageVolume, out panel.damageText);
+        panel.fpsSlider = SettingWidgets.Slider(window, SettingTexts.FPS, SliderX, SliderTop + SliderStep * 3, ColumnW, 30, 60, 6, panel.SetFPS, out panel.fpsText);
 
         // Switches the player has not bought are hidden; the list closes up behind them.
-        var list = RectTransform.Of(new GameObject("Toggles", window)).SetTopLeft(ToggleX, SliderTop, ToggleW, 400);
+        var list = RectTransform.Of(new GameObject("Toggles", window)).SetTopLeft(ToggleX, SliderTop, ColumnW, 400);
         var layout = list.gameObject.AddComponent<UIVerticalLayout>();
         layout.spacing = 8;
         var l = list.transform;
@@ -38,7 +41,7 @@ public static class SettingPanelBuilder
         panel.effectToggle = SettingWidgets.Toggle(l, SettingTexts.EFFECT, panel.ChangeEffectToggle);
         panel.hushiToggle = SettingWidgets.Toggle(l, SettingTexts.MUTEKI, panel.ChangeHushiToggle);
 
-        const float row1 = 175, row2 = 255, step = 330;
+        const float row1 = 175, row2 = 255, step = ColumnOffset;
         UiBuilder.Button(window, SettingTexts.HOCHI, ButtonSize, new Vector2(-step, row1), panel.OpenHochi);
         panel.hikitugiButton = UiBuilder.Button(window, SettingTexts.TAKE_OVER, ButtonSize, new Vector2(0, row1), panel.OpenTakeOver);
         UiBuilder.Button(window, SettingTexts.TO_TITLE, ButtonSize, new Vector2(step, row1), panel.LoadTitle);
