@@ -9,16 +9,12 @@ public sealed class ReviewPanel : Behaviour
     public string? reviewUrl;
     public UIButton okButton = null!;
 
-    Action? closeAction;
-
     public bool IsShowing => gameObject.activeSelf;
-
-    Action CloseAction => closeAction ??= SelfClose;
 
     public void PanelInit()
     {
         if (IsShowing) return;
-        AndroidBackKey.Instance?.AddActionList(CloseAction);
+        AndroidBackKey.Instance?.AddActionList(SelfClose);
         CommonCanvas.Instance?.SomeThingPanelOpen();
         SoundManager.Instance?.PlaySystemSE(0);
         gameObject.SetActive(true);
@@ -36,8 +32,6 @@ public sealed class ReviewPanel : Behaviour
         if (!IsShowing) return;
         gameObject.SetActive(false);
         CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        var list = AndroidBackKey.Instance?.closeActionList;
-        var i = list?.LastIndexOf(CloseAction) ?? -1;
-        if (i >= 0) list!.RemoveAt(i);
+        SettingPanel.RemoveAction(SelfClose);
     }
 }

@@ -32,20 +32,18 @@ public sealed class SettingPanel : Behaviour
     /// <summary>Whether the game was already paused when the settings opened.</summary>
     public bool isAlready;
 
-    Action? closeAction, creditCloseAction, otherGameCloseAction;
     Coroutine? takeOverWatch;
 
     public bool IsShowing => gameObject.activeSelf;
 
-    Action CloseAction => closeAction ??= SelfClose;
-
     public void PanelInit()
     {
         if (IsShowing) return;
-        AndroidBackKey.Instance?.AddActionList(CloseAction);
+        AndroidBackKey.Instance?.AddActionList(SelfClose);
         isAlready = CommonCanvas.isSomeThingPanelOpen;
         if (CommonCanvas.Instance is { } canvas && Alive(canvas))
         {
+            // Among the shared interface's modal panels, so a message shown over the settings leaves their pause.
             if (!canvas.panelList.Contains(gameObject)) canvas.panelList.Add(gameObject);
             canvas.SomeThingPanelOpen();
         }
@@ -103,7 +101,7 @@ public sealed class SettingPanel : Behaviour
         if (otherGamePanel.activeSelf) CloseOtherGamePanel();
         gameObject.SetActive(false);
         if (!isAlready) CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        RemoveAction(CloseAction);
+        RemoveAction(SelfClose);
     }
 
     // Volumes, style and frame rate: the slider's whole number is the setting.
@@ -178,7 +176,7 @@ public sealed class SettingPanel : Behaviour
         takeOverWatch = null;
         var keys = AndroidBackKey.Instance;
         if (keys == null || !IsShowing) yield break;
-        if (!keys.closeActionList.Contains(CloseAction)) keys.AddActionList(CloseAction);
+        if (!keys.closeActionList.Contains(SelfClose)) keys.AddActionList(SelfClose);
         bgmSlider.Select();
     }
 
@@ -188,13 +186,13 @@ public sealed class SettingPanel : Behaviour
         takeOverWatch = null;
     }
 
-    public void OpenCreditButton() => OpenSub(creditPanel, creditCloseButton, creditCloseAction ??= CloseCreditButton);
+    public void OpenCreditButton() => OpenSub(creditPanel, creditCloseButton, CloseCreditButton);
 
-    public void CloseCreditButton() => CloseSub(creditPanel, creditCloseAction ??= CloseCreditButton);
+    public void CloseCreditButton() => CloseSub(creditPanel, CloseCreditButton);
 
-    public void OpenOtherGamePanel() => OpenSub(otherGamePanel, otherGameCloseButton, otherGameCloseAction ??= CloseOtherGamePanel);
+    public void OpenOtherGamePanel() => OpenSub(otherGamePanel, otherGameCloseButton, CloseOtherGamePanel);
 
-    public void CloseOtherGamePanel() => CloseSub(otherGamePanel, otherGameCloseAction ??= CloseOtherGamePanel);
+    public void CloseOtherGamePanel() => CloseSub(otherGamePanel, CloseOtherGamePanel);
 
     void OpenSub(GameObject panel, UIButton close, Action closeIt)
     {
@@ -223,7 +221,7 @@ public sealed class SettingPanel : Behaviour
     }
 
     /// <summary>Takes this panel's own action off the back-key stack, wherever it lies (a dialog may sit above it).</summary>
-    static void RemoveAction(Action action)
+    internal static void RemoveAction(Action action)
     {
         var list = AndroidBackKey.Instance?.closeActionList;
         if (list == null) return;

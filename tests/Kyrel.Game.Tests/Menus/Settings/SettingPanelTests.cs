@@ -5,6 +5,7 @@ using Kyrel.Menus;
 using Kyrel.Menus.Header;
 using Kyrel.Online;
 using Kyrel.Save;
+using Kyrel.World.Drops;
 
 namespace Kyrel.Game.Tests.Menus.Settings;
 
@@ -140,7 +141,11 @@ public sealed class SettingPanelTests : GameFixture
         Assert.True(Save.isAutoSozai);
         Assert.True(Panel.sozaiToggle.isOn);
         Panel.effectToggle.isOn = false;
+        GetContentShowPanel.Add("スライムゼリー", null);
+        var popUps = GetContentShowPanel.Instance!;
         Panel.sozaiMessageToggle.isOn = false;
+        Assert.False(popUps.gameObject.activeSelf);
+        Assert.Empty(popUps.stockDataList);
         Panel.rankingToggle.isOn = true;
         Assert.False(Save.isEffect);
         Assert.False(Save.isSozaiMessage);
