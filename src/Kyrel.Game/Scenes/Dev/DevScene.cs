@@ -1,3 +1,4 @@
+using Kyrel.Menus;
 using Kyrel.Engine;
 
 namespace Kyrel.Scenes;
@@ -19,7 +20,7 @@ public static class DevScene
 
         var area = BuildMap(out var start);
 
-        var canvas = UiFactory.Canvas("Canvas");
+        var canvas = UiBuilder.Canvas("Canvas", 0);
         var stick = new GameObject("Stick", canvas.transform).AddComponent<FloatingJoystick>();
 
         var heroGo = new GameObject("Hero") { tag = "Hero" };
@@ -89,18 +90,24 @@ public static class DevScene
         return new Vector3(area.center, 0);
     }
 
+    static T At<T>(T c, float x, float y, float w, float h) where T : Component
+    {
+        RectTransform.Of(c.gameObject).SetTopLeft(x, y, w, h);
+        return c;
+    }
+
     static void BuildPanel(Transform canvas, Camera cam, AudioSource sound, AudioClip click)
     {
-        var panel = UiFactory.Panel(canvas, "Panel", 860, 40, 380, 640);
+        var panel = At(UiBuilder.Panel(canvas, "Panel", Vector2.Zero), 860, 30, 390, 660);
         var p = panel.transform;
-        UiFactory.Label(p, "<color=yellow>開発用シーン</color>\n勇者を<color=#FFA500>WASD</color>か矢印キー、\nまたは画面のドラッグで動かそう。\n<color=red>敵</color>に触れると跳ねます。", 24, 20, 332, 150, 22);
+        UiBuilder.TextAt(p, "<color=yellow>開発用シーン</color>\n勇者を<color=#FFA500>WASD</color>か矢印キー、\nまたは画面のドラッグで動かそう。\n<color=red>敵</color>に触れると跳ねます。", 24, 20, 342, 150, 22);
 
-        UiFactory.Button(p, "揺らす", 24, 180, 160, 56, () =>
+        At(UiBuilder.Button(p, "揺らす", Vector2.Zero, Vector2.Zero, () =>
         {
             sound.PlayOneShot(click);
             CameraShake.Shake(cam, 1f, 0.5f, 50, 90);
-        });
-        UiFactory.Button(p, "弾む", 196, 180, 160, 56, () =>
+        }), 24, 176, 165, 56);
+        At(UiBuilder.Button(p, "弾む", Vector2.Zero, Vector2.Zero, () =>
         {
             sound.PlayOneShot(click);
             var t = panel.transform;
@@ -110,23 +117,27 @@ public static class DevScene
                 .AppendCallback(() => sound.PlayOneShot(click, 0.6f))
                 .Append(panel.TweenFade(0.5f, 0.2f))
                 .Append(panel.TweenFade(1f, 0.2f));
-        });
+        }), 201, 176, 165, 56);
 
-        UiFactory.Label(p, "音量", 24, 252, 80, 32, 22);
-        var volume = UiFactory.Slider(p, 104, 256, 252, 1f);
-        volume.onValueChanged.AddListener(v => Runtime.Current.Audio.MasterVolume = v);
+        UISlider? volume = null;
+        volume = SettingWidgets.Slider(p, "音量", 24, 246, 342, 0, 10, 1, () => Runtime.Current.Audio.MasterVolume = volume!.value / 10f, out var volumeText);
+        volume.SetValueWithoutNotify(10);
+        volumeText.text = "10";
+        volume.onValueChanged.AddListener(v => volumeText.text = ((int)v).ToString());
 
-        UiFactory.Toggle(p, "エフェクトを表示", 24, 300, true);
+        var switches = RectTransform.Of(new GameObject("Switches", p)).SetTopLeft(24, 330, 342, SettingWidgets.TOGGLE_HEIGHT);
+        switches.gameObject.AddComponent<UIVerticalLayout>();
+        SettingWidgets.Toggle(switches.transform, "エフェクトを表示", () => { }).isOn = true;
 
-        var viewport = UiFactory.Panel(p, "List", 24, 352, 332, 264);
-        viewport.color = viewport.sprite == null ? new Color(0.04f, 0.05f, 0.09f, 0.9f) : new Color(0.55f, 0.55f, 0.7f);
+        var viewport = At(UiBuilder.Panel(p, "List", Vector2.Zero), 24, 390, 342, 246);
+        viewport.color = new Color(0.6f, 0.6f, 0.75f);
         viewport.rectTransform.clipChildren = true;
         var content = new GameObject("Content", viewport.transform);
-        var contentRect = RectTransform.Of(content).SetTopLeft(0, 0, 332, 20 * 44);
+        var contentRect = RectTransform.Of(content).SetTopLeft(0, 0, 342, 20 * 44 + 8);
         string[] items = ["薬草", "上薬草", "万能薬", "帰還の羽", "金の三つ葉", "肉", "スターコイン", "釣り竿", "黒曜石", "魔王の盃"];
         for (var i = 0; i < 20; i++)
         {
-            var row = UiFactory.Button(content.transform, $"{items[i % items.Length]} ×{i + 1}", 8, i * 44 + 4, 300, 38, () => sound.PlayOneShot(click, 0.5f));
+            var row = At(UiBuilder.Button(content.transform, $"{items[i % items.Length]} ×{i + 1}", Vector2.Zero, Vector2.Zero, () => sound.PlayOneShot(click, 0.5f), 22), 10, i * 44 + 6, 310, 38);
             row.name = "Row " + i;
         }
         var scroll = viewport.gameObject.AddComponent<UIScrollView>();
