@@ -26,7 +26,9 @@ public sealed class CalcMaster : Behaviour
     };
 
     /// <summary>The live singleton; null until one has been created.</summary>
-    [ResetOnBoot] public static CalcMaster Instance { get; private set; } = null!;
+    [ResetOnBoot] static CalcMaster? instance;
+
+    public static CalcMaster Instance => instance!;
 
     /// <summary>Hue phase 0..1 of the rare monsters' names.</summary>
     public float floatCount;
@@ -37,13 +39,7 @@ public sealed class CalcMaster : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!ClaimSingleton(ref instance, this)) return;
     }
 
     protected override void Update()

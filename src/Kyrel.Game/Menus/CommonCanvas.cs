@@ -10,7 +10,9 @@ namespace Kyrel.Menus;
 /// </summary>
 public sealed class CommonCanvas : Behaviour
 {
-    [ResetOnBoot] public static CommonCanvas Instance { get; private set; } = null!;
+    [ResetOnBoot] static CommonCanvas? instance;
+
+    public static CommonCanvas Instance => instance!;
 
     /// <summary>True while a modal panel is open.</summary>
     [ResetOnBoot] public static bool isSomeThingPanelOpen;
@@ -33,13 +35,7 @@ public sealed class CommonCanvas : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!ClaimSingleton(ref instance, this)) return;
         FishPatch.showCaution = msg => cautionPanel?.PanelInit(msg);
         loadingPanel?.Show();
     }

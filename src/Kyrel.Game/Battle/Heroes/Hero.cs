@@ -20,7 +20,9 @@ public sealed class Hero : Behaviour
     public const float REVIVAL_GUARD = 0.2f;
     public const string IMAGE_PASS = "Hero/hero";
 
-    [ResetOnBoot] public static Hero? Instance { get; private set; }
+    [ResetOnBoot] static Hero? instance;
+
+    public static Hero? Instance => instance;
 
     public long nextExp;
     /// <summary>Total experience of the next level; 0 = not yet computed, −1 = at the level cap.</summary>
@@ -47,19 +49,13 @@ public sealed class Hero : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Alive(Instance) && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!ClaimSingleton(ref instance, this)) return;
         statusManager = GetComponent<HeroStatusManager>()!;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     // A hero made after the start-up load (the first map) sets himself up once the tables are there.
