@@ -65,5 +65,23 @@ public sealed class Canvas : Behaviour, IDrawSource
         Runtime.Current.Events.Unregister(this);
     }
 
-    void IDrawSource.Emit(DrawList list, Camera? camera) => Runtime.Current.Events.Pass.Draw(this, list, camera);
+    void IDrawSource.Emit(DrawList list, Camera? camera)
+    {
+        if (renderMode == CanvasRenderMode.WorldSpace && camera != null && !NearView(camera)) return;
+        Runtime.Current.Events.Pass.Draw(this, list, camera);
+    }
+
+    // Name plates and bars of objects far off screen are skipped; a margin of the canvas's own
+    // size keeps widgets that grow past their rectangle (a swelling number) from popping.
+    bool NearView(Camera camera)
+    {
+        var u = unitsPerPixel > 0 ? unitsPerPixel : camera.unitsPerDesignPixel;
+        var w = worldSize.X * u;
+        var h = worldSize.Y * u;
+        var a = worldAnchor;
+        var left = a.X - worldPivot.X * w;
+        var top = a.Y + worldPivot.Y * h;
+        var view = camera.viewRect;
+        return left - w <= view.xMax && left + 2 * w >= view.xMin && top - 2 * h <= view.yMax && top + h >= view.yMin;
+    }
 }

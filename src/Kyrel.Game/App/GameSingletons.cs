@@ -35,6 +35,9 @@ public static class GameSingletons
         EnsureBasics();
         CommonCanvasBuilder.Create();
         if (ResourcesMaster.Instance == null || !Component.Alive(ResourcesMaster.Instance))
-            new GameObject("ResourcesMaster").AddComponent<ResourcesMaster>();
+        {
+            var res = new GameObject("ResourcesMaster").AddComponent<ResourcesMaster>();
+            for (var e = 0; e < res.attributeImageList.Length; e++) res.attributeImageList[e] = Resources.Load<Sprite>("Attribute/" + e);
+        }
     }
 }

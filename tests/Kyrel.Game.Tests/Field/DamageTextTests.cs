@@ -1,5 +1,6 @@
 using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Movement;
+using Kyrel.Art;
 using Kyrel.Engine;
 
 namespace Kyrel.Game.Tests.Field;
@@ -53,9 +54,9 @@ public sealed class DamageTextTests : FieldFixture
         var texts = Live(fx);
         Assert.Equal(4, texts.Count);
         Assert.All(texts, t => Assert.Equal(at, t.transform.position));
-        Assert.Equal(("1K x 3", Color.white, 0f), Look(texts[0]));
+        Assert.Equal(("1K x 3", UiColors.DamageNormal, 0f), Look(texts[0]));
         Assert.Equal(("CRITICAL\n2K x 1", Color.FromBytes(255, 235, 4), -40f), Look(texts[1]));
-        Assert.Equal(("OVER KILL", Color.red, -100f), Look(texts[2]));
+        Assert.Equal(("OVER KILL", UiColors.DamageOverkill, -100f), Look(texts[2]));
         Assert.Equal((" DODGE!", Color.FromBytes(255, 235, 4), 25f), Look(texts[3]));
         Assert.All(texts, t => Assert.True(t.proText!.outlineColor.a > 0, "damage numbers are outlined"));
     }

@@ -17,7 +17,7 @@ public sealed class DamageTextObject : Behaviour
     public static readonly string[] kazuList2 = ["K", "M", "G", "T", "a"];
     static readonly string[] suffixes = ["", "K", "M", "G", "T", "?", "??", "???"];
 
-    const byte KindNormal = 0, KindCritical = 1;
+    const int KindNormal = 0, KindCritical = 1;
 
     static readonly TrackKey[] NormalKeys =
     [
@@ -44,11 +44,12 @@ public sealed class DamageTextObject : Behaviour
     ];
     const float MissLength = 0.37f;
 
-    [ResetOnBoot] static DamageTextCache? cache;
+    [ResetOnBoot] static TextCache? cache;
     static readonly StringBuilder builder = new();
 
     public UIText? proText;
     public readonly EffectTrack seq = new();
+    float outlineAlpha = -1;
 
     // Scene settings: the colours and the offsets of the four kinds (design pixels, y up).
     public Color normalColor = Color.white;
@@ -60,17 +61,17 @@ public sealed class DamageTextObject : Behaviour
     public Vector2 overKillOffset = new(0, 100);
     public Vector2 missOffset = new(0, -25);
 
-    static DamageTextCache Cache => cache ??= new DamageTextCache();
+    static TextCache Cache => cache ??= new TextCache();
 
     public void SetAtkDamageText(long amount, int damageCount)
     {
-        var text = Cache.Get(KindNormal, Style, amount, damageCount, static (a, c, s) => NumberPart(a, c, s));
+        var text = Cache.Get(KindNormal, Style, amount, damageCount, static (a, c, s) => NumberPart(a, (int)c, s));
         Show(text, normalColor, normalOffset, NormalKeys);
     }
 
     public void SetCriticalDamageText(long amount, int damageCount)
     {
-        var text = Cache.Get(KindCritical, Style, amount, damageCount, static (a, c, s) => "CRITICAL\n" + NumberPart(a, c, s));
+        var text = Cache.Get(KindCritical, Style, amount, damageCount, static (a, c, s) => "CRITICAL\n" + NumberPart(a, (int)c, s));
         Show(text, criticalColor, criticalOffset, CriticalKeys);
     }
 
@@ -88,8 +89,10 @@ public sealed class DamageTextObject : Behaviour
     void Show(string text, Color color, Vector2 offset, TrackKey[] keys, float length = 0)
     {
         if (proText == null) return;
+        if (outlineAlpha < 0) outlineAlpha = proText.outlineColor.a;
         proText.text = text;
         proText.color = color;
+        proText.outlineColor = proText.outlineColor.WithAlpha(outlineAlpha);
         var rt = proText.rectTransform;
         rt.anchoredPosition = new Vector2(offset.X, -offset.Y);
         proText.transform.localScale = Vector3.One;
@@ -105,6 +108,8 @@ public sealed class DamageTextObject : Behaviour
         var ended = seq.Step(Time.deltaTime, ref scale, ref color);
         t.localScale = scale;
         proText.color = color;
+        // The outline fades with the letters, or a fading number would turn into a dark blot.
+        proText.outlineColor = proText.outlineColor.WithAlpha(outlineAlpha * color.a);
         if (ended) SetClose();
     }
 

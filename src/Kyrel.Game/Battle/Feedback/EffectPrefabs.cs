@@ -1,3 +1,5 @@
+using Kyrel.Art;
+
 namespace Kyrel.Battle.Feedback;
 
 /// <summary>
@@ -8,8 +10,7 @@ public static class EffectPrefabs
 {
     public const string EffectLayer = "Effect";
 
-    public static Color DamageOutline = new(0.07f, 0.05f, 0.1f);
-    public const float DamageFontSize = 30f;
+    public const float DamageFontSize = 48f;
 
     /// <summary>A floating damage text: a world canvas holding one outlined text.</summary>
     public static readonly Prefab DamageText = new("DamageText", root =>
@@ -28,9 +29,12 @@ public static class EffectPrefabs
         text.alignment = TextAnchor.MiddleCenter;
         text.wrap = false;
         text.richText = false;
-        text.outlineColor = DamageOutline;
+        text.outlineColor = UiColors.DamageOutline;
         var d = root.AddComponent<DamageTextObject>();
         d.proText = text;
+        d.normalColor = UiColors.DamageNormal;
+        d.criticalColor = d.missColor = UiColors.DamageCritical;
+        d.overKillColor = UiColors.DamageOverkill;
         root.SetActive(false);
     });
 

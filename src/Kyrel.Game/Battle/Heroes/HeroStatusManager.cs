@@ -39,7 +39,6 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     public int atkAmountCount = 1;
 
     Hero hero = null!;
-    Tweener? hpTextTween;
 
     static SaveData Save => SaveData.Instance;
 
@@ -160,8 +159,6 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     /// <summary>Both HP bars and the header's HP text.</summary>
     void RefreshHp()
     {
-        hpTextTween?.Kill();
-        hpTextTween = null;
         SetHpBars();
         HeaderPanel.Instance?.SetHpText(bs._hp, bs.maxHP);
     }
@@ -225,15 +222,7 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     }
 
     /// <summary>The header's HP text counts from the old value to the new one.</summary>
-    void AnimateHpText(long from, long to)
-    {
-        hpTextTween?.Kill();
-        hpTextTween = null;
-        var header = HeaderPanel.Instance;
-        if (header == null) return;
-        var max = bs.maxHP;
-        hpTextTween = Tween.Long(from, to, HP_TEXT_TIME, v => header.SetHpText(v, max)).SetTarget(header);
-    }
+    void AnimateHpText(long from, long to) => HeaderPanel.Instance?.CountHpText(from, to, bs.maxHP, HP_TEXT_TIME);
 
     public float GetHeroHitHani() => atkDistance;
 

@@ -1,3 +1,5 @@
+using Kyrel.Art;
+
 namespace Kyrel.Menus.Header;
 
 /// <summary>Puts the header bar together: a strip along the top of the screen with the hero's and the map's displays.</summary>
@@ -6,7 +8,6 @@ public static class HeaderBuilder
     public const float Height = 64;
     static readonly Color Outline = new(0.05f, 0.04f, 0.08f);
     static readonly Color Gold = Color.FromBytes(255, 214, 90);
-    static readonly Color ExpBlue = Color.FromBytes(90, 170, 255);
 
     /// <summary>Builds the header under a screen canvas (or any full-screen widget).</summary>
     public static HeaderPanel Build(Transform canvas)
@@ -28,7 +29,7 @@ public static class HeaderBuilder
         header.hpSlider = hp;
         header.hpFill = hpFill;
         header.heroHpText = Label(hp.transform, "0/0", 0, 0, 300, 22, 18, TextAnchor.MiddleCenter, Color.white);
-        var (exp, _) = Bar(t, "ExpBar", 130, 40, 300, 10, "UI/bar_exp", ExpBlue);
+        var (exp, _) = Bar(t, "ExpBar", 130, 40, 300, 10, "UI/bar_exp", UiColors.Exp);
         header.expSlider = exp;
 
         header.mapNameText = Label(t, "", 460, 8, 360, 48, 26, TextAnchor.MiddleCenter, Color.white);

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Kyrel.Art;
+using Kyrel.Battle.Feedback;
 using Kyrel.Save;
 
 namespace Kyrel.Menus.Header;
@@ -7,8 +9,8 @@ namespace Kyrel.Menus.Header;
 /// <summary>
 /// The header bar of the field screen: the hero's level, HP bar and text, experience bar, gold,
 /// crystals, the map's name and the clock. The hero's displays are written by the hero's combat
-/// code through <see cref="SetHeroLevel"/>, <see cref="SetHeroHp"/> and <see cref="SetExpBar"/>
-/// (or the widgets themselves); the money texts through <see cref="UpdateGoldAndCrystalText"/>.
+/// code through <see cref="SetHeroLevel"/>, <see cref="SetHpText"/>, <see cref="CountHpText"/>,
+/// <see cref="SetExpBar"/> and the HP bar itself; the money texts through <see cref="UpdateGoldAndCrystalText"/>.
 /// </summary>
 public sealed class HeaderPanel : Behaviour
 {
@@ -30,10 +32,14 @@ public sealed class HeaderPanel : Behaviour
     public UIImage? bg;
     public Color rakutinColor = new(0.35f, 0.2f, 0.45f, 0.95f);
     /// <summary>The HP bar's colour from empty to full (red through gold to green).</summary>
-    public Func<float, Color> hpColor = t => Color.Lerp(Color.red, Color.green, t);
+    public Func<float, Color> hpColor = UiColors.Hp;
 
     static readonly WaitForSecondsRealtime OneSecond = new(1f);
+    readonly TextCache texts = new();
     float shownHpRate = -1;
+    bool counting;
+    long countFrom, countTo, countMax;
+    float countTime, countDuration;
 
     protected override void Awake()
     {
@@ -71,16 +77,32 @@ public sealed class HeaderPanel : Behaviour
         if (heroLevelText != null) heroLevelText.text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The HP bar and the text "hp/max", both with thousands separators.</summary>
-    public void SetHeroHp(long hp, long maxHp)
-    {
-        SetHpText(hp, maxHp);
-        if (hpSlider != null) hpSlider.value = maxHp > 0 ? (float)hp / maxHp : 0;
-    }
-
+    /// <summary>The HP text "hp/max"; a running count (<see cref="CountHpText"/>) stops.</summary>
     public void SetHpText(long hp, long maxHp)
     {
-        if (heroHpText != null) heroHpText.text = Thousands(hp) + "/" + Thousands(maxHp);
+        counting = false;
+        ShowHp(hp, maxHp);
+    }
+
+    /// <summary>
+    /// Counts the HP text from one value to another over <paramref name="duration"/> seconds (as
+    /// the hero takes a hit), writing it every frame; made for every hit, so it allocates nothing.
+    /// </summary>
+    public void CountHpText(long from, long to, long maxHp, float duration)
+    {
+        countFrom = from;
+        countTo = to;
+        countMax = maxHp;
+        countTime = 0;
+        countDuration = duration;
+        counting = duration > 0;
+        ShowHp(counting ? from : to, maxHp);
+    }
+
+    void ShowHp(long hp, long maxHp)
+    {
+        if (heroHpText == null) return;
+        heroHpText.text = texts.Get(0, 0, hp, maxHp, static (h, m, _) => Thousands(h) + "/" + Thousands(m));
     }
 
     /// <summary>The experience bar's fill; a negative value (level cap) hides the bar.</summary>
@@ -110,6 +132,14 @@ public sealed class HeaderPanel : Behaviour
 
     protected override void Update()
     {
+        if (counting)
+        {
+            countTime += Time.deltaTime;
+            var t = MathF.Min(1f, countTime / countDuration);
+            var e = Easing.Evaluate(Ease.OutQuad, t);
+            ShowHp(countFrom + (long)Math.Round((double)(countTo - countFrom) * e), countMax);
+            counting = t < 1f;
+        }
         if (hpSlider == null || hpFill == null) return;
         var rate = hpSlider.normalizedValue;
         if (rate == shownHpRate) return;

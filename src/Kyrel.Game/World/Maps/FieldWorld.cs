@@ -1,3 +1,4 @@
+using Kyrel.App;
 using Kyrel.Audio;
 using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Movement;
@@ -9,8 +10,9 @@ namespace Kyrel.World.Maps;
 /// <summary>
 /// What every map scene is played with and keeps across loads: the main camera, the hero with
 /// the on-screen stick, the header bar and the two effect layers. <see cref="Install"/> makes sure
-/// they exist whenever a map scene has been built (a scene with a <see cref="MapMaster"/>) and
-/// puts them away in scenes that are not maps (the title).
+/// they exist (with the start-up singletons, so a map can be the first scene of a run) whenever a
+/// map scene has been built (a scene with a <see cref="MapMaster"/>) and puts them away in scenes
+/// that are not maps (the title).
 /// </summary>
 public static class FieldWorld
 {
@@ -33,7 +35,11 @@ public static class FieldWorld
     static void OnSceneLoaded(string scene)
     {
         var isMap = Component.FindObjectOfType<MapMaster>() != null;
-        if (isMap) EnsurePersistent();
+        if (isMap)
+        {
+            GameSingletons.EnsureAll();
+            EnsurePersistent();
+        }
         SetShown(isMap);
     }
 
@@ -52,13 +58,13 @@ public static class FieldWorld
         {
             var go = new GameObject("Main Camera") { tag = "MainCamera" };
             camera = go.AddComponent<Camera>();
-            camera.orthographicSize = Screen.DesignHeight * 0.5f / PixelsPerUnit;
             camera.backgroundColor = new Color(0.05f, 0.06f, 0.08f);
+            go.AddComponent<StableAspect>().pixelsPerUnit = PixelsPerUnit;
             Component.DontDestroyOnLoad(go);
         }
         if (Hero == null)
         {
-            stickCanvas = new GameObject("FieldCanvas");
+            stickCanvas = new GameObject("StickCanvas");
             RectTransform.Of(stickCanvas);
             stickCanvas.AddComponent<Canvas>().sortingOrder = 0;
             var stick = new GameObject("Stick", stickCanvas.transform).AddComponent<FloatingJoystick>();
@@ -76,6 +82,7 @@ public static class FieldWorld
             headerCanvas.AddComponent<Canvas>().sortingOrder = 50;
             HeaderBuilder.Build(headerCanvas.transform);
             Component.DontDestroyOnLoad(headerCanvas);
+            if (CommonCanvas.Instance is { } common) common.headerPanel = headerCanvas;
         }
         EffectCanvasBuilder.Create();
         EffectCanvasBuilder.CreateUnder();
