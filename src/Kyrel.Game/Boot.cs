@@ -15,6 +15,7 @@ public static class Boot
     {
         if (Resources.Generator == null) KyrelAssetGenerator.Install();
         SceneManager.Register(DevScene.Name, DevScene.Build);
+        SceneManager.Register(RankingPreviewScene.Name, RankingPreviewScene.Build);
         SceneManager.Register(TitleScene.Name, TitleScene.Build);
         SceneManager.Register(LoadScene.Name, LoadScene.Build);
         SceneManager.Register(PrologueScene.Name, PrologueScene.Build);
