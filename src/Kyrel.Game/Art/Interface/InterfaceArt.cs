@@ -15,7 +15,7 @@ internal static class InterfaceArt
     [
         "panel", "window", "header", "button", "button_hover", "button_pressed", "button_disabled",
         "slider_track", "slider_fill", "slider_knob", "toggle_off", "toggle_on", "scroll_track", "scroll_thumb",
-        "bar_frame", "bar_fill", "bar_hp", "bar_exp", "icon_frame", "input", "stick_base", "stick_knob", "close", "arrow",
+        "bar_frame", "bar_fill", "bar_hp", "bar_exp", "icon_frame", "input", "inset", "stick_base", "stick_knob", "close", "arrow",
     ];
 
     public static Sprite[]? Sheet(string path, string name) => name switch
@@ -40,6 +40,8 @@ internal static class InterfaceArt
         "bar_exp" => Bar(path, 16, 8, Water, 3),
         "icon_frame" => Panel(path, 20, 20, Night, Earth, 4),
         "input" => Panel(path, 32, 16, Stone, Steel, 4, fillTone: 4),
+        // A recessed box inside a window: lists, text fields and value boxes.
+        "inset" => Panel(path, 32, 32, Night, Gold, 4, fillTone: 1),
         "stick_base" => Ring(path, 48),
         "stick_knob" => Disc(path, 24),
         "close" => Close(path),
