@@ -58,6 +58,7 @@ public sealed class FirstBossTests : FieldFixture
         foreach (var e in Save.enemySaveDataList) kills += e?.deathCount ?? 0;
         var report = $"{kills} kills, {liveSum / Math.Max(1, samples)} monsters live on average, walking {100f * walkingFrames / Math.Max(1, samples):0}% of the time; rank {Save.heroSaveData.rank} after {minutes:0.0} min, level {hero.level}, boss fought from {bossAt:0.0} min at level {levelAtBoss}, {deaths} deaths, {Save.moneySaveData.newGold} gold";
         Assert.True(Save.heroSaveData.rank >= 1, report);
+        Assert.Equal(1, Save.enemySaveDataList[4].deathCount);
         // The first boss within the quarter hour the balance is planned for.
         Assert.True(minutes < 15f, report);
     }

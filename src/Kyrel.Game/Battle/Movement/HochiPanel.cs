@@ -5,7 +5,7 @@ public sealed class HochiPanel : Behaviour
 {
     public UIButton? closeButton;
 
-    protected override void Awake() => closeButton?.onClick.AddListener(PressButton);
+    protected override void Start() => closeButton?.onClick.AddListener(PressButton);
 
     public void PressButton() => Destroy(gameObject);
 }
