@@ -31,6 +31,8 @@ public class FieldBench
         var data = Path.Combine(Path.GetTempPath(), "kyrel-field-bench");
         Directory.CreateDirectory(data);
         runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
+        // Sounds go nowhere, as on a machine without a sound card (the headless default keeps a record of each).
+        runtime.Audio = new NullAudioDevice();
         KyrelAssetGenerator.Install();
         Kyrel.Boot.Install();
         SaveData.Instance.FirstInit();

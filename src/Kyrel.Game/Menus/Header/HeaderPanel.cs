@@ -118,7 +118,27 @@ public sealed class HeaderPanel : Behaviour
     /// <summary>The clock text: "現在時刻 " and the device's local time.</summary>
     public void GetNowTime()
     {
-        if (dayTimeText != null) dayTimeText.text = "現在時刻 " + DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
+        if (dayTimeText != null) dayTimeText.text = ClockText(DateTime.Now);
+    }
+
+    const string CLOCK_PREFIX = "現在時刻 ";
+
+    /// <summary>"現在時刻 HH:mm:ss", built in one piece (it is made every second of play).</summary>
+    public static string ClockText(DateTime t) => string.Create(CLOCK_PREFIX.Length + 8, t, static (span, t) =>
+    {
+        CLOCK_PREFIX.AsSpan().CopyTo(span);
+        var d = span[CLOCK_PREFIX.Length..];
+        Two(d, t.Hour);
+        d[2] = ':';
+        Two(d[3..], t.Minute);
+        d[5] = ':';
+        Two(d[6..], t.Second);
+    });
+
+    static void Two(Span<char> d, int v)
+    {
+        d[0] = (char)('0' + v / 10);
+        d[1] = (char)('0' + v % 10);
     }
 
     IEnumerator Clock()
