@@ -159,4 +159,21 @@ public sealed class DeathSequenceTests : FieldFixture
         Seconds(0.25f);
         Assert.Equal("12,000", text.text);
     }
+
+    [Fact]
+    public void A_flash_turns_red_and_returns_to_the_sprite_s_own_colour_even_when_hit_again()
+    {
+        var fx = Effects();
+        var (_, sprite) = Monster();
+        var tint = new Color(1f, 0.86f, 0.55f);
+        sprite.color = tint;
+        fx.DamageEffect(sprite);
+        runtime.RunFrames(4, Frame);
+        Assert.True(sprite.color.g < 0.3f, "red");
+        Assert.True(sprite.transform.localScale.X > 1f);
+        fx.DamageEffect(sprite);
+        Seconds(0.5f);
+        Assert.Equal(tint, sprite.color);
+        Assert.Equal(1f, sprite.transform.localScale.X);
+    }
 }

@@ -2,12 +2,13 @@ namespace Kyrel.Battle.Feedback;
 
 /// <summary>
 /// The red flash of a sprite that takes a hit: red in 0.05 s while swelling to 1.05 in 0.1 s,
-/// a 0.1 s hold, back to white and size 1 in 0.1 s. It lives on the sprite's object and is
-/// replayed for every hit, so a flurry of hits allocates nothing.
+/// a 0.1 s hold, back to its colour (white for monsters; the hero's tint stands in for his
+/// sprite material) and size 1 in 0.1 s. It lives on the sprite's object and is replayed for
+/// every hit, so a flurry of hits allocates nothing.
 /// </summary>
 public sealed class SpriteFlash : Behaviour
 {
-    static readonly TrackKey[] Keys =
+    readonly TrackKey[] keys =
     [
         TrackKey.Tint(0f, 0.05f, Color.red),
         TrackKey.Scale(0f, 0.1f, 1.05f),
@@ -28,7 +29,12 @@ public sealed class SpriteFlash : Behaviour
         return f;
     }
 
-    public void Play() => track.Play(Keys);
+    public void Play()
+    {
+        // A hit during a flash keeps the colour from before the first one.
+        if (!track.IsPlaying && sprite != null) keys[2] = TrackKey.Tint(0.2f, 0.1f, sprite.color);
+        track.Play(keys);
+    }
 
     /// <summary>Stops where it is (a dying sprite takes over its colour).</summary>
     public void Stop() => track.Stop();
