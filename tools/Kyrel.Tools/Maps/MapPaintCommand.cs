@@ -11,7 +11,7 @@ public sealed class MapPaintCommand : IToolCommand
 
     public int Run(string[] args)
     {
-        var content = Kyrel.Engine.ContentFolder.Resolve(null);
+        var content = SourceContent() ?? Kyrel.Engine.ContentFolder.Resolve(null);
         var check = false;
         var names = new List<string>();
         for (var i = 0; i < args.Length; i++)
@@ -22,6 +22,17 @@ public sealed class MapPaintCommand : IToolCommand
         }
         var problems = Paint(content, names, check, Console.Out);
         return problems == 0 ? 0 : 1;
+    }
+
+    // The maps are written into the source tree, not into the copy of content/ beside the tool.
+    static string? SourceContent()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Maps", "Source"))) return candidate;
+        }
+        return null;
     }
 
     /// <summary>Paints (or checks) the maps; returns how many failed or differ.</summary>
