@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Kyrel.Tests.Shared;
 
 namespace Kyrel.Engine.Tests.Platform;
 
@@ -44,37 +44,5 @@ public class PrefsCrashTests : EngineTest
         for (var i = 0; i < span.Length; i++) span[i] = (char)('あ' + (k + i) % 80);
     });
 
-    List<string> RunAndKill(string killer, int delayMs)
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "exec", killer, dataDir, ValueLength.ToString(), "30" }) start.ArgumentList.Add(a);
-
-        using var p = Process.Start(start)!;
-        var lines = new List<string>();
-        var firstSave = new ManualResetEventSlim();
-        p.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (lines) lines.Add(e.Data);
-            if (e.Data.StartsWith("saved ", StringComparison.Ordinal)) firstSave.Set();
-        };
-        p.BeginOutputReadLine();
-        try
-        {
-            // Let it complete a save or two, then kill it wherever it is.
-            firstSave.Wait(TimeSpan.FromSeconds(20));
-            Thread.Sleep(delayMs);
-        }
-        finally
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-        }
-        lock (lines) return new List<string>(lines);
-    }
+    List<string> RunAndKill(string killer, int delayMs) => KilledRun.RunAndKill([killer, dataDir, ValueLength.ToString(), "30"], delayMs);
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Kyrel.Tests.Shared;
 using System.Globalization;
 using Kyrel.Engine;
 using Kyrel.Save;
@@ -47,37 +47,5 @@ public sealed class SaveCrashTests : StorageFixture
         Assert.Empty(KeptCopies());
     }
 
-    List<string> RunAndKill(string killer, int delayMs)
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "exec", killer, dataDir, "30" }) start.ArgumentList.Add(a);
-
-        using var p = Process.Start(start)!;
-        var lines = new List<string>();
-        var firstSave = new ManualResetEventSlim();
-        p.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (lines) lines.Add(e.Data);
-            if (e.Data.StartsWith("saved ", StringComparison.Ordinal)) firstSave.Set();
-        };
-        p.BeginOutputReadLine();
-        try
-        {
-            // Let it complete a save or so, then kill it wherever it is.
-            firstSave.Wait(TimeSpan.FromSeconds(20));
-            Thread.Sleep(delayMs);
-        }
-        finally
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-        }
-        lock (lines) return new List<string>(lines);
-    }
+    List<string> RunAndKill(string killer, int delayMs) => KilledRun.RunAndKill([killer, dataDir, "30"], delayMs);
 }
