@@ -5,23 +5,9 @@ using Kyrel.Save;
 
 namespace Kyrel.Game.Tests.Menus;
 
-public sealed class DialogTests : GameFixture
+public sealed class DialogTests : MenuFixture
 {
-    readonly TestInputSource input = new();
-    readonly CommonCanvas canvas;
-    readonly AndroidBackKey backKey;
-    readonly SoundManager sound;
-
-    public DialogTests()
-    {
-        runtime.Input.Source = input;
-        sound = Make<SoundManager>("SoundManager");
-        canvas = CommonCanvasBuilder.Create();
-        backKey = Make<AndroidBackKey>("AndroidBackKey");
-        backKey.backHomePanel = DialogFactory.BackHomePrefab();
-        canvas.loadingPanel!.Close();
-        runtime.Step(Frame);
-    }
+    public DialogTests() => runtime.Step(Frame);
 
     TextWindowPanel Window => canvas.textWindowPanel!;
 

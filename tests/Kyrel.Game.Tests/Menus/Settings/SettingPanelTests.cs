@@ -9,21 +9,10 @@ using Kyrel.World.Drops;
 
 namespace Kyrel.Game.Tests.Menus.Settings;
 
-public sealed class SettingPanelTests : GameFixture
+public sealed class SettingPanelTests : MenuFixture
 {
-    readonly TestInputSource input = new();
-    readonly CommonCanvas canvas;
-    readonly AndroidBackKey backKey;
-    readonly SoundManager sound;
-
     public SettingPanelTests()
     {
-        runtime.Input.Source = input;
-        sound = Make<SoundManager>("SoundManager");
-        canvas = CommonCanvasBuilder.Create();
-        backKey = Make<AndroidBackKey>("AndroidBackKey");
-        backKey.backHomePanel = DialogFactory.BackHomePrefab();
-        canvas.loadingPanel!.Close();
         InitSave();
         runtime.Step(Frame);
     }
