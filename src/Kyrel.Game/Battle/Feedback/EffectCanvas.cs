@@ -17,7 +17,9 @@ namespace Kyrel.Battle.Feedback;
 /// </summary>
 public sealed class EffectCanvas : Behaviour
 {
-    [ResetOnBoot] public static EffectCanvas Instance { get; private set; } = null!;
+    [ResetOnBoot] static EffectCanvas? instance;
+
+    public static EffectCanvas Instance => instance!;
 
     public static readonly Color DeathGrey = new(0.39215687f, 0.39215687f, 0.39215687f);
     static readonly Color DeathClear = new(0, 0, 0, 0);
@@ -41,13 +43,7 @@ public sealed class EffectCanvas : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && Alive(Instance))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!ClaimSingleton(ref instance, this)) return;
         moments ??= GetComponent<TimeScaleMoments>() ?? gameObject.AddComponent<TimeScaleMoments>();
     }
 
