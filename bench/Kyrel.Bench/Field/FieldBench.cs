@@ -6,6 +6,7 @@ using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Spawning;
 using Kyrel.Data;
 using Kyrel.Engine;
+using Kyrel.Menus.Pets;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -13,7 +14,7 @@ namespace Kyrel.Bench.Field;
 
 /// <summary>
 /// One headless frame of the first field in a crowded moment: the real grassland map, the hero,
-/// 500 monsters of its kinds wandering, ten companions striking them and about a hundred damage
+/// 500 monsters of its kinds wandering, a party of ten pets fighting them and about a hundred damage
 /// numbers in the air, the hero fighting among them. Monsters cannot die and the hero cannot fall,
 /// so every frame looks alike.
 /// </summary>
@@ -56,13 +57,19 @@ public class FieldBench
         foreach (var e in crowd.enemyList) e.statusManger.bs._hp = e.statusManger.bs.maxHP = long.MaxValue / 4;
 
         FieldWorld.Hero!.WarpTo(new Vector3(28, 16, 0));
+        // A full party of the first kinds at the top level, summoned from the header's slots;
+        // they cannot fall either.
+        var save = SaveData.Instance;
         for (var i = 0; i < Pets; i++)
         {
-            var pet = new GameObject("Pet" + i).AddComponent<FakePet>();
-            pet.transform.position = new Vector3(28 + i % 5, 16 + i / 5, 0);
-            pet.targets = crowd.enemyList;
-            pet.next = i * 37;
+            save.enemySaveDataList[i].getCount = 1;
+            save.enemySaveDataList[i].newPetExp = new string('9', 40);
+            save.heroSaveData.setPetList[i] = i;
         }
+        var slots = HomePetButtonParent.Instance!;
+        slots.PanelInit();
+        slots.SummonAllPets();
+        foreach (var b in slots.homePetButtonList) b.summonPet!.statusManger.bs._hp = b.summonPet.statusManger.bs.maxHP = long.MaxValue / 4;
         // Long enough for every pool and list to reach its working size.
         runtime.RunSeconds(20f);
         Console.WriteLine($"// field: {LiveMonsters()} monsters, {LiveTexts()} damage texts in the air, {runtime.Graphics.DrawList.Count} draw commands");
