@@ -28,6 +28,7 @@ public sealed class FieldInput : Behaviour
     readonly List<Collider2D> hits = [];
     Func<bool>? keysOnField;
     Action? leaveMenu;
+    BackKeyHandle menuHandle = BackKeyHandle.None;
 
     protected override void Awake()
     {
@@ -51,7 +52,7 @@ public sealed class FieldInput : Behaviour
     /// <summary>A panel, the message window or anything on the back key's stack has the keys.</summary>
     public static bool PanelOpen =>
         CommonCanvas.isSomeThingPanelOpen ||
-        AndroidBackKey.Instance is { closeActionList.Count: > 0 } ||
+        Runtime.Current.BackKeys.Count > 0 ||
         CommonCanvas.Instance is { IsTextWindowShowing: true };
 
     static bool MenuKeyDown => Input.GetKeyDown(Key.Tab) || Input.GetButtonDown(PadButton.Y);
@@ -71,7 +72,14 @@ public sealed class FieldInput : Behaviour
         else if (Input.GetActionDown(InputAction.Submit)) Confirm();
     }
 
-    bool TopIsMenu => AndroidBackKey.Instance is { } back && back.closeActionList.Count > 0 && ReferenceEquals(back.closeActionList[^1], leaveMenu);
+    bool TopIsMenu
+    {
+        get
+        {
+            var stack = Runtime.Current.BackKeys.Actions;
+            return stack.Count > 0 && ReferenceEquals(stack[^1], leaveMenu);
+        }
+    }
 
     /// <summary>Gives the focus to the header's first control; the back key leaves again.</summary>
     public void EnterMenu()
@@ -79,7 +87,7 @@ public sealed class FieldInput : Behaviour
         var first = HeaderPanel.Instance?.FirstControl();
         if (first == null) return;
         menuFocus = true;
-        AndroidBackKey.Instance?.AddActionList(leaveMenu!);
+        menuHandle = AndroidBackKey.Push(leaveMenu!, gameObject);
         EventSystem.current.Focus(first);
     }
 
@@ -87,7 +95,7 @@ public sealed class FieldInput : Behaviour
     {
         if (!menuFocus) return;
         menuFocus = false;
-        if (TopIsMenu) AndroidBackKey.Instance!.DeleteActionList();
+        menuHandle.Remove();
         EventSystem.current.Focus(null);
     }
 
