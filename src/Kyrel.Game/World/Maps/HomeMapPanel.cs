@@ -21,6 +21,8 @@ public sealed class HomeMapPanel : Behaviour
     public MapContent[] mapList = MapContent.Story;
     public readonly List<UIButton> rows = [];
 
+    BackKeyHandle backKey = BackKeyHandle.None;
+
     public static HomeMapPanel? Instance => Alive(instance) ? instance : null;
 
     public bool IsShowing => gameObject.activeSelf;
@@ -57,14 +59,10 @@ public sealed class HomeMapPanel : Behaviour
             return;
         }
         if (IsShowing) return;
-        if (CommonCanvas.Instance is { } canvas && Alive(canvas))
-        {
-            if (!canvas.panelList.Contains(gameObject)) canvas.panelList.Add(gameObject);
-            canvas.SomeThingPanelOpen();
-        }
+        CommonCanvas.TakePause(gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         Fill(rank);
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         gameObject.SetActive(true);
         scrollRect.verticalNormalizedPosition = 1f;
         if (rows.Count > 0) rows[0].Select();
@@ -98,7 +96,7 @@ public sealed class HomeMapPanel : Behaviour
     {
         if (!IsShowing) return;
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
+        backKey.Remove();
+        Runtime.Current.Pause.Release(gameObject);
     }
 }

@@ -79,7 +79,7 @@ public abstract class TresureBoxBase : Behaviour
         SoundManager.Instance?.PlaySystemSE(OPEN_SOUND);
         isHited = true;
         transform.KillTweens();
-        if (PausesField) CommonCanvas.Instance?.SomeThingPanelOpen_TextWindow();
+        if (PausesField) CommonCanvas.TakeTextWindowPause(gameObject);
         var at = transform.position;
         new Sequence()
             .Append(transform.TweenMoveY(at.Y + HOP, HOP_TIME / 2).SetEase(Ease.OutQuad))
@@ -93,6 +93,8 @@ public abstract class TresureBoxBase : Behaviour
     {
         if (tresureImage != null) tresureImage.sprite = Picture(PictureKind(), true);
         Opening();
+        // The message the opening shows holds the pause from here.
+        Runtime.Current.Pause.Release(gameObject);
     }
 
     /// <summary>What the kind does once it has hopped: give, remember, go.</summary>
