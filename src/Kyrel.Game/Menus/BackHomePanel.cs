@@ -14,11 +14,14 @@ public sealed class BackHomePanel : Behaviour
     /// <summary>The title's own panel: closing only hides it.</summary>
     public bool isTitle;
     public UIButton? cancelButton;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public void PanelInit()
     {
-        AndroidBackKey.Instance?.AddActionList(isTitle ? SelfCloseTitle : SelfClose);
-        CommonCanvas.Instance?.SomeThingPanelOpen();
+        backKey.Remove();
+        backKey = AndroidBackKey.Push(isTitle ? SelfCloseTitle : SelfClose, gameObject);
+        pause = CommonCanvas.TakePause(gameObject);
         gameObject.SetActive(true);
         cancelButton?.Select();
     }
@@ -31,16 +34,20 @@ public sealed class BackHomePanel : Behaviour
 
     public void SelfClose()
     {
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        AndroidBackKey.Instance?.DeleteActionList();
+        Release();
         Destroy(gameObject);
     }
 
     public void SelfCloseTitle()
     {
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        AndroidBackKey.Instance?.DeleteActionList();
+        Release();
         gameObject.SetActive(false);
+    }
+
+    void Release()
+    {
+        pause.Release();
+        backKey.Remove();
     }
 
     /// <summary>The cancel button: closes the way this panel closes.</summary>

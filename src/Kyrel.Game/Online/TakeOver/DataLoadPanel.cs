@@ -23,6 +23,8 @@ public sealed class DataLoadPanel : Behaviour
     public UIText? idText;
 
     bool isLoading;
+    BackKeyHandle backKey = BackKeyHandle.None;
+    BackKeyHandle dialogKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
@@ -33,7 +35,7 @@ public sealed class DataLoadPanel : Behaviour
         idInputField.text = "";
         errorDialog.SetActive(false);
         storePrompt.SetActive(false);
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         gameObject.SetActive(true);
         UpdateButton();
         idInputField.Select();
@@ -64,7 +66,8 @@ public sealed class DataLoadPanel : Behaviour
             var newer = BackendMaster.Instance?.isDownloadFromNewerVersion == true;
             var dialog = newer ? storePrompt : errorDialog;
             dialog.SetActive(true);
-            AndroidBackKey.Instance?.AddActionList(newer ? CloseStorePrompt : CloseErrorDialog);
+            dialogKey.Remove();
+            dialogKey = AndroidBackKey.Push(newer ? CloseStorePrompt : CloseErrorDialog, gameObject);
             (newer ? storeButton : errorCloseButton).Select();
             UpdateButton();
             return;
@@ -82,7 +85,7 @@ public sealed class DataLoadPanel : Behaviour
         if (!errorDialog.activeSelf) return;
         SoundManager.Instance?.PlaySystemSE(1);
         errorDialog.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
         inputField.text = "";
         idInputField.text = "";
         UpdateButton();
@@ -99,7 +102,7 @@ public sealed class DataLoadPanel : Behaviour
     {
         if (!storePrompt.activeSelf) return;
         storePrompt.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
         idInputField.Select();
     }
 
@@ -110,6 +113,7 @@ public sealed class DataLoadPanel : Behaviour
         errorDialog.SetActive(false);
         storePrompt.SetActive(false);
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
+        backKey.Remove();
     }
 }
