@@ -21,21 +21,21 @@ public sealed class BoosterTests : BattleFixture
         exp.UseBoost();
         exp.UseBoost();
         Assert.Equal(1199f, exp.GetKoukaLimit());
-        Assert.Equal(10f, BattleHooks.BoostRate(BoostKind.Exp));
+        Assert.Equal(10f, BattleEvents.RateOf(BoostKind.Exp));
         Assert.True(exp.boostIcon.gameObject.activeSelf);
         Seconds(2.5f);
         Assert.Equal("1196", exp.boostIcon.limitTimeText!.text);
 
         // A menu panel stops the clock.
-        CommonCanvas.isSomeThingPanelOpen = true;
+        var pause = runtime.Pause.Take();
         Seconds(5f);
-        CommonCanvas.isSomeThingPanelOpen = false;
+        pause.Release();
         Assert.Equal("1196", exp.boostIcon.limitTimeText.text);
 
         exp.koukaTimer = 0.1f;
         Seconds(0.2f);
         Assert.Equal(-1f, exp.GetKoukaLimit());
-        Assert.Equal(1f, BattleHooks.BoostRate(BoostKind.Exp));
+        Assert.Equal(1f, BattleEvents.RateOf(BoostKind.Exp));
         Assert.False(exp.boostIcon.gameObject.activeSelf);
     }
 
@@ -72,7 +72,7 @@ public sealed class BoosterTests : BattleFixture
         Boosts.booster_Pet.UseBoost();
         Assert.Equal(plain * 5, EnemyStatusManager.GetPetGetRate(e), 4);
         Boosts.booster_Gold.UseBoost();
-        Assert.Equal(5f, BattleHooks.BoostRate(BoostKind.Gold));
+        Assert.Equal(5f, BattleEvents.RateOf(BoostKind.Gold));
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class BoosterTests : BattleFixture
         Assert.True(Boosts.UseBoostItem(item));
         Assert.Equal(1, Save.useItemDataList[item].haveAmount);
         Assert.True(Boosts.Of(kind).IsActive);
-        Assert.True(BattleHooks.BoostRate(kind) > 1f);
+        Assert.True(BattleEvents.RateOf(kind) > 1f);
         Assert.False(Boosts.UseBoostItem(0));
     }
 

@@ -190,7 +190,7 @@ public sealed class SpellTests : BattleFixture
         Bar.magicButtons[0].PressMagicButton();
         runtime.Step(Frame);
         Assert.True(Bar.IsArmed);
-        Kyrel.Battle.BattleHooks.magicButtonsDeselect!();
+        Kyrel.Battle.BattleEvents.Current.HeroDied.Publish();
         Assert.False(Bar.IsArmed);
     }
 }

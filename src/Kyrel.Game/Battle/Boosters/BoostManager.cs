@@ -5,7 +5,7 @@ namespace Kyrel.Battle.Boosters;
 
 /// <summary>
 /// The six boosters under one persistent object; the rewards and the hero's HP read their rates
-/// through <see cref="BattleHooks.BoostRate"/>. <see cref="UseBoostItem"/> is the consumable
+/// through <see cref="BattleEvents.RateOf"/>. <see cref="UseBoostItem"/> is the consumable
 /// use: consumables 7, 8, 13, 15, 16 and 17 start the boosters.
 /// </summary>
 public sealed class BoostManager : Behaviour
@@ -32,7 +32,7 @@ public sealed class BoostManager : Behaviour
         booster_Pet = GetComponent<Booster_Pet>() ?? gameObject.AddComponent<Booster_Pet>();
         booster_CoolTime = GetComponent<Booster_CoolTime>() ?? gameObject.AddComponent<Booster_CoolTime>();
         booster_All = GetComponent<Booster_All>() ?? gameObject.AddComponent<Booster_All>();
-        BattleHooks.boostRate = static kind => instance != null ? instance.GetRate(kind) : 1f;
+        BattleEvents.Current.BoostRate.Answer(GetRate, this);
     }
 
     protected override void OnDestroy()

@@ -97,7 +97,7 @@ public sealed class HomeMagicButton : Behaviour
             bg.color = new Color(bg.color.r, bg.color.g, bg.color.b, a);
         }
         if (isMagicEnable || CommonCanvas.isSomeThingPanelOpen) return;
-        timer += Time.deltaTime * BattleHooks.BoostRate(BoostKind.CoolTime);
+        timer += Time.deltaTime * BattleEvents.RateOf(BoostKind.CoolTime);
         if (timer >= interval) IntervalInit();
         else ShowCoolDown();
     }

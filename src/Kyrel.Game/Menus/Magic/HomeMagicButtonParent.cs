@@ -42,7 +42,7 @@ public sealed class HomeMagicButtonParent : Behaviour
     protected override void Awake()
     {
         if (instance == null || !Alive(instance)) instance = this;
-        BattleHooks.magicButtonsDeselect = Deselect;
+        BattleEvents.Current.HeroDied.Subscribe(Deselect, this);
     }
 
     protected override void OnDestroy()

@@ -22,7 +22,7 @@ public sealed class ShortCutPanel : Behaviour
     protected override void Awake()
     {
         if (instance == null || !Alive(instance)) instance = this;
-        Battle.BattleHooks.shortCutPanelUpdate = static () => Instance?.PanelInit();
+        Battle.BattleEvents.Current.UseItemPicked.Subscribe(PanelInit, this);
     }
 
     protected override void OnDestroy()
