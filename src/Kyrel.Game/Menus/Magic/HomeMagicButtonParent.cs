@@ -148,8 +148,6 @@ public sealed class HomeMagicButtonParent : Behaviour
             Cast(button, new Vector3(p.X, p.Y, 0));
             return;
         }
-        // Arrows and Enter steer the ring, not the interface, while a spell is armed.
-        if (EventSystem.current.selected != null) EventSystem.current.SetSelected(null);
         MoveRing();
         if (Input.GetActionDown(InputAction.Submit)) Cast(button, targetPos);
     }

@@ -3,13 +3,13 @@ using Kyrel.Save;
 namespace Kyrel.Menus.Magic;
 
 /// <summary>
-/// The consumable shortcut bar, shown once bought and switched on. Q or the pad's Y button
+/// The consumable shortcut bar, shown once bought and switched on. Q or the pad's X button
 /// uses the first potion on the bar that helps.
 /// </summary>
 public sealed class ShortCutPanel : Behaviour
 {
     public const Key USE_KEY = Key.Q;
-    public const PadButton USE_PAD = PadButton.Y;
+    public const PadButton USE_PAD = PadButton.X;
 
     [ResetOnBoot] static ShortCutPanel? instance;
 
