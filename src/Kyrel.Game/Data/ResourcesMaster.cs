@@ -137,6 +137,8 @@ public sealed class ResourcesMaster : Behaviour
             magicTable.Load,
             rankNPCTextTable.Load,
             mugenPresentTable.Load,
+            // The save was read before the tables: only now can equipped numbers be checked against them.
+            () => SaveShape.Normalise(SaveData.Instance),
             InitHeader,
             InitHero,
             CheckTakeOver,

@@ -37,6 +37,7 @@ public sealed class CommonCanvas : Behaviour
     {
         if (!ClaimSingleton(ref instance, this)) return;
         FishPatch.showCaution = msg => cautionPanel?.PanelInit(msg);
+        SaveNotice.Attach();
         loadingPanel?.Show();
     }
 
