@@ -15,6 +15,8 @@ public sealed class BackHomePanel : Behaviour
     public bool isTitle;
     public UIButton? cancelButton;
     public UIText? questionText;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     // The player has seen that the last progress is not on disk; the next confirm quits anyway.
     bool warnedUnsaved;
@@ -22,8 +24,9 @@ public sealed class BackHomePanel : Behaviour
     public void PanelInit()
     {
         if (!isTitle && SaveData.IsSaveFailing) WarnUnsaved();
-        AndroidBackKey.Instance?.AddActionList(isTitle ? SelfCloseTitle : SelfClose);
-        CommonCanvas.Instance?.SomeThingPanelOpen();
+        backKey.Remove();
+        backKey = AndroidBackKey.Push(isTitle ? SelfCloseTitle : SelfClose, gameObject);
+        pause = CommonCanvas.TakePause(gameObject);
         gameObject.SetActive(true);
         cancelButton?.Select();
     }
@@ -46,16 +49,20 @@ public sealed class BackHomePanel : Behaviour
 
     public void SelfClose()
     {
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        AndroidBackKey.Instance?.DeleteActionList();
+        Release();
         Destroy(gameObject);
     }
 
     public void SelfCloseTitle()
     {
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        AndroidBackKey.Instance?.DeleteActionList();
+        Release();
         gameObject.SetActive(false);
+    }
+
+    void Release()
+    {
+        pause.Release();
+        backKey.Remove();
     }
 
     /// <summary>The cancel button: closes the way this panel closes.</summary>

@@ -1,5 +1,3 @@
-using Kyrel.Save;
-
 namespace Kyrel.Menus;
 
 /// <summary>Tells the player when saving stops reaching the disk and when it works again.</summary>
@@ -15,17 +13,9 @@ public static class SaveNotice
     public const string QUIT_UNSAVED =
         "<color=yellow>最後の進行をセーブできませんでした。\n終了すると、その分は失われます。</color>\nそれでもゲームを終了しますか？";
 
-    /// <summary>Listens to the save state of this run (once, however often it is called).</summary>
-    public static void Attach()
+    /// <summary>Shows on <paramref name="canvas"/> that saving started failing or works again.</summary>
+    public static void Show(CommonCanvas canvas, bool failing)
     {
-        SaveData.SaveFailingChanged -= Show;
-        SaveData.SaveFailingChanged += Show;
-    }
-
-    static void Show(bool failing)
-    {
-        var canvas = CommonCanvas.Instance;
-        if (canvas == null || canvas.IsDestroyed) return;
         NoticePanel? panel = failing ? canvas.errorPanel : canvas.cautionPanel;
         panel?.PanelInit(failing ? SAVE_FAILED : SAVE_RECOVERED);
     }

@@ -11,11 +11,6 @@ public sealed class FishPatch : Behaviour
     public const string MESSAGE = "釣り自動化前に25500回の快挙として、「釣り師のヌー」が仲間になった。";
     public const int SOUND = 8;
 
-    /// <summary>Shows a caution message; set by the dialogs.</summary>
-    [ResetOnBoot] public static Action<string>? showCaution;
-    /// <summary>Plays a system sound by number; set by the sound manager.</summary>
-    [ResetOnBoot] public static Action<int>? playSystemSound;
-
     protected override void Start()
     {
         var save = SaveData.Instance;
@@ -23,8 +18,9 @@ public sealed class FishPatch : Behaviour
         save.isFichPacth = true;
         if (save.heroSaveData.fishingCount >= FISH_COUNT)
         {
-            showCaution?.Invoke(MESSAGE);
-            playSystemSound?.Invoke(SOUND);
+            var events = SaveEvents.Current;
+            events.Caution.Publish(MESSAGE);
+            events.SystemSound.Publish(SOUND);
             var pet = save.enemySaveDataList[FISH_PET];
             pet.deathCount = 1;
             pet.getCount = 100;

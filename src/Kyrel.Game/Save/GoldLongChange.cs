@@ -11,9 +11,6 @@ public sealed class GoldLongChange : Behaviour
 {
     public const int CORRECTED_SOZAI = 61;
 
-    /// <summary>Refreshes the header's gold and crystal labels; set by the header.</summary>
-    [ResetOnBoot] public static Action? headerRefresh;
-
     protected override void Start()
     {
         var save = SaveData.Instance;
@@ -22,7 +19,7 @@ public sealed class GoldLongChange : Behaviour
         {
             save.isGoldLongChanged = true;
             money.newGold = money.gold;
-            headerRefresh?.Invoke();
+            SaveEvents.Current.HeaderRefresh.Publish();
         }
 
         var sozai = save.itemDataList.Length > CORRECTED_SOZAI ? save.itemDataList[CORRECTED_SOZAI] : null;
@@ -32,7 +29,7 @@ public sealed class GoldLongChange : Behaviour
         {
             save.isNewCrystal = true;
             money.newCrystal = money.crystal;
-            headerRefresh?.Invoke();
+            SaveEvents.Current.HeaderRefresh.Publish();
             save.Save();
         }
 

@@ -148,16 +148,13 @@ public sealed partial class SaveData
     /// <summary>The last save did not reach the disk: progress since the last good save would be lost at quit.</summary>
     public static bool IsSaveFailing => _saveFailing;
 
-    /// <summary>Raised when saving starts failing (true) and when it works again (false), not at every save.</summary>
-    [field: ResetOnBoot] public static event Action<bool>? SaveFailingChanged;
-
     static void SetFailing(bool failing)
     {
         if (_saveFailing == failing) return;
         _saveFailing = failing;
         if (failing) Debug.LogError("Saving failed; the game tells the player and tries again at the next save.");
         else Debug.Log("Saving works again.");
-        SaveFailingChanged?.Invoke(failing);
+        SaveEvents.Current.SaveFailing.Publish(failing);
     }
 
     /// <summary>

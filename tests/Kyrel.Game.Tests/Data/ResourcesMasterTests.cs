@@ -195,11 +195,11 @@ public sealed class ResourcesMasterTests : GameFixture
         runtime.RunSeconds(2f, Frame);
         Assert.Equal(2f, hero.rtaTimer, 3);
 
-        CommonCanvas.isSomeThingPanelOpen = true;
+        var pause = runtime.Pause.Take();
         runtime.RunSeconds(3f, Frame);
         Assert.Equal(2f, hero.rtaTimer, 3);
 
-        CommonCanvas.isSomeThingPanelOpen = false;
+        pause.Release();
         runtime.RunSeconds(1f, Frame);
         Assert.Equal(3f, hero.rtaTimer, 3);
     }

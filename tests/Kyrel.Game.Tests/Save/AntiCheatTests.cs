@@ -11,7 +11,7 @@ public sealed class AntiCheatTests : StorageFixture
 
     void StartDetectors()
     {
-        AntiCheat.onDetected = found.Add;
+        SecurityEvents.Current.CheatFound.Subscribe(found.Add);
         AntiCheat.StartDetectors();
     }
 

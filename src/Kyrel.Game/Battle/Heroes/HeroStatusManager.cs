@@ -112,7 +112,7 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
         var r = hs.GetHpRate();
         var s0 = hs.AddStatusList()[0];
         var h = Save.itemDataList[HP_SOZAI].haveAmount;
-        var b = BattleHooks.BoostRate(BoostKind.Hp);
+        var b = BattleEvents.RateOf(BoostKind.Hp);
         float v = r * (float)(5 * L * L) + (float)(L * LEVEL_ADD_HP);
         var w = CalcMaster.Trunc64(v) + MIN_HP + s0;
         return CalcMaster.Trunc64(b * (float)(w * (h + 1L)));
@@ -207,6 +207,7 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
         fx?.DamageEffect(charaImage);
         var old = bs._hp;
         bs._hp = damage >= old ? 0 : old - damage;
+        BattleEvents.Current.HeroDamaged.Publish(damage);
         var dying = bs._hp <= 0;
         if (dying && Save.isHeroMuteki)
         {
@@ -228,10 +229,15 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
 
     public void AddHitEnemyList(Enemy ene)
     {
-        if (!hitEnemyList.Contains(ene)) hitEnemyList.Add(ene);
+        if (hitEnemyList.Contains(ene)) return;
+        hitEnemyList.Add(ene);
+        BattleEvents.Current.ReachChanged.Publish(ene, true);
     }
 
-    public void DeleteHitEnemyList(Enemy ene) => hitEnemyList.Remove(ene);
+    public void DeleteHitEnemyList(Enemy ene)
+    {
+        if (hitEnemyList.Remove(ene)) BattleEvents.Current.ReachChanged.Publish(ene, false);
+    }
 
     public void AddMagicHaniEnemyList(Enemy ene)
     {

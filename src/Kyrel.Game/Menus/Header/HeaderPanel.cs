@@ -44,6 +44,7 @@ public sealed class HeaderPanel : Behaviour
     protected override void Awake()
     {
         if (instance == null || !Alive(instance)) instance = this;
+        if (instance == this) SaveEvents.Current.HeaderRefresh.Subscribe(UpdateGoldAndCrystalText, this);
     }
 
     protected override void Start()

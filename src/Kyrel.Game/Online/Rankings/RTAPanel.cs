@@ -17,10 +17,11 @@ public sealed class RTAPanel : Behaviour
     public UIText headerText = null!;
     public UIButton closeButton = null!;
     public readonly List<RTAContent> contents = [];
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public void PanelInit()
     {
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         var save = SaveData.Instance;
         var hero = save.heroSaveData;
         var kinds = ResourcesMaster.Instance != null && Alive(ResourcesMaster.Instance) ? ResourcesMaster.Instance.enemyTable.masters : null;
@@ -41,7 +42,7 @@ public sealed class RTAPanel : Behaviour
 
     public void SelfClose()
     {
-        AndroidBackKey.Instance?.ClearActionList();
+        backKey.Remove();
         Destroy(gameObject);
     }
 

@@ -23,6 +23,8 @@ public sealed class DataLoadPanel : Behaviour
     public UIText? idText;
 
     bool isLoading;
+    BackKeyHandle backKey = BackKeyHandle.None;
+    BackKeyHandle dialogKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
@@ -33,7 +35,7 @@ public sealed class DataLoadPanel : Behaviour
         idInputField.text = "";
         errorDialog.SetActive(false);
         storePrompt.SetActive(false);
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         gameObject.SetActive(true);
         UpdateButton();
         idInputField.Select();
@@ -81,7 +83,8 @@ public sealed class DataLoadPanel : Behaviour
     {
         var dialog = newer ? storePrompt : errorDialog;
         dialog.SetActive(true);
-        AndroidBackKey.Instance?.AddActionList(newer ? CloseStorePrompt : CloseErrorDialog);
+        dialogKey.Remove();
+        dialogKey = AndroidBackKey.Push(newer ? CloseStorePrompt : CloseErrorDialog, gameObject);
         (newer ? storeButton : errorCloseButton).Select();
         UpdateButton();
     }
@@ -91,7 +94,7 @@ public sealed class DataLoadPanel : Behaviour
         if (!errorDialog.activeSelf) return;
         SoundManager.Instance?.PlaySystemSE(1);
         errorDialog.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
         inputField.text = "";
         idInputField.text = "";
         UpdateButton();
@@ -108,7 +111,7 @@ public sealed class DataLoadPanel : Behaviour
     {
         if (!storePrompt.activeSelf) return;
         storePrompt.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
         idInputField.Select();
     }
 
@@ -119,6 +122,7 @@ public sealed class DataLoadPanel : Behaviour
         errorDialog.SetActive(false);
         storePrompt.SetActive(false);
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
+        backKey.Remove();
     }
 }

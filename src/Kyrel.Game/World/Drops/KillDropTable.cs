@@ -30,7 +30,7 @@ public static class KillDropTable
             return;
         }
         var bro = Save.heroSaveData;
-        var all = BattleHooks.BoostRate(BoostKind.All);
+        var all = BattleEvents.RateOf(BoostKind.All);
         if (Random.Range(0f, 100f) < (all + bro.GetBroRate(3)) * (record.DropRate / 1000f)) DropSozai(res, record.Drop, at);
 
         var x = Random.Range(0f, 100f);
@@ -71,7 +71,7 @@ public static class KillDropTable
     /// <summary>Gold of one coin: luck, the record's gold and the gold boosters; an int32, 0 when the product is not finite or below 0.</summary>
     public static int GoldAmount(EnemyCharacter record, BattleStatus heroStatus)
     {
-        var boost = Math.Max(BattleHooks.BoostRate(BoostKind.Gold), BattleHooks.BoostRate(BoostKind.All)) + Save.heroSaveData.GetBroRate(1);
+        var boost = Math.Max(BattleEvents.RateOf(BoostKind.Gold), BattleEvents.RateOf(BoostKind.All)) + Save.heroSaveData.GetBroRate(1);
         var g = CalcMaster.GetLuckDropRate(heroStatus) * (float)record.Gold * boost;
         if (!float.IsFinite(g)) return 0;
         return (int)Math.Clamp(CalcMaster.Trunc64(g), 0, int.MaxValue);
