@@ -114,6 +114,18 @@ public sealed class HeaderPanel : Behaviour
         if (value >= 0) expSlider.value = value;
     }
 
+    /// <summary>The first usable control of the bar (where the menu key puts the focus), or null.</summary>
+    public UISelectable? FirstControl()
+    {
+        controls.Clear();
+        gameObject.GetComponentsInChildren(controls);
+        foreach (var c in controls)
+            if (c.isActiveAndEnabled && c.interactable && c.navigable) return c;
+        return null;
+    }
+
+    readonly List<UISelectable> controls = [];
+
     public static string Thousands(long v) => v.ToString("#,0", CultureInfo.InvariantCulture);
 
     /// <summary>The clock text: "現在時刻 " and the device's local time.</summary>
