@@ -183,7 +183,12 @@ public sealed class ResourcesMaster : Behaviour
     void InitLoadingPanel() { }
     void RefreshCheatCountLabel() { }
     void InitHeader() { }
-    static void InitHero() => Hero.Instance?.HeroInit();
+    static void InitHero()
+    {
+        // The save was read before the tables: only now can its equipped numbers be checked against them.
+        SaveShape.Normalise(SaveData.Instance);
+        Hero.Instance?.HeroInit();
+    }
 
     /// <summary>A data set handed over to another device keeps this one on the transfer panel.</summary>
     static void CheckTakeOver() => Online.TakeOverPanel.CheckTakeOvered();

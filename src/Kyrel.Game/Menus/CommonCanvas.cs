@@ -35,6 +35,7 @@ public sealed class CommonCanvas : Behaviour
     {
         if (!ClaimSingleton(ref instance, this)) return;
         SaveEvents.Current.Caution.Subscribe(msg => cautionPanel?.PanelInit(msg), this);
+        SaveEvents.Current.SaveFailing.Subscribe(failing => SaveNotice.Show(this, failing), this);
         Runtime.Current.Pause.Changed.Subscribe(ShowAdFrame, this);
         loadingPanel?.Show();
     }
