@@ -148,6 +148,8 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         renderer.Render(runtime.Graphics.DrawList);
         base.Draw(gameTime);
         frames++;
+        if (options.ScreenshotFile != null && options.ScreenshotEvery > 0 && frames % options.ScreenshotEvery == 0 && frames < options.Frames)
+            renderer.SaveScreenshot(DesktopOptions.NumberedFile(options.ScreenshotFile, frames));
         if (options.ScreenshotFile != null && frames >= options.Frames)
         {
             renderer.SaveScreenshot(options.ScreenshotFile);

@@ -2,7 +2,6 @@ using System.Collections;
 using Kyrel.Audio;
 using Kyrel.Battle;
 using Kyrel.Data;
-using Kyrel.Save;
 using Kyrel.World.Maps;
 
 namespace Kyrel.Pets;
@@ -23,11 +22,11 @@ public sealed class PetGetEffect : Behaviour
     public static readonly Prefab Template = new("PetGetEffect", Build);
 
     /// <summary>The banner of species <paramref name="num"/> at <paramref name="pos"/>.</summary>
-    public static void Show(int num, Vector3 pos)
+    public static void Show(int num, Vector3 pos, bool isFirst)
     {
         var go = Instantiate(Template, pos + new Vector3(0, 1f, 0), (Transform?)null);
         go.GetComponent<PetGetEffect>()?.ContentInit(num);
-        if (SaveData.Instance.enemySaveDataList[num].getCount == 1)
+        if (isFirst)
             FieldWorld.ShowMessage("なんと、<color=yellow>「" + ResourcesMaster.Instance.enemyTable.masters[num].CharacterName + "」</color>が仲間になった！");
     }
 

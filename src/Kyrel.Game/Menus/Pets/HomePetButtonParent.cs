@@ -43,11 +43,10 @@ public sealed class HomePetButtonParent : Behaviour
     protected override void Awake()
     {
         if (!ClaimSingleton(ref instance, this)) return;
-        BattleHooks.addExpPets = AddExpPets;
-        BattleHooks.addGetPetCheck = AddGetPetCheck;
-        BattleHooks.showPetGetEffect = PetGetEffect.Show;
-        BattleHooks.petSameNumberLevelUp = PetSameNumberLevelUp;
-        BattleHooks.deletePetTargetEnemy = DeletePetTargetEnemy;
+        var battle = BattleEvents.Current;
+        battle.PetExpGained.Subscribe(AddExpPets, this);
+        battle.PetCaptured.Subscribe(OnPetCaptured, this);
+        battle.EnemyKilled.Subscribe(DeletePetTargetEnemy, this);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
@@ -156,6 +155,14 @@ public sealed class HomePetButtonParent : Behaviour
             b.LevelInit();
             b.CalcPlusUpStatus();
         }
+    }
+
+    /// <summary>A capture: a first one takes a free slot, the banner shows, the species' pets take the new fusion step.</summary>
+    void OnPetCaptured(PetCapture c)
+    {
+        if (c.isFirst) AddGetPetCheck(c.saveNumber);
+        PetGetEffect.Show(c.saveNumber, c.position, c.isFirst);
+        PetSameNumberLevelUp(c.saveNumber);
     }
 
     /// <summary>A first capture goes into the lowest empty slot; with all slots full only the capture is kept.</summary>

@@ -26,6 +26,9 @@ public sealed class PetAwakenPanel : Behaviour
     public int needSozaiNum;
     public ZukanDiscPanel? discPanel;
 
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
+
     public bool IsShowing => gameObject.activeSelf;
 
     public static int NeedSozai(EnemyCharacter ec) => ec.Drop < 0 ? DEFAULT_AWAKEN_SOZAI : ec.Drop;
@@ -34,7 +37,11 @@ public sealed class PetAwakenPanel : Behaviour
 
     public void PanelInit(int num)
     {
-        if (!IsShowing) PetTexts.PushBack(SelfClose);
+        if (!IsShowing)
+        {
+            pause = CommonCanvas.TakePause(gameObject);
+            backKey = AndroidBackKey.Push(SelfClose, gameObject);
+        }
         saveNumber = num;
         var ec = ResourcesMaster.Instance.enemyTable.masters[num];
         var es = SaveData.Instance.enemySaveDataList[num];
@@ -72,7 +79,8 @@ public sealed class PetAwakenPanel : Behaviour
         if (!IsShowing) return;
         SoundManager.Instance?.PlaySystemSE(1);
         gameObject.SetActive(false);
-        PetTexts.PopBack(SelfClose);
-        discPanel?.awakenButton.Select();
+        pause.Release();
+        backKey.Remove();
+        discPanel?.closeButton.Select();
     }
 }

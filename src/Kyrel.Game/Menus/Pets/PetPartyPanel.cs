@@ -8,15 +8,16 @@ public sealed class PetPartyPanel : Behaviour
     public PetSelectContent[] petSelectContents = [];
     public UIButton closeButton = null!;
 
-    bool ownPause;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
     public void PanelInit()
     {
         if (IsShowing) return;
-        PetTexts.PushBack(SelfClose);
-        ownPause = PetTexts.Pause(gameObject);
+        pause = CommonCanvas.TakePause(gameObject);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         PanelUpdate();
         gameObject.SetActive(true);
@@ -33,7 +34,7 @@ public sealed class PetPartyPanel : Behaviour
         if (!IsShowing) return;
         SoundManager.Instance?.PlaySystemSE(1);
         gameObject.SetActive(false);
-        PetTexts.Unpause(gameObject, ownPause);
-        PetTexts.PopBack(SelfClose);
+        pause.Release();
+        backKey.Remove();
     }
 }

@@ -42,6 +42,8 @@ public sealed class ZukanDiscPanel : Behaviour
     /// <summary>Whether the page was opened from the list (the party can be arranged).</summary>
     public bool fromList;
 
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
     bool isPush;
     int heldFrames;
     PetLevelSystem level = new();
@@ -58,7 +60,11 @@ public sealed class ZukanDiscPanel : Behaviour
 
     public void PanelInit(int saveNum, bool openedFromList)
     {
-        if (!IsShowing) PetTexts.PushBack(SelfClose);
+        if (!IsShowing)
+        {
+            pause = CommonCanvas.TakePause(gameObject);
+            backKey = AndroidBackKey.Push(SelfClose, gameObject);
+        }
         saveNumber = saveNum;
         fromList = openedFromList;
         level = new PetLevelSystem(saveNum);
@@ -239,7 +245,8 @@ public sealed class ZukanDiscPanel : Behaviour
         PullNagaoshi();
         SoundManager.Instance?.PlaySystemSE(1);
         gameObject.SetActive(false);
-        PetTexts.PopBack(SelfClose);
+        pause.Release();
+        backKey.Remove();
         ZukanMenus.DiscClosed(fromList);
     }
 }

@@ -1,4 +1,3 @@
-using Kyrel.Battle;
 using Kyrel.Menus.Pets;
 
 namespace Kyrel.Menus.Zukan;
@@ -15,7 +14,6 @@ public static class ZukanMenus
     [ResetOnBoot] static ZukanPanel? list;
     [ResetOnBoot] static ZukanDiscPanel? disc;
     [ResetOnBoot] static PetPartyPanel? party;
-    [ResetOnBoot] static bool discOwnPause;
 
     static Transform Root
     {
@@ -43,13 +41,7 @@ public static class ZukanMenus
     public static void OpenParty() => Party.PanelInit();
 
     /// <summary>A monster's page; from the list it also arranges the party.</summary>
-    public static void OpenDisc(int saveNumber, bool fromList)
-    {
-        var page = Disc;
-        // Opened on its own (from the status screen) it holds the pause itself.
-        if (!fromList && !page.IsShowing) discOwnPause = PetTexts.Pause(page.gameObject);
-        page.PanelInit(saveNumber, fromList);
-    }
+    public static void OpenDisc(int saveNumber, bool fromList) => Disc.PanelInit(saveNumber, fromList);
 
     /// <summary>After a page closed: the list or the status screen and the party rows show the new values.</summary>
     public static void DiscClosed(bool fromList)
@@ -59,9 +51,6 @@ public static class ZukanMenus
             list.PanelUpdate();
             return;
         }
-        if (discOwnPause) PetTexts.Unpause(Disc.gameObject, true);
-        discOwnPause = false;
-        BattleHooks.homeStatusPanelUpdate?.Invoke();
         if (party != null && Component.Alive(party) && party.IsShowing) party.PanelUpdate();
     }
 

@@ -26,15 +26,16 @@ public sealed class ZukanPanel : Behaviour
     public readonly List<ZukanContent> contentList = [];
 
     Coroutine? builder;
-    bool ownPause;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
     public void PanelInit()
     {
         if (IsShowing) return;
-        PetTexts.PushBack(SelfClose);
-        ownPause = PetTexts.Pause(gameObject);
+        pause = CommonCanvas.TakePause(gameObject);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         gameObject.SetActive(true);
         if (!isInited)
         {
@@ -115,7 +116,7 @@ public sealed class ZukanPanel : Behaviour
         SoundManager.Instance?.PlaySystemSE(1);
         HomePetButtonParent.Instance?.PanelInit();
         gameObject.SetActive(false);
-        PetTexts.Unpause(gameObject, ownPause);
-        PetTexts.PopBack(SelfClose);
+        pause.Release();
+        backKey.Remove();
     }
 }
