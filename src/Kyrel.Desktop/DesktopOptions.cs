@@ -5,6 +5,8 @@ public sealed class DesktopOptions
 {
     public string? ScreenshotFile;
     public int Frames = 120;
+    /// <summary>With a screenshot run: also write a numbered PNG every this many frames (0 = none).</summary>
+    public int ScreenshotEvery;
     public string? ScriptFile;
     public string? Scene;
     public string? DataDir;
@@ -17,6 +19,7 @@ public sealed class DesktopOptions
         usage: Kyrel [options]
           --screenshot FILE   save a PNG of the screen after --frames frames, then quit
           --frames N          frames to run before the screenshot (default 120)
+          --screenshot-every N  also write FILE-0060.png, FILE-0120.png, ... every N frames
           --script FILE       play timed inputs from FILE
           --scene NAME        start in this scene
           --data-dir DIR      keep saves and settings in DIR
@@ -42,6 +45,7 @@ public sealed class DesktopOptions
             {
                 case "--screenshot": o.ScreenshotFile = Value(); break;
                 case "--frames": o.Frames = Math.Max(1, Number()); break;
+                case "--screenshot-every": o.ScreenshotEvery = Math.Max(1, Number()); break;
                 case "--script": o.ScriptFile = Value(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
@@ -52,6 +56,15 @@ public sealed class DesktopOptions
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
+        if (o.ScreenshotEvery > 0 && o.ScreenshotFile == null)
+            throw new ArgumentException("--screenshot-every needs --screenshot FILE (the numbered pictures are named after it).");
         return o;
+    }
+
+    /// <summary>The numbered picture of a sequence: "shot.png" at frame 60 is "shot-0060.png".</summary>
+    public static string NumberedFile(string file, int frame)
+    {
+        var ext = Path.GetExtension(file);
+        return string.Concat(file.AsSpan(0, file.Length - ext.Length), "-", frame.ToString("0000", System.Globalization.CultureInfo.InvariantCulture), ext.Length > 0 ? ext : ".png");
     }
 }

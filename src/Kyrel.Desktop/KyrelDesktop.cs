@@ -167,6 +167,8 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
             probe = null;
             return;
         }
+        if (options.ScreenshotFile != null && options.ScreenshotEvery > 0 && frames % options.ScreenshotEvery == 0 && frames < options.Frames)
+            renderer.SaveScreenshot(DesktopOptions.NumberedFile(options.ScreenshotFile, frames));
         if (options.ScreenshotFile != null && frames >= options.Frames)
         {
             renderer.SaveScreenshot(options.ScreenshotFile);

@@ -8,7 +8,8 @@ namespace Kyrel.Engine;
 /// then the last drawn) and from there to the first control above it; a press on any such
 /// graphic is taken by the interface and never reaches the field. Presses that no graphic took
 /// are field presses (the floating stick reads them). Arrows, WASD, the D-pad and the left
-/// stick move the focus between the visible controls; Submit presses the focused one.
+/// stick move the focus between the visible controls; Submit presses the focused one. While
+/// <see cref="keysOnField"/> says so, those keys belong to the field instead.
 /// </summary>
 public sealed class EventSystem
 {
@@ -59,6 +60,22 @@ public sealed class EventSystem
     /// <summary>Whether the focus is shown: at first and after navigation keys, not after pointer presses.</summary>
     public bool focusVisible { get; private set; } = true;
     public bool isEditingText => selectedValue is UIInputField { isEditing: true };
+
+    /// <summary>
+    /// Asked once a frame: while it answers true the keys and the pad steer the field, not the
+    /// interface. The directions and Submit leave the widgets alone, the focus is dropped and no
+    /// focus frame shows; the pointer works as ever.
+    /// </summary>
+    public Func<bool>? keysOnField;
+    /// <summary>The frame in which <see cref="keysOnField"/> last gave the keys to the field.</summary>
+    public int keysOnFieldFrame { get; private set; } = -1;
+
+    /// <summary>Gives the focus to a control and shows its frame at once (a bar entered on purpose).</summary>
+    public void Focus(UISelectable? s)
+    {
+        SetSelected(s);
+        focusVisible = selectedValue != null;
+    }
 
     public static bool IsPointerOverUI => current.isPointerOverUI;
 
@@ -166,6 +183,7 @@ public sealed class EventSystem
             if (submitHeld != null && !ReferenceEquals(submitHeld, pressTarget)) submitHeld.TickHeld();
 
             if (isEditingText) ((UIInputField)selectedValue!).ProcessKeys(input);
+            else if (keysOnField != null && keysOnField()) LeaveKeysToField(frame);
             else Navigate(input);
         }
         catch (Exception e)
@@ -346,6 +364,14 @@ public sealed class EventSystem
             }
         }
         else if (submitHeld != null && !input.GetAction(InputAction.Submit)) ReleaseSubmit();
+    }
+
+    void LeaveKeysToField(int frame)
+    {
+        keysOnFieldFrame = frame;
+        focusVisible = false;
+        if (submitHeld != null) ReleaseSubmit();
+        if (selectedValue != null && !ReferenceEquals(pressTarget, selectedValue)) Select(null, false);
     }
 
     void ReleaseSubmit()

@@ -44,6 +44,7 @@ public sealed class HeaderPanel : Behaviour
     protected override void Awake()
     {
         if (instance == null || !Alive(instance)) instance = this;
+        if (instance == this) SaveEvents.Current.HeaderRefresh.Subscribe(UpdateGoldAndCrystalText, this);
     }
 
     protected override void Start()
@@ -112,6 +113,18 @@ public sealed class HeaderPanel : Behaviour
         expSlider.gameObject.SetActive(value >= 0);
         if (value >= 0) expSlider.value = value;
     }
+
+    /// <summary>The first usable control of the bar (where the menu key puts the focus), or null.</summary>
+    public UISelectable? FirstControl()
+    {
+        controls.Clear();
+        gameObject.GetComponentsInChildren(controls);
+        foreach (var c in controls)
+            if (c.isActiveAndEnabled && c.interactable && c.navigable) return c;
+        return null;
+    }
+
+    readonly List<UISelectable> controls = [];
 
     public static string Thousands(long v) => v.ToString("#,0", CultureInfo.InvariantCulture);
 
