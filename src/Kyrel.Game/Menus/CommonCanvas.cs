@@ -35,6 +35,7 @@ public sealed class CommonCanvas : Behaviour
     {
         if (!ClaimSingleton(ref instance, this)) return;
         SaveEvents.Current.Caution.Subscribe(msg => cautionPanel?.PanelInit(msg), this);
+        SaveEvents.Current.SaveFailing.Subscribe(failing => SaveNotice.Show(this, failing), this);
         Runtime.Current.Pause.Changed.Subscribe(ShowAdFrame, this);
         loadingPanel?.Show();
     }
@@ -81,9 +82,11 @@ public sealed class CommonCanvas : Behaviour
     /// <summary>Closes the loading panel once the start-up load is done.</summary>
     public void CloseLoadingPanel() => loadingPanel?.Close();
 
-    /// <summary>Goes to another scene with the scene-change sound.</summary>
+    /// <summary>Goes to another scene behind the scene-change cover, with its sound.</summary>
     public void GoToNextMap(string mapName)
     {
+        World.Maps.MapNameAnimation.Instance?.SelfClose();
+        World.Maps.SceneChangeCover.Show();
         SoundManager.Instance?.PlayLongSE(6);
         SceneManager.LoadScene(mapName);
     }

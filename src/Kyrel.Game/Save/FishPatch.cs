@@ -1,3 +1,5 @@
+using Kyrel.Data;
+
 namespace Kyrel.Save;
 
 /// <summary>
@@ -7,7 +9,6 @@ namespace Kyrel.Save;
 public sealed class FishPatch : Behaviour
 {
     public const int FISH_COUNT = 25500;
-    public const int FISH_PET = 150;
     public const string MESSAGE = "釣り自動化前に25500回の快挙として、「釣り師のヌー」が仲間になった。";
     public const int SOUND = 8;
 
@@ -21,7 +22,7 @@ public sealed class FishPatch : Behaviour
             var events = SaveEvents.Current;
             events.Caution.Publish(MESSAGE);
             events.SystemSound.Publish(SOUND);
-            var pet = save.enemySaveDataList[FISH_PET];
+            var pet = save.enemySaveDataList[Monsters.AnglerGnu];
             pet.deathCount = 1;
             pet.getCount = 100;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kyrel.Data;
 
 namespace Kyrel.Save;
 
@@ -9,7 +10,6 @@ namespace Kyrel.Save;
 /// </summary>
 public sealed class GoldLongChange : Behaviour
 {
-    public const int CORRECTED_SOZAI = 61;
 
     protected override void Start()
     {
@@ -22,7 +22,7 @@ public sealed class GoldLongChange : Behaviour
             SaveEvents.Current.HeaderRefresh.Publish();
         }
 
-        var sozai = save.itemDataList.Length > CORRECTED_SOZAI ? save.itemDataList[CORRECTED_SOZAI] : null;
+        var sozai = save.itemDataList.Length > Materials.HeroBadge ? save.itemDataList[Materials.HeroBadge] : null;
         if (sozai is { isFirstGot: true, haveAmount: < 2 }) sozai.haveAmount = 1;
 
         if (!save.isNewCrystal)

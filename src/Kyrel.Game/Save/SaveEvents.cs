@@ -14,6 +14,8 @@ public sealed class SaveEvents
     public GameEvent<string> Caution { get; } = new();
     /// <summary>A system sound by number.</summary>
     public GameEvent<int> SystemSound { get; } = new();
+    /// <summary>Saving started failing (true) or works again (false); not raised at every save.</summary>
+    public GameEvent<bool> SaveFailing { get; } = new();
     /// <summary>A guarded value no longer matches its check word.</summary>
     public GameEvent GuardBroken { get; } = new();
 }

@@ -21,8 +21,14 @@ public static class AntiCheat
         if (running) return;
         running = true;
         SaveEvents.Current.GuardBroken.Subscribe(OnGuardedMismatch);
-        if (PrefsTamperDetector.FindTampered() != null) Report(CheatKind.StoredPreferences);
+        // Loading holds an edited save entry aside like an unreadable one, and the title asks the
+        // player; quitting instead would stop every start before anyone could be asked.
         var save = SaveData.Instance;
+        if (PrefsTamperDetector.FindTampered() != null)
+        {
+            if (SaveData.LoadResult.Tampered) Debug.LogError("Tampering detected: the stored save data were changed outside the game. They are not used; the title asks the player.");
+            else Report(CheatKind.StoredPreferences);
+        }
         if (!save.cheatCount.IsIntact() || !save.moneySaveData.newCrystal.IsIntact()) Report(CheatKind.Memory);
     }
 

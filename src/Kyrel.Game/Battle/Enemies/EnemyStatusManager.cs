@@ -16,8 +16,6 @@ public sealed class EnemyStatusManager : Behaviour
 {
     /// <summary>A blow of this many times the maximum HP is an overkill.</summary>
     public const long OVERKILL_RATE = 10;
-    /// <summary>Owning this material makes giants possible and thins out the level experience.</summary>
-    public const int BIG_SOZAI = 93;
     public const long MAX_HERO_EXP_GAIN = long.MaxValue - 1;
 
     public Enemy enemy = null!;
@@ -54,7 +52,7 @@ public sealed class EnemyStatusManager : Behaviour
         var record = enemy.enemyCharacter;
         bs = record.GetEnemyLevelStatus(level);
         var m = CalcMaster.Trunc64((float)Math.Max(1L, level) * 0.1f + 0.9f);
-        var h = Save.itemDataList[BIG_SOZAI].haveAmount;
+        var h = Save.itemDataList[Materials.GiantStone].haveAmount;
         if (h >= 1)
         {
             var thinned = Math.Max(1.0, 1.0 / Math.Pow(10, Math.Log10(h)) * m);
@@ -276,7 +274,7 @@ public sealed class EnemyStatusManager : Behaviour
         var plus = save.enemySaveDataList[enemy.saveNumber].plusAmount;
         var luck = CalcMaster.GetLuckDropRate(HeroStatus());
         var boost = Math.Max(BattleEvents.RateOf(BoostKind.Pet), BattleEvents.RateOf(BoostKind.All)) + save.heroSaveData.GetBroRate(2);
-        return record.PetRate / 1000f * luck * (plus / 100 + 1f) * boost;
+        return record.PetRate / 1000f * luck * (plus / 100f + 1f) * boost;
     }
 
     static BattleStatus HeroStatus() => Hero.Instance?.statusManager.bs ?? new BattleStatus();

@@ -17,8 +17,6 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     public const int MIN_HP = 200;
     public const int LEVEL_ADD_HP = 80;
     public const float HP_TEXT_TIME = 0.25f;
-    /// <summary>The material that multiplies the maximum HP by (held + 1).</summary>
-    public const int HP_SOZAI = 88;
 
     public UISlider? hpSlider;
     /// <summary>Shown only while monsters are in reach.</summary>
@@ -28,6 +26,8 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     public Transform damageTextPos = null!;
     /// <summary>Fired after every strike, for the attack animation.</summary>
     public Action? atkAnim;
+    /// <summary>Where the first monster of the last strike stood.</summary>
+    public Vector3 strikeTarget;
 
     /// <summary>Monsters in reach, in the order they came.</summary>
     public readonly List<Enemy> hitEnemyList = [];
@@ -77,6 +77,7 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
                 hitEnemyList.RemoveAt(i);
                 continue;
             }
+            if (count == 0) strikeTarget = ene.transform.position;
             var died = ene.statusManger.TakeHeroDamage(bs);
             count++;
             if (!died || (i < hitEnemyList.Count && hitEnemyList[i] == ene)) i++;
@@ -111,7 +112,7 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
         var L = MyHero.level;
         var r = hs.GetHpRate();
         var s0 = hs.AddStatusList()[0];
-        var h = Save.itemDataList[HP_SOZAI].haveAmount;
+        var h = Save.itemDataList[Materials.LifeFruit].haveAmount;
         var b = BattleEvents.RateOf(BoostKind.Hp);
         float v = r * (float)(5 * L * L) + (float)(L * LEVEL_ADD_HP);
         var w = CalcMaster.Trunc64(v) + MIN_HP + s0;

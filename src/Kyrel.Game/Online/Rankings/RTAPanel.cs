@@ -12,7 +12,7 @@ namespace Kyrel.Online;
 public sealed class RTAPanel : Behaviour
 {
     /// <summary>The enemy rows of the twelve timed bosses; row k belongs to entry k of the time lists.</summary>
-    public static readonly int[] BOSS_NUMBER_LIST = [4, 9, 22, 29, 37, 42, 94, 181, 202, 208, 213, 215];
+    public static readonly int[] BOSS_NUMBER_LIST = Monsters.TimedBosses;
 
     public UIText headerText = null!;
     public UIButton closeButton = null!;

@@ -63,21 +63,30 @@ public sealed class DataLoadPanel : Behaviour
         isLoading = false;
         if (code != BackendMaster.RESULT_SUCCESS)
         {
-            var newer = BackendMaster.Instance?.isDownloadFromNewerVersion == true;
-            var dialog = newer ? storePrompt : errorDialog;
-            dialog.SetActive(true);
-            dialogKey.Remove();
-            dialogKey = AndroidBackKey.Push(newer ? CloseStorePrompt : CloseErrorDialog, gameObject);
-            (newer ? storeButton : errorCloseButton).Select();
-            UpdateButton();
+            ShowFailure(BackendMaster.Instance?.isDownloadFromNewerVersion == true);
+            return;
+        }
+        var save = SaveData.Instance;
+        save.isTakeOvered = false;
+        // The server's copy is closed for good by the confirmation: only once this device holds the data on disk.
+        if (!save.Save())
+        {
+            ShowFailure(false);
             return;
         }
         SelfClose();
-        var save = SaveData.Instance;
-        save.isTakeOvered = false;
-        save.Save();
         BackendMaster.Instance?.SendSavedData();
         if (idText != null) idText.text = App.TitleTexts.ID_PREFIX + save.userId;
+    }
+
+    void ShowFailure(bool newer)
+    {
+        var dialog = newer ? storePrompt : errorDialog;
+        dialog.SetActive(true);
+        dialogKey.Remove();
+        dialogKey = AndroidBackKey.Push(newer ? CloseStorePrompt : CloseErrorDialog, gameObject);
+        (newer ? storeButton : errorCloseButton).Select();
+        UpdateButton();
     }
 
     public void CloseErrorDialog()
