@@ -14,12 +14,15 @@ public sealed class NamePlate : Behaviour
     public UIImage? backing;
     public RectTransform? icon;
 
-    [ResetOnBoot] static readonly List<NamePlate> live = [];
+    // The plates of this boot (a fresh runtime starts with none).
+    [ResetOnBoot] static List<NamePlate>? plates;
     [ResetOnBoot] static int laidOutFrame = -1;
 
     string? fitted;
     float width, height;
     float lift;
+
+    static List<NamePlate> live => plates ??= [];
 
     protected override void OnEnable()
     {
