@@ -68,7 +68,7 @@ public sealed class ResourcesMaster : Behaviour
     public Prefab? dropGoldPrefab = DropPrefabs.Gold;
     public Prefab? myDropItemPrefab = DropPrefabs.MyItem;
     public Prefab?[] magicPrefabList = [];
-    public Prefab? tresureBox10Prefab;
+    public Prefab? tresureBox10Prefab = World.Tresure.TresureBox10.Template;
     /// <summary>Parent of the field drops; scenes that start fresh clear it.</summary>
     public GameObject? objectParent;
     public GameObject? petParent;

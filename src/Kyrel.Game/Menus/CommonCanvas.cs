@@ -82,9 +82,11 @@ public sealed class CommonCanvas : Behaviour
     /// <summary>Closes the loading panel once the start-up load is done.</summary>
     public void CloseLoadingPanel() => loadingPanel?.Close();
 
-    /// <summary>Goes to another scene with the scene-change sound.</summary>
+    /// <summary>Goes to another scene behind the scene-change cover, with its sound.</summary>
     public void GoToNextMap(string mapName)
     {
+        World.Maps.MapNameAnimation.Instance?.SelfClose();
+        World.Maps.SceneChangeCover.Show();
         SoundManager.Instance?.PlayLongSE(6);
         SceneManager.LoadScene(mapName);
     }
