@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public string? DataDir;
     public int? Seed;
     public bool Fullscreen;
+    /// <summary>Frames to time after the --frames warm-up; the run then prints the figures and quits.</summary>
+    public int BenchFrames;
 
     public const string Usage = """
         usage: Kyrel [options]
@@ -23,6 +25,7 @@ public sealed class DesktopOptions
           --data-dir DIR      keep saves and settings in DIR
           --seed N            seed the random numbers
           --fullscreen        start in borderless full screen
+          --bench-frames N    after --frames frames, time N uncapped frames, print frame time and draw calls, quit
         """;
 
     /// <summary>Parses the options; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
@@ -48,6 +51,7 @@ public sealed class DesktopOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--bench-frames": o.BenchFrames = Math.Max(1, Number()); break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }

@@ -81,12 +81,25 @@ public sealed class EventSystem
 
     internal void Register(Canvas c)
     {
-        if (canvases.Contains(c)) return;
+        if (c.rank >= 0) return;
         c.registrationIndex = registrations++;
+        c.rank = canvases.Count;
         canvases.Add(c);
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (c.rank < 0) return;
+        canvases.RemoveAt(c.rank);
+        Renumber(c.rank);
+        c.rank = -1;
+    }
+
+    // Each canvas carries its place in the list, so drawing a world canvas never searches for it.
+    void Renumber(int from)
+    {
+        for (var i = from; i < canvases.Count; i++) canvases[i].rank = i;
+    }
 
     internal void Register(UISelectable s)
     {
@@ -101,7 +114,7 @@ public sealed class EventSystem
         if (hoveredSelectable == s) hoveredSelectable = null;
     }
 
-    internal int RankOf(Canvas c) => canvases.IndexOf(c);
+    internal static int RankOf(Canvas c) => c.rank;
 
     public bool IsPressed(UISelectable s) => ReferenceEquals(pressTarget, s) || submitHeld == s;
     internal bool IsSubmitHeld(UISelectable s) => submitHeld == s;
@@ -214,6 +227,7 @@ public sealed class EventSystem
             }
             canvases[j + 1] = c;
         }
+        Renumber(0);
     }
 
     static bool Before(Canvas a, Canvas b) =>

@@ -131,13 +131,19 @@ public sealed class HeaderPanel : Behaviour
     /// <summary>The clock text: "現在時刻 " and the device's local time.</summary>
     public void GetNowTime()
     {
-        if (dayTimeText != null) dayTimeText.text = ClockText(DateTime.Now);
+        if (dayTimeText == null) return;
+        Span<char> buffer = stackalloc char[CLOCK_PREFIX.Length + 8];
+        WriteClock(buffer, DateTime.Now);
+        dayTimeText.SetText(buffer);
     }
 
     const string CLOCK_PREFIX = "現在時刻 ";
 
-    /// <summary>"現在時刻 HH:mm:ss", built in one piece (it is made every second of play).</summary>
-    public static string ClockText(DateTime t) => string.Create(CLOCK_PREFIX.Length + 8, t, static (span, t) =>
+    /// <summary>"現在時刻 HH:mm:ss".</summary>
+    public static string ClockText(DateTime t) => string.Create(CLOCK_PREFIX.Length + 8, t, static (span, t) => WriteClock(span, t));
+
+    // Written into the clock text's own buffer every second of play, so the field makes no garbage.
+    static void WriteClock(Span<char> span, DateTime t)
     {
         CLOCK_PREFIX.AsSpan().CopyTo(span);
         var d = span[CLOCK_PREFIX.Length..];
@@ -146,7 +152,7 @@ public sealed class HeaderPanel : Behaviour
         Two(d[3..], t.Minute);
         d[5] = ':';
         Two(d[6..], t.Second);
-    });
+    }
 
     static void Two(Span<char> d, int v)
     {
