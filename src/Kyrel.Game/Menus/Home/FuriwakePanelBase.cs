@@ -12,7 +12,7 @@ public abstract class FuriwakePanelBase : HomePanelBase
     public readonly List<FuriwakeStatusSet> furiwakeStatusSetList = [];
     public UIText enablefuriwakePointText = null!;
     public FuriwakeBairitu furiwakeBairitu = null!;
-    public UIButton decideButton = null!;
+    public UIButton decideButton = null!, resetButton = null!;
     /// <summary>Points still free after the pending additions.</summary>
     public long nokoriPoint;
 

@@ -125,7 +125,7 @@ public static class HomePanelBuilder
         p.furiwakeBairitu.storeGrade = g => Save.SaveData.Instance.heroSaveData.bairituGrade = g;
         p.decideButton = HomeUi.Button(w, "決定", 790, 150, 180, BtnH, p.DecideButton);
         HomeUi.Button(w, "キャンセル", 790, 222, 180, BtnH, p.FuriwakeCansel);
-        HomeUi.Button(w, "リセット", 790, 294, 180, BtnH, p.OpenResetPanel);
+        p.resetButton = HomeUi.Button(w, "リセット", 790, 294, 180, BtnH, p.OpenResetPanel);
         HomeUi.Button(w, "閉じる", 790, 540, 180, BtnH, p.SelfClose);
         return p;
     }
@@ -139,7 +139,7 @@ public static class HomePanelBuilder
         p.furiwakeBairitu.storeGrade = g => Save.SaveData.Instance.heroSaveData.broBairituGrade = g;
         p.decideButton = HomeUi.Button(w, "決定", 790, 150, 180, BtnH, p.DecideButton);
         HomeUi.Button(w, "キャンセル", 790, 222, 180, BtnH, p.FuriwakeCansel);
-        HomeUi.Button(w, "リセット", 790, 294, 180, BtnH, p.ResetButton);
+        p.resetButton = HomeUi.Button(w, "リセット", 790, 294, 180, BtnH, p.ResetButton);
         HomeUi.Button(w, "閉じる", 790, 540, 180, BtnH, p.SelfClose);
         return p;
     }

@@ -101,4 +101,37 @@ public abstract class GrowthFixture : MenuFixture
         for (var i = 0; i < maxSteps && Focused != target; i++) Do(via, direction);
         Assert.Same(target, Focused);
     }
+
+    /// <summary>Walks the focus towards <paramref name="target"/> with the arrows (or the D-pad), the larger distance first.</summary>
+    protected void Reach(Via via, UISelectable target, int maxSteps = 40)
+    {
+        var preferVertical = true;
+        var path = new List<string>();
+        var seen = new HashSet<UISelectable>();
+        for (var i = 0; i < maxSteps && Focused != target; i++)
+        {
+            var from = Focused;
+            if (from == null)
+            {
+                Do(via, InputAction.Down);
+                continue;
+            }
+            var a = from.rectTransform.GetWorldRect().center;
+            var b = target.rectTransform.GetWorldRect().center;
+            var d = b - a;
+            var vertical = MathF.Abs(d.Y) > 8 && (preferVertical || MathF.Abs(d.X) <= 8);
+            Do(via, vertical ? (d.Y > 0 ? InputAction.Down : InputAction.Up) : (d.X > 0 ? InputAction.Right : InputAction.Left));
+            path.Add(Focused?.name + "@" + Focused?.rectTransform.GetWorldRect().center);
+            // Stuck or going round in a circle: try the other axis first.
+            if (Focused == from || !seen.Add(Focused!)) preferVertical = !preferVertical;
+        }
+        Assert.True(target == Focused, "focus stopped on " + Focused?.name + " short of " + target.name + " " + string.Join(",", path));
+    }
+
+    /// <summary>Walks to a control and presses it.</summary>
+    protected void Press(Via via, UISelectable target)
+    {
+        Reach(via, target);
+        Do(via, InputAction.Submit);
+    }
 }
