@@ -19,6 +19,13 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
     bool toggleHeld;
     bool wasActive = true;
     bool exiting;
+    FrameProbe? probe;
+
+    /// <summary>Called once the game has booted and its first scene is asked for (benchmarks set up their scene here).</summary>
+    public Action? Booted;
+
+    // Screenshot and benchmark runs step exactly 1/60 s per drawn frame, whatever the machine does.
+    bool TimedRun => options.ScreenshotFile != null || options.BenchFrames > 0;
 
     public int ExitCode { get; private set; }
 
@@ -31,7 +38,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = Engine.Screen.DesignHeight,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
-            SynchronizeWithVerticalRetrace = options.ScreenshotFile == null,
+            SynchronizeWithVerticalRetrace = options.ScreenshotFile == null && options.BenchFrames == 0,
         };
         // A screenshot run steps exactly once per drawn frame (fixed steps would catch up with
         // extra updates on a slow machine), so --frames N always means N frames of 1/60 s.
@@ -61,6 +68,8 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         // Online features: with no server address configured, the game runs the server itself.
         Kyrel.Online.ServerConnection.launcher = new EmbeddedServer();
         Kyrel.Boot.Start(options.Scene);
+        if (options.BenchFrames > 0) probe = new FrameProbe(options.BenchFrames);
+        Booted?.Invoke();
     }
 
     // Every ApplyChanges (frame rate, full screen) sizes the window to the preferred size: keep
@@ -78,7 +87,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         HandleWindowKeys();
         // Read each frame: a full-screen switch does not always report a size change.
         Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
-        var active = IsActive || options.ScreenshotFile != null;
+        var active = IsActive || TimedRun;
         if (active != wasActive)
         {
             wasActive = active;
@@ -88,7 +97,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         var paused = !active && !Engine.Application.runInBackground;
         if (!paused)
         {
-            var dt = options.ScreenshotFile != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+            var dt = TimedRun ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
             runtime.Step(dt);
         }
         if (Engine.Application.targetFrameRate != appliedFrameRate) ApplyFrameRate();
@@ -100,7 +109,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
     void ApplyFrameRate()
     {
         appliedFrameRate = Engine.Application.targetFrameRate;
-        if (options.ScreenshotFile != null) return;
+        if (TimedRun) return;
         // The game sets its own frame rate (48 on the title, the player's choice later); vsync would override it.
         IsFixedTimeStep = appliedFrameRate > 0;
         if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / appliedFrameRate);
@@ -148,6 +157,18 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         renderer.Render(runtime.Graphics.DrawList);
         base.Draw(gameTime);
         frames++;
+        if (probe != null)
+        {
+            if (frames >= options.Frames) probe.Frame(GraphicsDevice.Metrics, runtime.Graphics.DrawList.Count);
+            if (!probe.Done) return;
+            probe.Print(Console.Out);
+            if (options.ScreenshotFile != null) renderer.SaveScreenshot(options.ScreenshotFile);
+            Exit();
+            probe = null;
+            return;
+        }
+        if (options.ScreenshotFile != null && options.ScreenshotEvery > 0 && frames % options.ScreenshotEvery == 0 && frames < options.Frames)
+            renderer.SaveScreenshot(DesktopOptions.NumberedFile(options.ScreenshotFile, frames));
         if (options.ScreenshotFile != null && frames >= options.Frames)
         {
             renderer.SaveScreenshot(options.ScreenshotFile);

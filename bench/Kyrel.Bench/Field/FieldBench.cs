@@ -1,27 +1,24 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kyrel.Art;
-using Kyrel.Battle.Enemies;
-using Kyrel.Battle.Feedback;
-using Kyrel.Battle.Spawning;
 using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Save;
-using Kyrel.World.Maps;
 
 namespace Kyrel.Bench.Field;
 
 /// <summary>
-/// One headless frame of the first field in a crowded moment: the real grassland map, the hero,
-/// 500 monsters of its kinds wandering, ten companions striking them and about a hundred damage
-/// numbers in the air, the hero fighting among them. Monsters cannot die and the hero cannot fall,
-/// so every frame looks alike.
+/// One headless frame of the first field in a crowded moment (<see cref="FieldCrowd"/>): the real
+/// grassland map, the hero, the monsters wandering, ten companions striking them and about a
+/// hundred damage numbers in the air. Monsters cannot die and the hero cannot fall, so every frame
+/// looks alike; the frame should grow with the crowd, not faster.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class FieldBench
 {
-    public const int Monsters = 500;
     public const int Pets = 10;
+
+    [Params(100, 500, 2000)]
+    public int Monsters = 500;
 
     Runtime runtime = null!;
 
@@ -36,51 +33,14 @@ public class FieldBench
         KyrelAssetGenerator.Install();
         Kyrel.Boot.Install();
         SaveData.Instance.FirstInit();
-        SaveData.Instance.isHeroMuteki = true;
         SceneManager.LoadScene("Map01");
         runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
         // The periodic save (a JSON document every 58 s) is measured on its own, not as a field frame.
         ResourcesMaster.Instance.StopAllCoroutines();
-
-        // The map's own spawners stand still; one big spawner fills the meadow at once.
-        var spawners = new List<EnemyCreater>();
-        Component.FindObjectsOfType(spawners);
-        foreach (var s in spawners) s.enabled = false;
-        var crowd = new GameObject("Crowd").AddComponent<EnemyCreater>();
-        crowd.transform.position = new Vector3(28, 16, 0);
-        crowd.enemyNumberList = [0, 1, 2, 3];
-        crowd.maxAmount = Monsters;
-        crowd.createHani = 40;
-        crowd.firstCreateTime = float.MaxValue;
-        crowd.CreateEnemyMaxAmount();
-        foreach (var e in crowd.enemyList) e.statusManger.bs._hp = e.statusManger.bs.maxHP = long.MaxValue / 4;
-
-        FieldWorld.Hero!.WarpTo(new Vector3(28, 16, 0));
-        for (var i = 0; i < Pets; i++)
-        {
-            var pet = new GameObject("Pet" + i).AddComponent<FakePet>();
-            pet.transform.position = new Vector3(28 + i % 5, 16 + i / 5, 0);
-            pet.targets = crowd.enemyList;
-            pet.next = i * 37;
-        }
+        FieldCrowd.Build(Monsters, Pets);
         // Long enough for every pool and list to reach its working size.
         runtime.RunSeconds(20f);
-        Console.WriteLine($"// field: {LiveMonsters()} monsters, {LiveTexts()} damage texts in the air, {runtime.Graphics.DrawList.Count} draw commands");
-    }
-
-    static int LiveMonsters()
-    {
-        var list = new List<Enemy>();
-        Component.FindObjectsOfType(list);
-        return list.Count;
-    }
-
-    static int LiveTexts()
-    {
-        var n = 0;
-        foreach (var o in EffectCanvas.Instance.damagePool!.pooledObjectList)
-            if (o.activeSelf) n++;
-        return n;
+        Console.WriteLine($"// field: {FieldCrowd.LiveMonsters()} monsters, {FieldCrowd.LiveTexts()} damage texts in the air, {runtime.Graphics.DrawList.Count} draw commands");
     }
 
     [Benchmark]
@@ -88,5 +48,5 @@ public class FieldBench
 
     [GlobalCleanup]
     public void Cleanup() =>
-        Console.WriteLine($"// after the run: {LiveMonsters()} monsters, {LiveTexts()} damage texts, {runtime.Graphics.DrawList.Count} draw commands");
+        Console.WriteLine($"// after the run: {FieldCrowd.LiveMonsters()} monsters, {FieldCrowd.LiveTexts()} damage texts, {runtime.Graphics.DrawList.Count} draw commands");
 }

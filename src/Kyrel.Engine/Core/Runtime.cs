@@ -32,6 +32,24 @@ public sealed class Runtime
     public InputSystem Input { get; } = new();
     public EventSystem Events { get; } = new();
     public Graphics Graphics { get; } = new();
+    /// <summary>The global pause: paused while any panel holds a token.</summary>
+    public PauseService Pause { get; } = new();
+    /// <summary>The close actions of the open panels, for the back key.</summary>
+    public BackKeyStack BackKeys { get; } = new();
+
+    readonly Dictionary<Type, object> services = [];
+
+    /// <summary>
+    /// This runtime's one instance of <typeparamref name="T"/>, made at the first ask. The game keeps
+    /// its event hubs here, so every boot starts with fresh ones and runtimes do not share them.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T();
+        services[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>The sound output; headless runs record what would have played.</summary>
     public IAudioDevice Audio

@@ -25,8 +25,17 @@ internal static partial class DurableFile
             TryDelete(temp);
             throw;
         }
-        if (rotateBackup && File.Exists(path)) File.Move(path, backup, overwrite: true);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            if (rotateBackup && File.Exists(path)) File.Move(path, backup, overwrite: true);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            // A refused rename leaves the old file (or its backup) as it was; a stray temp file would only mislead.
+            TryDelete(temp);
+            throw;
+        }
         SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 

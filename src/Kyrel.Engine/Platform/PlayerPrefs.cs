@@ -29,6 +29,9 @@ public static class PlayerPrefs
     /// </summary>
     public static string LoadProblem => Store.LoadProblem;
 
+    /// <summary>The file names <see cref="LoadProblem"/> speaks of (in the data folder); empty when it is empty.</summary>
+    public static IReadOnlyList<string> KeptFiles => Store.KeptFiles;
+
     static PrefsStore Store
     {
         get

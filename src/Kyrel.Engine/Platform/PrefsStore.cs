@@ -35,6 +35,9 @@ internal sealed class PrefsStore
     /// <summary>Why the stored values could not be read at opening (they started empty); empty when they could.</summary>
     public string LoadProblem { get; private set; } = "";
 
+    /// <summary>The names the damaged files were kept under when the values started empty.</summary>
+    public IReadOnlyList<string> KeptFiles { get; private set; } = [];
+
     public static PrefsStore Open(string folder)
     {
         var store = new PrefsStore(folder);
@@ -111,6 +114,7 @@ internal sealed class PrefsStore
         var kept = new List<string>(2);
         if (mainProblem != null) kept.Add(SetAside(main));
         if (backupProblem != null) kept.Add(SetAside(backup));
+        KeptFiles = kept;
         LoadProblem = $"Stored preferences are unreadable ({mainProblem ?? backupProblem}); starting empty and keeping the damaged files as '{string.Join("', '", kept)}'.";
         Debug.LogWarning(LoadProblem);
     }

@@ -25,6 +25,8 @@ public sealed class Canvas : Behaviour, IDrawSource
     public Vector2 followOffset;
 
     internal int registrationIndex;
+    /// <summary>Place in the event system's canvas order; -1 while not registered.</summary>
+    internal int rank = -1;
 
     public string sortingLayerName { get => SortingLayers.Names[layerIndex]; set => layerIndex = SortingLayers.IndexOf(value); }
 

@@ -8,7 +8,8 @@ namespace Kyrel.Engine;
 /// then the last drawn) and from there to the first control above it; a press on any such
 /// graphic is taken by the interface and never reaches the field. Presses that no graphic took
 /// are field presses (the floating stick reads them). Arrows, WASD, the D-pad and the left
-/// stick move the focus between the visible controls; Submit presses the focused one.
+/// stick move the focus between the visible controls; Submit presses the focused one. While
+/// <see cref="keysOnField"/> says so, those keys belong to the field instead.
 /// </summary>
 public sealed class EventSystem
 {
@@ -60,16 +61,45 @@ public sealed class EventSystem
     public bool focusVisible { get; private set; } = true;
     public bool isEditingText => selectedValue is UIInputField { isEditing: true };
 
+    /// <summary>
+    /// Asked once a frame: while it answers true the keys and the pad steer the field, not the
+    /// interface. The directions and Submit leave the widgets alone, the focus is dropped and no
+    /// focus frame shows; the pointer works as ever.
+    /// </summary>
+    public Func<bool>? keysOnField;
+    /// <summary>The frame in which <see cref="keysOnField"/> last gave the keys to the field.</summary>
+    public int keysOnFieldFrame { get; private set; } = -1;
+
+    /// <summary>Gives the focus to a control and shows its frame at once (a bar entered on purpose).</summary>
+    public void Focus(UISelectable? s)
+    {
+        SetSelected(s);
+        focusVisible = selectedValue != null;
+    }
+
     public static bool IsPointerOverUI => current.isPointerOverUI;
 
     internal void Register(Canvas c)
     {
-        if (canvases.Contains(c)) return;
+        if (c.rank >= 0) return;
         c.registrationIndex = registrations++;
+        c.rank = canvases.Count;
         canvases.Add(c);
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (c.rank < 0) return;
+        canvases.RemoveAt(c.rank);
+        Renumber(c.rank);
+        c.rank = -1;
+    }
+
+    // Each canvas carries its place in the list, so drawing a world canvas never searches for it.
+    void Renumber(int from)
+    {
+        for (var i = from; i < canvases.Count; i++) canvases[i].rank = i;
+    }
 
     internal void Register(UISelectable s)
     {
@@ -84,7 +114,7 @@ public sealed class EventSystem
         if (hoveredSelectable == s) hoveredSelectable = null;
     }
 
-    internal int RankOf(Canvas c) => canvases.IndexOf(c);
+    internal static int RankOf(Canvas c) => c.rank;
 
     public bool IsPressed(UISelectable s) => ReferenceEquals(pressTarget, s) || submitHeld == s;
     internal bool IsSubmitHeld(UISelectable s) => submitHeld == s;
@@ -153,6 +183,7 @@ public sealed class EventSystem
             if (submitHeld != null && !ReferenceEquals(submitHeld, pressTarget)) submitHeld.TickHeld();
 
             if (isEditingText) ((UIInputField)selectedValue!).ProcessKeys(input);
+            else if (keysOnField != null && keysOnField()) LeaveKeysToField(frame);
             else Navigate(input);
         }
         catch (Exception e)
@@ -196,6 +227,7 @@ public sealed class EventSystem
             }
             canvases[j + 1] = c;
         }
+        Renumber(0);
     }
 
     static bool Before(Canvas a, Canvas b) =>
@@ -332,6 +364,14 @@ public sealed class EventSystem
             }
         }
         else if (submitHeld != null && !input.GetAction(InputAction.Submit)) ReleaseSubmit();
+    }
+
+    void LeaveKeysToField(int frame)
+    {
+        keysOnFieldFrame = frame;
+        focusVisible = false;
+        if (submitHeld != null) ReleaseSubmit();
+        if (selectedValue != null && !ReferenceEquals(pressTarget, selectedValue)) Select(null, false);
     }
 
     void ReleaseSubmit()

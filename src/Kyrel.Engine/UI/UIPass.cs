@@ -34,7 +34,7 @@ internal sealed class UIPass
     {
         collecting = false;
         frame = Runtime.Current.Clock.frameCount;
-        rank = events.RankOf(canvas);
+        rank = EventSystem.RankOf(canvas);
         ctx = new UIDrawContext { list = list, world = canvas.renderMode == CanvasRenderMode.WorldSpace, fontScale = 1 };
         if (ctx.world)
         {

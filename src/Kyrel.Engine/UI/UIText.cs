@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Kyrel.Engine;
 
@@ -34,6 +36,28 @@ public sealed class UIText : UIGraphic
             content = value;
             dirty = true;
         }
+    }
+
+    string ownBuffer = "";
+
+    /// <summary>
+    /// Sets the text from characters without making a string each time: the text rewrites one
+    /// buffer of its own (for a text that changes every second, such as a clock). The
+    /// <see cref="text"/> read back is that buffer, so copy it before keeping it.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(content)) return;
+        if (chars.Length == 0)
+        {
+            content = "";
+            dirty = true;
+            return;
+        }
+        if (ownBuffer.Length != chars.Length) ownBuffer = new string('\0', chars.Length);
+        chars.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in ownBuffer.GetPinnableReference()), ownBuffer.Length));
+        content = ownBuffer;
+        dirty = true;
     }
 
     public float fontSize { get => fontSizeValue; set { if (value != fontSizeValue) { fontSizeValue = value; dirty = true; } } }

@@ -15,12 +15,14 @@ public sealed class DouiPanel : Behaviour
     public TitleMaster titleMaster = null!;
 
     public bool IsShowing => gameObject.activeSelf;
+    BackKeyHandle backKey = BackKeyHandle.None;
+    BackKeyHandle termsKey = BackKeyHandle.None;
 
     public void PanelInit()
     {
         if (IsShowing) return;
         termsPanel.SetActive(false);
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         gameObject.SetActive(true);
         agreeButton.Select();
     }
@@ -29,7 +31,7 @@ public sealed class DouiPanel : Behaviour
     {
         if (termsPanel.activeSelf) return;
         SoundManager.Instance?.PlaySystemSE(0);
-        AndroidBackKey.Instance?.AddActionList(CloseTerms);
+        termsKey = AndroidBackKey.Push(CloseTerms, gameObject);
         termsPanel.SetActive(true);
         termsCloseButton?.Select();
     }
@@ -39,7 +41,7 @@ public sealed class DouiPanel : Behaviour
         if (!termsPanel.activeSelf) return;
         SoundManager.Instance?.PlaySystemSE(1);
         termsPanel.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        termsKey.Remove();
         agreeButton.Select();
     }
 
@@ -53,6 +55,6 @@ public sealed class DouiPanel : Behaviour
         if (termsPanel.activeSelf) CloseTerms();
         SoundManager.Instance?.PlaySystemSE(1);
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        backKey.Remove();
     }
 }

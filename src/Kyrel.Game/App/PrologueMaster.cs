@@ -87,10 +87,12 @@ public sealed class PrologueMaster : MapMaster
         if (skipButton != null && !goingHome) skipButton.SetActive(true);
     }
 
+    BackKeyHandle skipKey = BackKeyHandle.None;
+
     public void OpenSkipPanel()
     {
         if (skipPanel.activeSelf || goingHome) return;
-        AndroidBackKey.Instance?.AddActionList(CloseSkipPanel);
+        skipKey = AndroidBackKey.Push(CloseSkipPanel, skipPanel);
         skipPanel.SetActive(true);
         SoundManager.Instance?.PlaySystemSE(0);
     }
@@ -99,7 +101,7 @@ public sealed class PrologueMaster : MapMaster
     {
         skipPanel.SetActive(false);
         SoundManager.Instance?.PlaySystemSE(1);
-        AndroidBackKey.Instance?.ClearActionList();
+        skipKey.Remove();
     }
 
     public void ChangeAlives()

@@ -26,6 +26,8 @@ public sealed class TitleMaster : Behaviour
     /// <summary>The device transfer's panel, while it is showing the back key leaves it alone.</summary>
     public GameObject? dataLoadPanel;
     public ErrorPanel? errorPanel;
+    /// <summary>Tells the player that the backup stood in for an unreadable save.</summary>
+    public CautionPanel? noticePanel;
     public GameObject updatePanel = null!;
     public LoadingPanel loadingPanel = null!;
     public GameObject? debugResetButton;
@@ -66,6 +68,7 @@ public sealed class TitleMaster : Behaviour
         {
             ShowId(SaveData.Instance.userId);
             ApplyVolumes();
+            noticePanel?.PanelInit(TitleTexts.BACKUP_RESTORED);
             return;
         }
         ShowId("");
@@ -74,7 +77,8 @@ public sealed class TitleMaster : Behaviour
 
     void AskNewGame()
     {
-        saveProblemPanel.PanelInit(TitleTexts.SAVE_UNREADABLE, answer =>
+        var result = SaveData.LoadResult;
+        saveProblemPanel.PanelInit(TitleTexts.SaveProblem(result.Tampered, result.KeptFileList), answer =>
         {
             // "No" leaves the unreadable data alone; the start button asks again.
             if (answer != 1 || !SaveData.StartNewGame()) return;

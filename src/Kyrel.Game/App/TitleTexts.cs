@@ -18,6 +18,17 @@ public static class TitleTexts
         "セーブデータを読み込めませんでした。\nバックアップも読み込めませんでした。\n" +
         "新しいデータでゲームを始めますか？\n<color=yellow>（読めなかったデータは消さずに残してあります）</color>";
 
+    public const string SAVE_TAMPERED =
+        "セーブデータがゲームの外で書き換えられていたため、\n読み込みませんでした。\n" +
+        "新しいデータでゲームを始めますか？\n<color=yellow>（書き換えられたデータは消さずに残してあります）</color>";
+
+    public const string BACKUP_RESTORED =
+        "セーブデータを読み込めなかったため、\nバックアップから前回のセーブデータを復元しました。";
+
+    /// <summary>The save question, naming the files the unreadable data are kept in.</summary>
+    public static string SaveProblem(bool tampered, string keptFiles) =>
+        (tampered ? SAVE_TAMPERED : SAVE_UNREADABLE) + (keptFiles.Length > 0 ? "\n" + keptFiles : "");
+
     public const string TERMS =
         "第1条（適用）\n本規約は、本ゲームの利用に関する一切の関係に適用されます。\n\n" +
         "第2条（禁止事項）\nプレイヤーは次の行為をしてはなりません。\n" +

@@ -59,7 +59,7 @@ public sealed class SoundManager : Behaviour
         }
         instance = this;
         DontDestroyOnLoad(gameObject);
-        Save.FishPatch.playSystemSound = PlaySystemSE;
+        Save.SaveEvents.Current.SystemSound.Subscribe(PlaySystemSE, this);
         bgmSource = Channel("BGM");
         bgmSource.loop = true;
         systemSource = Channel("SystemSE");

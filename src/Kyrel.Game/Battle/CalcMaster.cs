@@ -107,7 +107,7 @@ public sealed class CalcMaster : Behaviour
     public static long CalcMagicDamage(MagicData md, BattleStatus myStatus, BattleStatus attackerStatus)
     {
         var items = SaveData.Instance.itemDataList;
-        float power = md.Power / 100f + (float)items[md.Attribute + 35].haveAmount * 0.01f + (float)items[md.Attribute + 40].haveAmount * 0.05f;
+        float power = md.Power / 100f + (float)items[md.Attribute + Materials.SpiritStone].haveAmount * 0.01f + (float)items[md.Attribute + Materials.GreatSpiritStone].haveAmount * 0.05f;
         float b = power * (HeroSave.GetIntRate() * (((float)attackerStatus._atk * 0.1f + (float)attackerStatus._int) * 12f));
         float d = AttributeRate(md.Attribute, myStatus.attribute) * b;
         float t = (float)Trunc64(d) + (float)myStatus._m_def * -8f + (float)MAGIC_MIN_DAMAGE;

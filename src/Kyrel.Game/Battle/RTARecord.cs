@@ -1,4 +1,5 @@
 using Kyrel.Save;
+using Kyrel.Data;
 
 namespace Kyrel.Battle;
 
@@ -6,7 +7,7 @@ namespace Kyrel.Battle;
 public static class RTARecord
 {
     /// <summary>The twelve timed bosses in story order; entry k owns entry k of the time lists.</summary>
-    public static readonly int[] BOSS_NUMBER_LIST = [4, 9, 22, 29, 37, 42, 94, 181, 202, 208, 213, 215];
+    public static readonly int[] BOSS_NUMBER_LIST = Monsters.TimedBosses;
     /// <summary>The hero party is timed by its own event, not by a kill.</summary>
     public const int HERO_PARTY_INDEX = 10;
 

@@ -10,9 +10,6 @@ namespace Kyrel.Data;
 /// </summary>
 public sealed class EnemyCharacter : MasterBase
 {
-    /// <summary>Pet shards: material 62 + grade.</summary>
-    const int KAKERA_SOZAI_BASE = 62;
-    const int KAKERA_RATE_SOZAI = 71;
 
     Sprite? characterSprite;
     Sprite? petIconSprite;
@@ -126,8 +123,8 @@ public sealed class EnemyCharacter : MasterBase
     public float GetPetKakeraRate()
     {
         var items = SaveData.Instance.itemDataList;
-        var s = items[KAKERA_SOZAI_BASE + MonsterRank].haveAmount;
-        var t = items[KAKERA_RATE_SOZAI].haveAmount;
+        var s = items[Materials.PetShard + MonsterRank].haveAmount;
+        var t = items[Materials.ResonanceStone].haveAmount;
         return (MonsterRank / 500f + 0.005f) * s + 1f + t * 0.03f;
     }
 

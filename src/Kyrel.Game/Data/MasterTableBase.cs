@@ -52,7 +52,7 @@ public abstract class MasterTableBase<T> where T : MasterBase, new()
     }
 
     /// <summary>Parses one data line and appends one record, or none for a line that cannot be one.</summary>
-    /// <exception cref="MasterDataException">A duplicated column, an unknown column or a bad number.</exception>
+    /// <exception cref="MasterDataException">A wrong cell count, a duplicated column, an unknown column or a bad number.</exception>
     public void ParseLine(string line, string[] headerElements)
     {
         var cells = line.Split(',');
@@ -60,7 +60,9 @@ public abstract class MasterTableBase<T> where T : MasterBase, new()
         if (cells.Length != headerElements.Length)
         {
             Debug.LogWarning(string.Format("can't load: {0}", line));
-            return;
+            // Skipping the line would move every later record one position up, and records are
+            // addressed by position: each later number would name the wrong thing.
+            throw Fail(line, $"{cells.Length} cells where the header has {headerElements.Length}.", null);
         }
 
         var map = new OrderedDictionary<string, string>(cells.Length, StringComparer.Ordinal);

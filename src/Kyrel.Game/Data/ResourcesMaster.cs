@@ -29,11 +29,7 @@ public sealed class ResourcesMaster : Behaviour
 
     /// <summary>Gold cap of every higher-tier life.</summary>
     public const long CHO_TENSEI_MAX_GOLD = 9999999999999;
-    /// <summary>Each capture of this pet raises the gold cap.</summary>
-    public const int GOLD_CAP_PET = 88;
     public const long GOLD_CAP_PER_PET = 100000000;
-    /// <summary>Each carried unit raises the enhancement cap by one.</summary>
-    public const int SOUBI_PLUS_SOZAI = 12;
     /// <summary>From this many reincarnations on, the cap and the carry limit follow material 91.</summary>
     public const int TENSEI_SOZAI_THRESHOLD = 200;
     public const float FIRST_SAVE_DELAY = 50f;
@@ -72,7 +68,7 @@ public sealed class ResourcesMaster : Behaviour
     public Prefab? dropGoldPrefab = DropPrefabs.Gold;
     public Prefab? myDropItemPrefab = DropPrefabs.MyItem;
     public Prefab?[] magicPrefabList = [];
-    public Prefab? tresureBox10Prefab;
+    public Prefab? tresureBox10Prefab = World.Tresure.TresureBox10.Template;
     /// <summary>Parent of the field drops; scenes that start fresh clear it.</summary>
     public GameObject? objectParent;
     public GameObject? petParent;
@@ -187,7 +183,12 @@ public sealed class ResourcesMaster : Behaviour
     void InitLoadingPanel() { }
     void RefreshCheatCountLabel() { }
     void InitHeader() { }
-    static void InitHero() => Hero.Instance?.HeroInit();
+    static void InitHero()
+    {
+        // The save was read before the tables: only now can its equipped numbers be checked against them.
+        SaveShape.Normalise(SaveData.Instance);
+        Hero.Instance?.HeroInit();
+    }
 
     /// <summary>A data set handed over to another device keeps this one on the transfer panel.</summary>
     static void CheckTakeOver() => Online.TakeOverPanel.CheckTakeOvered();
@@ -210,7 +211,7 @@ public sealed class ResourcesMaster : Behaviour
         var save = SaveData.Instance;
         var hero = save.heroSaveData;
         return hero.tenseiCount >= TENSEI_SOZAI_THRESHOLD
-            ? save.itemDataList[HeroSaveData.TENSEI_SOZAI].haveAmount + 999
+            ? save.itemDataList[Materials.SamsaraOrb].haveAmount + 999
             : MAX_TENSEI_COUNT + hero.tenseiAddCount * 5;
     }
 
@@ -218,11 +219,11 @@ public sealed class ResourcesMaster : Behaviour
     {
         var save = SaveData.Instance;
         if (save.choTenseiCount > 0) return CHO_TENSEI_MAX_GOLD;
-        var g = save.enemySaveDataList[GOLD_CAP_PET].getCount;
+        var g = save.enemySaveDataList[Monsters.Prosperina].getCount;
         return MAX_MONEY_AMOUNT + Math.Max(g, 0) * GOLD_CAP_PER_PET;
     }
 
-    public static int GetSoubiPlusMaxAmount() => SOUBI_MAX_PLUS + SaveData.Instance.itemDataList[SOUBI_PLUS_SOZAI].haveAmount;
+    public static int GetSoubiPlusMaxAmount() => SOUBI_MAX_PLUS + SaveData.Instance.itemDataList[Materials.AwakeningOrb].haveAmount;
 
     // Drop factories: each makes a loot object from its template and hands it its number or amount.
     public GameObject? CreateDropItem(int itemNum, Transform pos)

@@ -1,10 +1,10 @@
 namespace Kyrel.Menus;
 
 /// <summary>
-/// The device back key (Escape, the gamepad's B or Back) and the stack of close actions every
-/// open panel pushes: the key runs the top action, whose panel pops it as it closes. With no panel
-/// open it offers the quit panel, except while the message window is showing or on the title,
-/// whose own handler (<see cref="AndroidBackKeyTitle"/>) takes the key then.
+/// The device back key (Escape, the gamepad's B or Back) over the runtime's stack of close actions:
+/// the key runs the top action, and each panel removes its own by the handle it got when it pushed.
+/// With no panel open it offers the quit panel, except while the message window is showing or on
+/// the title, whose own handler (<see cref="AndroidBackKeyTitle"/>) takes the key then.
 /// </summary>
 public sealed class AndroidBackKey : Behaviour
 {
@@ -12,8 +12,10 @@ public sealed class AndroidBackKey : Behaviour
 
     public static AndroidBackKey? Instance => Alive(instance) ? instance : null;
 
-    /// <summary>Close actions of the open panels, the latest last.</summary>
-    public readonly List<Action> closeActionList = [];
+    static BackKeyStack Stack => Runtime.Current.BackKeys;
+
+    /// <summary>Close actions of the open panels, the latest last (read-only).</summary>
+    public IReadOnlyList<Action> closeActionList => Stack.Actions;
 
     /// <summary>Template of the quit panel.</summary>
     public Prefab? backHomePanel;
@@ -29,15 +31,20 @@ public sealed class AndroidBackKey : Behaviour
         DontDestroyOnLoad(gameObject);
     }
 
-    public void AddActionList(Action closeAction) => closeActionList.Add(closeAction);
+    /// <summary>
+    /// Pushes a panel's close action. Remove it with the handle when the panel closes, however it
+    /// closes; it also goes when <paramref name="owner"/> is destroyed.
+    /// </summary>
+    public static BackKeyHandle Push(Action closeAction, GameObject owner) => Stack.Push(closeAction, owner);
+
+    /// <summary>The spec's push; prefer <see cref="Push"/>, whose owner takes the action away with it.</summary>
+    public BackKeyHandle AddActionList(Action closeAction) => Stack.Push(closeAction);
 
     /// <summary>Pops the top action; nothing on an empty stack.</summary>
-    public void DeleteActionList()
-    {
-        if (closeActionList.Count > 0) closeActionList.RemoveAt(closeActionList.Count - 1);
-    }
+    public void DeleteActionList() => Stack.Pop();
 
-    public void ClearActionList() => closeActionList.Clear();
+    /// <summary>Empties the stack (a scene that starts over); the handles held become inert.</summary>
+    public void ClearActionList() => Stack.Clear();
 
     protected override void Update()
     {
@@ -48,15 +55,7 @@ public sealed class AndroidBackKey : Behaviour
     /// <summary>What one press of the back key does.</summary>
     public void PressBackKey()
     {
-        if (closeActionList.Count > 0)
-        {
-            var count = closeActionList.Count;
-            var top = closeActionList[^1];
-            top();
-            // An action whose panel was already closed pops nothing; left on top it would hold the key for ever.
-            if (closeActionList.Count == count && ReferenceEquals(closeActionList[^1], top)) closeActionList.RemoveAt(count - 1);
-            return;
-        }
+        if (Stack.PressTop()) return;
         var title = AndroidBackKeyTitle.Current;
         if (title != null)
         {

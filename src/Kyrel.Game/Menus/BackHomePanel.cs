@@ -14,33 +14,55 @@ public sealed class BackHomePanel : Behaviour
     /// <summary>The title's own panel: closing only hides it.</summary>
     public bool isTitle;
     public UIButton? cancelButton;
+    public UIText? questionText;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
+
+    // The player has seen that the last progress is not on disk; the next confirm quits anyway.
+    bool warnedUnsaved;
 
     public void PanelInit()
     {
-        AndroidBackKey.Instance?.AddActionList(isTitle ? SelfCloseTitle : SelfClose);
-        CommonCanvas.Instance?.SomeThingPanelOpen();
+        if (!isTitle && SaveData.IsSaveFailing) WarnUnsaved();
+        backKey.Remove();
+        backKey = AndroidBackKey.Push(isTitle ? SelfCloseTitle : SelfClose, gameObject);
+        pause = CommonCanvas.TakePause(gameObject);
         gameObject.SetActive(true);
         cancelButton?.Select();
     }
 
     public void BackToTitle()
     {
-        if (SceneManager.activeSceneName != TITLE_SCENE) SaveData.Instance.Save();
+        if (SceneManager.activeSceneName != TITLE_SCENE && !SaveData.Instance.Save() && !warnedUnsaved)
+        {
+            WarnUnsaved();
+            return;
+        }
         Application.Quit();
+    }
+
+    void WarnUnsaved()
+    {
+        warnedUnsaved = true;
+        if (questionText != null) questionText.text = SaveNotice.QUIT_UNSAVED;
     }
 
     public void SelfClose()
     {
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        AndroidBackKey.Instance?.DeleteActionList();
+        Release();
         Destroy(gameObject);
     }
 
     public void SelfCloseTitle()
     {
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        AndroidBackKey.Instance?.DeleteActionList();
+        Release();
         gameObject.SetActive(false);
+    }
+
+    void Release()
+    {
+        pause.Release();
+        backKey.Remove();
     }
 
     /// <summary>The cancel button: closes the way this panel closes.</summary>

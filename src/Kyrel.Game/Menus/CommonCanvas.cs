@@ -5,8 +5,8 @@ namespace Kyrel.Menus;
 
 /// <summary>
 /// The persistent root of the shared interface: the message window, the dialogs, the loading
-/// panel and (later) the header. Its flag <see cref="isSomeThingPanelOpen"/> is the global pause:
-/// while a modal panel is open, fighting, spawning and timers stand still.
+/// panel and (later) the header. Its flag <see cref="isSomeThingPanelOpen"/> is the face of the
+/// runtime's counted pause: while any panel holds a token, fighting, spawning and timers stand still.
 /// </summary>
 public sealed class CommonCanvas : Behaviour
 {
@@ -14,11 +14,9 @@ public sealed class CommonCanvas : Behaviour
 
     public static CommonCanvas Instance => instance!;
 
-    /// <summary>True while a modal panel is open.</summary>
-    [ResetOnBoot] public static bool isSomeThingPanelOpen;
+    /// <summary>True while a modal panel is open: any pause token is held.</summary>
+    public static bool isSomeThingPanelOpen => Runtime.HasCurrent && Runtime.Current.Pause.IsPaused;
 
-    /// <summary>The modal panels; closing one keeps the pause while another of them is still open.</summary>
-    public List<GameObject> panelList = [];
     /// <summary>The frame around the advertising banner.</summary>
     public GameObject? adFrame;
 
@@ -36,7 +34,9 @@ public sealed class CommonCanvas : Behaviour
     protected override void Awake()
     {
         if (!ClaimSingleton(ref instance, this)) return;
-        FishPatch.showCaution = msg => cautionPanel?.PanelInit(msg);
+        SaveEvents.Current.Caution.Subscribe(msg => cautionPanel?.PanelInit(msg), this);
+        SaveEvents.Current.SaveFailing.Subscribe(failing => SaveNotice.Show(this, failing), this);
+        Runtime.Current.Pause.Changed.Subscribe(ShowAdFrame, this);
         loadingPanel?.Show();
     }
 
@@ -47,36 +47,34 @@ public sealed class CommonCanvas : Behaviour
 
     public bool IsTextWindowShowing => textWindowPanel != null && textWindowPanel.IsShowing;
 
-    public void SomeThingPanelOpen()
-    {
-        adFrame?.SetActive(false);
-        isSomeThingPanelOpen = true;
-    }
+    /// <summary>
+    /// A pause token for a panel that covers the field (it also hides the banner's frame). Take it
+    /// when the panel opens and release it when it closes; it also goes when the panel's object is
+    /// destroyed. The same owner gets the same token back.
+    /// </summary>
+    public static PauseToken TakePause(GameObject owner) => Runtime.Current.Pause.Take(owner, covers: true);
 
-    /// <summary>Ends the pause unless another watched panel than <paramref name="myObject"/> is still open.</summary>
+    /// <summary>A pause token that stops the field but leaves the banner alone (the message window).</summary>
+    public static PauseToken TakeTextWindowPause(GameObject owner) => Runtime.Current.Pause.Take(owner, covers: false);
+
+    /// <summary>Pauses for <paramref name="myObject"/>: the spec's form of <see cref="TakePause"/>.</summary>
+    public void SomeThingPanelOpen(GameObject myObject) => TakePause(myObject);
+
+    /// <summary>Releases <paramref name="myObject"/>'s pause; the game stays paused while another panel holds one.</summary>
     public void SomeThingPanelClose(GameObject? myObject)
     {
-        if (AnotherPanelOpen(myObject)) return;
-        adFrame?.SetActive(true);
-        isSomeThingPanelOpen = false;
+        if (myObject != null) Runtime.Current.Pause.Release(myObject);
     }
 
-    bool AnotherPanelOpen(GameObject? myObject)
-    {
-        foreach (var panel in panelList)
-            if (panel != myObject && Alive(panel) && panel.activeSelf) return true;
-        return false;
-    }
+    public void SomeThingPanelOpen_TextWindow() => TakeTextWindowPause(TextWindowObject);
 
-    // The text window pauses the game but leaves the banner alone.
-    public void SomeThingPanelOpen_TextWindow() => isSomeThingPanelOpen = true;
+    /// <summary>Ends the message window's pause; a panel under it keeps its own.</summary>
+    public void SomeThingPanelClose_TextWindow() => Runtime.Current.Pause.Release(TextWindowObject);
 
-    /// <summary>A message over an open panel (a shop's refusal) must not end that panel's pause.</summary>
-    public void SomeThingPanelClose_TextWindow()
-    {
-        if (AnotherPanelOpen(textWindowPanel?.gameObject)) return;
-        isSomeThingPanelOpen = false;
-    }
+    GameObject TextWindowObject => textWindowPanel != null ? textWindowPanel.gameObject : gameObject;
+
+    // The banner's frame shows while no covering panel is open.
+    void ShowAdFrame() => adFrame?.SetActive(Runtime.Current.Pause.CoveringCount == 0);
 
     /// <summary>Shows (true) or hides (false) the header bar.</summary>
     public void SetHeaderDisable(bool b) => (headerPanel ?? Header.HeaderPanel.Instance?.gameObject)?.SetActive(b);
@@ -84,9 +82,11 @@ public sealed class CommonCanvas : Behaviour
     /// <summary>Closes the loading panel once the start-up load is done.</summary>
     public void CloseLoadingPanel() => loadingPanel?.Close();
 
-    /// <summary>Goes to another scene with the scene-change sound.</summary>
+    /// <summary>Goes to another scene behind the scene-change cover, with its sound.</summary>
     public void GoToNextMap(string mapName)
     {
+        World.Maps.MapNameAnimation.Instance?.SelfClose();
+        World.Maps.SceneChangeCover.Show();
         SoundManager.Instance?.PlayLongSE(6);
         SceneManager.LoadScene(mapName);
     }

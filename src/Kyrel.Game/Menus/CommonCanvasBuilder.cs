@@ -22,7 +22,6 @@ public static class CommonCanvasBuilder
             common.errorPanel = DialogFactory.Notice<ErrorPanel>(t, "エラー");
             common.loadingPanel = DialogFactory.Loading(t);
             common.discriptionPanelPrefab = DialogFactory.DiscriptionsPrefab();
-            common.panelList.Add(common.warningPanel.gameObject);
             return common;
         }
     }

@@ -124,6 +124,7 @@ public static class DialogFactory
         text.text = "ゲームを終了しますか？";
         var panel = root.AddComponent<BackHomePanel>();
         panel.isTitle = isTitle;
+        panel.questionText = text;
         UiBuilder.Button(window.transform, "終了する", ButtonSize, new Vector2(-150, 120), panel.BackToTitle);
         var cancel = UiBuilder.Button(window.transform, "もどる", ButtonSize, new Vector2(150, 120), panel.Cancel);
         panel.cancelButton = cancel;

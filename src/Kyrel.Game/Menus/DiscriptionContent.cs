@@ -6,11 +6,12 @@ namespace Kyrel.Menus;
 public sealed class DiscriptionContent : Behaviour
 {
     public UIButton? closeButton;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public void ContentInit()
     {
         if (gameObject.activeSelf) return;
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         gameObject.SetActive(true);
         closeButton?.Select();
@@ -21,6 +22,6 @@ public sealed class DiscriptionContent : Behaviour
         if (!gameObject.activeSelf) return;
         SoundManager.Instance?.PlaySystemSE(1);
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        backKey.Remove();
     }
 }

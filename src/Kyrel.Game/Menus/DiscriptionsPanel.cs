@@ -6,11 +6,13 @@ namespace Kyrel.Menus;
 public sealed class DiscriptionsPanel : Behaviour
 {
     public List<DiscriptionContent> discriptionContents = [];
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public void PanelInit()
     {
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
-        CommonCanvas.Instance?.SomeThingPanelOpen();
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
+        pause = CommonCanvas.TakePause(gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         gameObject.SetActive(true);
     }
@@ -25,8 +27,8 @@ public sealed class DiscriptionsPanel : Behaviour
     {
         SoundManager.Instance?.PlaySystemSE(1);
         gameObject.SetActive(false);
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        AndroidBackKey.Instance?.DeleteActionList();
+        pause.Release();
+        backKey.Remove();
         Destroy(gameObject);
     }
 }

@@ -7,11 +7,12 @@ public abstract class NoticePanel : Behaviour
 {
     public UIText cautionText = null!;
     public UIButton closeButton = null!;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public void PanelInit(string str)
     {
         // Opened again while showing: only the text changes, the back key still closes it once.
-        if (!gameObject.activeSelf) AndroidBackKey.Instance?.AddActionList(SelfClose);
+        if (!gameObject.activeSelf) backKey = AndroidBackKey.Push(SelfClose, gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         cautionText.text = str;
         gameObject.SetActive(true);
@@ -22,6 +23,6 @@ public abstract class NoticePanel : Behaviour
     {
         if (!gameObject.activeSelf) return;
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        backKey.Remove();
     }
 }

@@ -36,6 +36,7 @@ public sealed class TextWindowPanel : Behaviour
 
     Coroutine? guard;
     int shownFrame = -1;
+    PauseToken pause = PauseToken.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
@@ -68,7 +69,7 @@ public sealed class TextWindowPanel : Behaviour
         gameObject.SetActive(true);
         // Nothing behind the window keeps the focus, or Enter would press it as well.
         EventSystem.current.SetSelected(null);
-        CommonCanvas.Instance?.SomeThingPanelOpen_TextWindow();
+        pause = CommonCanvas.TakeTextWindowPause(gameObject);
     }
 
     public void ShowText(string talkString) => ShowText([talkString]);
@@ -168,7 +169,7 @@ public sealed class TextWindowPanel : Behaviour
         StopGuard();
         gotTalkList = null;
         gameObject.SetActive(false);
-        CommonCanvas.Instance?.SomeThingPanelClose_TextWindow();
+        pause.Release();
         // Forgotten before it runs, so a completion action may start the next talk with its own.
         var callback = myCallBack;
         myCallBack = null;

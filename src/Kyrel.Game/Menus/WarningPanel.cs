@@ -13,6 +13,7 @@ public sealed class WarningPanel : Behaviour
 
     public UIButton button = null!;
     public UIText waitText = null!;
+    PauseToken pause = PauseToken.None;
 
     /// <summary>Shows the warning unless the player has accepted it before.</summary>
     public void PanelInit()
@@ -23,7 +24,7 @@ public sealed class WarningPanel : Behaviour
             return;
         }
         gameObject.SetActive(true);
-        CommonCanvas.Instance?.SomeThingPanelOpen();
+        pause = CommonCanvas.TakePause(gameObject);
         button.interactable = false;
         StartCoroutine(Enable());
     }
@@ -49,7 +50,7 @@ public sealed class WarningPanel : Behaviour
         SaveData.Instance.warningDoui = 1;
         SaveData.Instance.Save();
         gameObject.SetActive(false);
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
+        pause.Release();
         Destroy(gameObject);
     }
 }

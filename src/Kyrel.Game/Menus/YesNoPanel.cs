@@ -7,6 +7,7 @@ public sealed class YesNoPanel : Behaviour
     public UIButton yesButton = null!;
     public UIButton noButton = null!;
     public Action<int>? action;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public void PanelInit(Action<int> callback) => PanelInit(null, callback);
 
@@ -17,7 +18,7 @@ public sealed class YesNoPanel : Behaviour
         if (gameObject.activeSelf) PressNo();
         if (question != null) questionText.text = question;
         action = callback;
-        AndroidBackKey.Instance?.AddActionList(PressNo);
+        backKey = AndroidBackKey.Push(PressNo, gameObject);
         gameObject.SetActive(true);
         noButton.Select();
     }
@@ -33,7 +34,7 @@ public sealed class YesNoPanel : Behaviour
         var callback = action;
         action = null;
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        backKey.Remove();
         callback?.Invoke(answer);
     }
 }

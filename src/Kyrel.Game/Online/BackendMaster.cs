@@ -60,7 +60,7 @@ public sealed class BackendMaster : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
-        AntiCheat.onDetected = OnCheatDetected;
+        SecurityEvents.Current.CheatFound.Subscribe(OnCheatDetected, this);
         AntiCheat.StartDetectors();
         StartCoroutine(FirstSendMyData());
         StartCoroutine(MimomimoData());

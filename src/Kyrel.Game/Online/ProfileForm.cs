@@ -7,8 +7,6 @@ namespace Kyrel.Online;
 /// <summary>The form of a profile upload, in the order the server reads it.</summary>
 public static class ProfileForm
 {
-    /// <summary>The carried amount of this material is sent as the white-bro count.</summary>
-    public const int WHITE_BRO_SOZAI = 58;
 
     public static List<KeyValuePair<string, string>> Build(SaveData save)
     {
@@ -25,7 +23,7 @@ public static class ProfileForm
             new("version", Text(BackendMaster.VERSION_CODE)),
             new("tensei", Text(hero.tenseiCount)),
             new("gekiha", Text(save.GetEnemyGekihaCount())),
-            new("whitebro", Text(save.itemDataList[WHITE_BRO_SOZAI].haveAmount)),
+            new("whitebro", Text(save.itemDataList[Materials.WhiteLuckOrb].haveAmount)),
         };
         // Easy mode keeps the player out of both rankings.
         if (!save.isBoughtCheat)

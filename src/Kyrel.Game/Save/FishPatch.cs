@@ -1,3 +1,5 @@
+using Kyrel.Data;
+
 namespace Kyrel.Save;
 
 /// <summary>
@@ -7,14 +9,8 @@ namespace Kyrel.Save;
 public sealed class FishPatch : Behaviour
 {
     public const int FISH_COUNT = 25500;
-    public const int FISH_PET = 150;
     public const string MESSAGE = "釣り自動化前に25500回の快挙として、「釣り師のヌー」が仲間になった。";
     public const int SOUND = 8;
-
-    /// <summary>Shows a caution message; set by the dialogs.</summary>
-    [ResetOnBoot] public static Action<string>? showCaution;
-    /// <summary>Plays a system sound by number; set by the sound manager.</summary>
-    [ResetOnBoot] public static Action<int>? playSystemSound;
 
     protected override void Start()
     {
@@ -23,9 +19,10 @@ public sealed class FishPatch : Behaviour
         save.isFichPacth = true;
         if (save.heroSaveData.fishingCount >= FISH_COUNT)
         {
-            showCaution?.Invoke(MESSAGE);
-            playSystemSound?.Invoke(SOUND);
-            var pet = save.enemySaveDataList[FISH_PET];
+            var events = SaveEvents.Current;
+            events.Caution.Publish(MESSAGE);
+            events.SystemSound.Publish(SOUND);
+            var pet = save.enemySaveDataList[Monsters.AnglerGnu];
             pet.deathCount = 1;
             pet.getCount = 100;
         }

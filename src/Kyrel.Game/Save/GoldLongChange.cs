@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kyrel.Data;
 
 namespace Kyrel.Save;
 
@@ -9,10 +10,6 @@ namespace Kyrel.Save;
 /// </summary>
 public sealed class GoldLongChange : Behaviour
 {
-    public const int CORRECTED_SOZAI = 61;
-
-    /// <summary>Refreshes the header's gold and crystal labels; set by the header.</summary>
-    [ResetOnBoot] public static Action? headerRefresh;
 
     protected override void Start()
     {
@@ -22,17 +19,17 @@ public sealed class GoldLongChange : Behaviour
         {
             save.isGoldLongChanged = true;
             money.newGold = money.gold;
-            headerRefresh?.Invoke();
+            SaveEvents.Current.HeaderRefresh.Publish();
         }
 
-        var sozai = save.itemDataList.Length > CORRECTED_SOZAI ? save.itemDataList[CORRECTED_SOZAI] : null;
+        var sozai = save.itemDataList.Length > Materials.HeroBadge ? save.itemDataList[Materials.HeroBadge] : null;
         if (sozai is { isFirstGot: true, haveAmount: < 2 }) sozai.haveAmount = 1;
 
         if (!save.isNewCrystal)
         {
             save.isNewCrystal = true;
             money.newCrystal = money.crystal;
-            headerRefresh?.Invoke();
+            SaveEvents.Current.HeaderRefresh.Publish();
             save.Save();
         }
 

@@ -11,9 +11,6 @@ public struct GuardedInt : IEquatable<GuardedInt>
     public int hidden;
     public int check;
 
-    /// <summary>Raised when a guarded value no longer matches its check word.</summary>
-    [field: ResetOnBoot] public static event Action? CheatDetected;
-
     public GuardedInt(int value)
     {
         key = System.Random.Shared.Next(int.MinValue, int.MaxValue);
@@ -27,7 +24,7 @@ public struct GuardedInt : IEquatable<GuardedInt>
     {
         get
         {
-            if (!IsIntact()) CheatDetected?.Invoke();
+            if (!IsIntact() && Runtime.HasCurrent) SaveEvents.Current.GuardBroken.Publish();
             return hidden ^ key;
         }
     }

@@ -5,8 +5,6 @@ namespace Kyrel.Save;
 /// <summary>The hero's progress, equipment and allocations.</summary>
 public sealed class HeroSaveData
 {
-    /// <summary>Material that lifts the reincarnation cap and points beyond 200 reincarnations.</summary>
-    public const int TENSEI_SOZAI = 91;
 
     public long totalExp;
     public int rank;
@@ -114,15 +112,15 @@ public sealed class HeroSaveData
         return [GetHpRate(), GetAtkRate(), GetIntRate(), def, def, GetSpdRate(), GetLuckRate()];
     }
 
-    public float GetHpRate() => Have(22) * 0.003f + 1f + Have(27) * 0.01f + Have(32) * 0.03f;
+    public float GetHpRate() => Have(Materials.HpDust) * 0.003f + 1f + Have(Materials.HpCrystal) * 0.01f + Have(Materials.HpOrb) * 0.03f;
 
-    public float GetAtkRate() => Have(20) * 0.003f + 1f + Have(25) * 0.01f + Have(30) * 0.03f + Have(90) * 0.1f + Have(94) * 0.3f;
+    public float GetAtkRate() => Have(Materials.AtkDust) * 0.003f + 1f + Have(Materials.AtkCrystal) * 0.01f + Have(Materials.AtkOrb) * 0.03f + Have(Materials.OverlordOrb) * 0.1f + Have(Materials.DivineOrb) * 0.3f;
 
-    public float GetIntRate() => Have(24) * 0.003f + 1f + Have(29) * 0.01f + Have(34) * 0.03f;
+    public float GetIntRate() => Have(Materials.IntDust) * 0.003f + 1f + Have(Materials.IntCrystal) * 0.01f + Have(Materials.IntOrb) * 0.03f;
 
-    public float GetDefRate() => Have(21) * 0.003f + 1f + Have(26) * 0.01f + Have(31) * 0.03f + Have(89) * 0.1f;
+    public float GetDefRate() => Have(Materials.DefDust) * 0.003f + 1f + Have(Materials.DefCrystal) * 0.01f + Have(Materials.DefOrb) * 0.03f + Have(Materials.AdamantOrb) * 0.1f;
 
-    public float GetLuckRate() => Have(23) * 0.003f + 1f + Have(28) * 0.01f + Have(33) * 0.03f;
+    public float GetLuckRate() => Have(Materials.LuckDust) * 0.003f + 1f + Have(Materials.LuckCrystal) * 0.01f + Have(Materials.LuckOrb) * 0.03f;
 
     public float GetSpdRate() => SaveData.Instance.GetPetTotalAwakenAmount() / 100f + 1f;
 
@@ -132,7 +130,7 @@ public sealed class HeroSaveData
     public long CalcTenseiPoint()
     {
         var t = tenseiCount;
-        var c = Have(TENSEI_SOZAI);
+        var c = Have(Materials.SamsaraOrb);
         var basePoint = t <= 50 ? t * 10 + c * 1000 : t * 50 - 2000 + c * 1000;
         return (SaveData.Instance.choTenseiCount + 1L) * basePoint;
     }

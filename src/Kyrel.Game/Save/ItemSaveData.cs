@@ -5,8 +5,6 @@ namespace Kyrel.Save;
 /// <summary>The owned amounts of one material, carried and in the warehouse.</summary>
 public sealed class ItemSaveData
 {
-    /// <summary>Material whose carried amount decides whether surplus reaches the warehouse.</summary>
-    public const int SOUKO_SEND_SOZAI = 81;
 
     public bool isFirstGot;
     public int haveAmount;
@@ -44,7 +42,7 @@ public sealed class ItemSaveData
     /// </summary>
     public void SendSouko(int amount)
     {
-        var h = SaveData.Instance.itemDataList[SOUKO_SEND_SOZAI].haveAmount;
+        var h = SaveData.Instance.itemDataList[Materials.DimensionBag].haveAmount;
         if (h <= 0) return;
         var r = Random.Range(0f, 100f);
         bool send;

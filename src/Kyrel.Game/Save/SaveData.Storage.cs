@@ -31,6 +31,7 @@ public sealed partial class SaveData
     [ResetOnBoot] static SaveLoadResult? _loadResult;
     /// <summary>Unreadable data still in storage that could not be copied aside: saving would destroy them.</summary>
     [ResetOnBoot] static SaveSource? _keepPending;
+    [ResetOnBoot] static bool _saveFailing;
 
     /// <summary>How the live object came to be; <see cref="SaveLoadResult.NotLoaded"/> before the first access.</summary>
     public static SaveLoadResult LoadResult => _loadResult ?? SaveLoadResult.NotLoaded;
@@ -54,8 +55,9 @@ public sealed partial class SaveData
             _instance = new SaveData();
             var kept = TryKeepAside(e.Place);
             _keepPending = kept == null ? e.Place : null;
-            _loadResult = new SaveLoadResult(SaveLoadStatus.Unreadable, e.Place, e.Message, KeptCopy: kept ?? "");
-            Debug.LogError($"The save data cannot be read: {e.Message}" + (kept is { Length: > 0 } ? $" A copy was kept as '{kept}'." : ""));
+            IReadOnlyList<string> keptFiles = kept is { Length: > 0 } ? [kept] : SaveFiles.ReadUnresolved() ?? [];
+            _loadResult = new SaveLoadResult(SaveLoadStatus.Unreadable, e.Place, e.Message, KeptCopy: kept ?? "", KeptFiles: keptFiles, Tampered: e.Tampered);
+            Debug.LogError($"The save data cannot be read: {e.Message}" + (keptFiles.Count > 0 ? $" The data are kept as '{string.Join("', '", keptFiles)}'." : ""));
         }
     }
 
@@ -71,13 +73,22 @@ public sealed partial class SaveData
         if (PlayerPrefs.HasKey(SAVE_KEY))
         {
             _jsonSource = SaveSource.Preferences;
-            json = Decrypt(PlayerPrefs.GetString(SAVE_KEY), SaveSource.Preferences);
+            var stored = PlayerPrefs.GetString(SAVE_KEY);
+            json = Decrypt(stored, SaveSource.Preferences);
+            if (PrefsTamperDetector.IsTampered(SAVE_KEY))
+                throw new SaveLoadException(SaveSource.Preferences, "The stored save data were changed outside the game (their tag does not match).", tampered: true);
         }
         else if (PlayerPrefs.LoadProblem.Length > 0)
         {
             // The stored preferences set their damaged files aside; an older file or the defaults
-            // would silently replace the player's progress.
+            // would silently replace the player's progress, now or at any later start.
+            SaveFiles.MarkUnresolved(PlayerPrefs.KeptFiles);
             throw new SaveLoadException(SaveSource.Preferences, PlayerPrefs.LoadProblem);
+        }
+        else if (SaveFiles.ReadUnresolved() is { } kept)
+        {
+            throw new SaveLoadException(SaveSource.Preferences,
+                $"The stored preferences were unreadable at an earlier start and the player has not answered yet; the damaged files are kept as '{string.Join("', '", kept)}'.");
         }
         else if (File.Exists(GetSaveFilePath()))
         {
@@ -123,9 +134,27 @@ public sealed partial class SaveData
         _jsonText = json;
         _jsonSource = SaveSource.Preferences;
         Store(json);
-        if (!PlayerPrefs.Save()) return false;
+        if (!PlayerPrefs.Save())
+        {
+            SetFailing(true);
+            return false;
+        }
+        SetFailing(false);
+        SaveFiles.ClearUnresolved();
         Saved?.Invoke();
         return true;
+    }
+
+    /// <summary>The last save did not reach the disk: progress since the last good save would be lost at quit.</summary>
+    public static bool IsSaveFailing => _saveFailing;
+
+    static void SetFailing(bool failing)
+    {
+        if (_saveFailing == failing) return;
+        _saveFailing = failing;
+        if (failing) Debug.LogError("Saving failed; the game tells the player and tries again at the next save.");
+        else Debug.Log("Saving works again.");
+        SaveEvents.Current.SaveFailing.Publish(failing);
     }
 
     /// <summary>
@@ -162,6 +191,7 @@ public sealed partial class SaveData
     public static bool StartNewGame()
     {
         if (LoadResult.Status != SaveLoadStatus.Unreadable) return false;
+        SaveFiles.ClearUnresolved();
         _instance = new SaveData();
         _jsonText = SaveJson.Serialize(_instance);
         _jsonSource = SaveSource.None;
@@ -176,25 +206,45 @@ public sealed partial class SaveData
     public string GetAllSaveData() => LoadResult.Status == SaveLoadStatus.Unreadable ? "" : GetJson();
 
     /// <summary>
-    /// Makes a data set handed over from another device the stored and the live save data. A
-    /// document that cannot be read is refused (false) before anything is stored.
+    /// Makes a data set handed over from another device the stored and the live save data. False
+    /// when the document cannot be read or could not be written to disk; nothing changes then.
     /// </summary>
     public bool SaveTakeOveredData(string dStr)
     {
-        try { SaveJson.Parse(dStr, SaveSource.Preferences); }
+        SaveData taken;
+        try { taken = SaveJson.Parse(dStr, SaveSource.Preferences); }
         catch (SaveLoadException e)
         {
             Debug.LogError($"The handed-over save data were refused: {e.Message}");
             return false;
         }
-        _jsonText = dStr;
+        var tagKey = SAVE_KEY + PrefsTamperDetector.TAG_SUFFIX;
+        var before = (PlayerPrefs.HasKey(SAVE_KEY), PlayerPrefs.GetString(SAVE_KEY), PlayerPrefs.HasKey(tagKey), PlayerPrefs.GetString(tagKey));
         Store(dStr);
-        PlayerPrefs.Save();
-        _jsonText = null;
+        if (!PlayerPrefs.Save())
+        {
+            // The server still holds the document; this device keeps what it had, in memory too.
+            Restore(SAVE_KEY, before.Item1, before.Item2);
+            Restore(tagKey, before.Item3, before.Item4);
+            SetFailing(true);
+            Debug.LogError("The handed-over save data could not be written to disk; this device's data are unchanged.");
+            return false;
+        }
+        SetFailing(false);
+        SaveFiles.ClearUnresolved();
         // Unreadable local data were kept aside when they were found; the hand-over replaces them.
         _keepPending = null;
-        Load();
+        _instance = taken;
+        _jsonText = dStr;
+        _jsonSource = SaveSource.Preferences;
+        _loadResult = new SaveLoadResult(SaveLoadStatus.Loaded, SaveSource.Preferences);
         return true;
+    }
+
+    static void Restore(string key, bool had, string value)
+    {
+        if (had) PlayerPrefs.SetString(key, value);
+        else PlayerPrefs.DeleteKey(key);
     }
 
     public static string GetSaveFilePath() => SaveFiles.PathOf(SAVE_FILE_NAME);

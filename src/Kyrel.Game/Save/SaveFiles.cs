@@ -8,6 +8,11 @@ internal static class SaveFiles
     // Far beyond any real document; a larger file is not ours and is not read into memory.
     const long MAX_FILE_BYTES = 32L << 20;
     const string KEPT_MARK = ".unreadable-";
+    /// <summary>
+    /// Names the kept files of damaged stored preferences while the player has not decided what to
+    /// do: the preferences themselves start empty, so without it the next start would look new.
+    /// </summary>
+    const string UNRESOLVED_FILE_NAME = "KyrelSaveUnresolved.txt";
 
     public static string PathOf(string fileName) => Path.Combine(Application.persistentDataPath, fileName);
 
@@ -55,5 +60,47 @@ internal static class SaveFiles
             fs.Flush(flushToDisk: true);
         }
         return name;
+    }
+
+    /// <summary>Remembers, across starts, that unreadable data wait for the player's answer.</summary>
+    public static void MarkUnresolved(IReadOnlyList<string> keptFiles)
+    {
+        try
+        {
+            using var fs = new FileStream(PathOf(UNRESOLVED_FILE_NAME), FileMode.Create, FileAccess.Write, FileShare.None);
+            fs.Write(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", keptFiles) + "\n"));
+            fs.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Could not note that the unreadable save data wait for an answer: {e.Message}");
+        }
+    }
+
+    /// <summary>The kept files of a question still open from an earlier start; null when none is open.</summary>
+    public static string[]? ReadUnresolved()
+    {
+        var path = PathOf(UNRESOLVED_FILE_NAME);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            return File.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The note exists but cannot be read: asking again is the safe side.
+            Debug.LogError($"The note of the unreadable save data cannot be read: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>The player answered (or the data were replaced): the question is closed.</summary>
+    public static void ClearUnresolved()
+    {
+        try { File.Delete(PathOf(UNRESOLVED_FILE_NAME)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Could not remove the note of the unreadable save data: {e.Message}");
+        }
     }
 }

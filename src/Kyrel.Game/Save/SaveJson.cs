@@ -23,7 +23,10 @@ internal static class SaveJson
 
     public static string Serialize(SaveData save) => JsonSerializer.Serialize(save, Options);
 
-    /// <summary>A save object read from a document; fields the document lacks keep their defaults.</summary>
+    /// <summary>
+    /// A save object read from a document; fields the document lacks keep their defaults, and
+    /// arrays and numbers that do not fit the game are mended (<see cref="SaveShape"/>).
+    /// </summary>
     /// <exception cref="SaveLoadException">The text is not a whole save document.</exception>
     public static SaveData Parse(string json, SaveSource source)
     {
@@ -37,6 +40,7 @@ internal static class SaveJson
         if (save == null) throw new SaveLoadException(source, "The save data are empty (null).");
         var missing = FindNull(save, "$.", save.isFirstInited);
         if (missing != null) throw new SaveLoadException(source, $"The save data lack '{missing}' (null).");
+        SaveShape.Normalise(save);
         return save;
     }
 

@@ -36,6 +36,7 @@ public static class TitleScene
         master.updatePanel = UpdatePrompt(t);
         master.saveProblemPanel = DialogFactory.YesNo(t, "SaveProblemPanel");
         master.errorPanel = DialogFactory.Notice<ErrorPanel>(t, "エラー");
+        master.noticePanel = DialogFactory.Notice<CautionPanel>(t, "お知らせ");
         // Data transfer from another device (online services); the panel is built below, over the buttons.
         dataLoad = Online.TakeOverPanelBuilder.DataLoad(t);
         dataLoad.idText = master.idText;

@@ -5,14 +5,11 @@ namespace Kyrel.Security;
 /// <summary>
 /// The tamper detectors. Once switched on (by the server client at its start) they check the
 /// stored preferences and the live guarded values at once, and then watch every read of a guarded
-/// value. Each kind of finding is reported once per run to <see cref="onDetected"/>; without a
-/// handler the game logs the finding and quits.
+/// value. Each kind of finding is published once per run as <see cref="SecurityEvents.CheatFound"/>;
+/// with no subscriber the game logs the finding and quits.
 /// </summary>
 public static class AntiCheat
 {
-    /// <summary>Receives the findings; null uses the default (log and quit).</summary>
-    [ResetOnBoot] public static Action<CheatKind>? onDetected;
-
     [ResetOnBoot] static bool running;
     [ResetOnBoot] static bool reportedMemory;
     [ResetOnBoot] static bool reportedPrefs;
@@ -23,9 +20,15 @@ public static class AntiCheat
     {
         if (running) return;
         running = true;
-        GuardedInt.CheatDetected += OnGuardedMismatch;
-        if (PrefsTamperDetector.FindTampered() != null) Report(CheatKind.StoredPreferences);
+        SaveEvents.Current.GuardBroken.Subscribe(OnGuardedMismatch);
+        // Loading holds an edited save entry aside like an unreadable one, and the title asks the
+        // player; quitting instead would stop every start before anyone could be asked.
         var save = SaveData.Instance;
+        if (PrefsTamperDetector.FindTampered() != null)
+        {
+            if (SaveData.LoadResult.Tampered) Debug.LogError("Tampering detected: the stored save data were changed outside the game. They are not used; the title asks the player.");
+            else Report(CheatKind.StoredPreferences);
+        }
         if (!save.cheatCount.IsIntact() || !save.moneySaveData.newCrystal.IsIntact()) Report(CheatKind.Memory);
     }
 
@@ -35,7 +38,9 @@ public static class AntiCheat
         ref var reported = ref kind == CheatKind.Memory ? ref reportedMemory : ref reportedPrefs;
         if (reported) return;
         reported = true;
-        (onDetected ?? DefaultHandler)(kind);
+        var found = SecurityEvents.Current.CheatFound;
+        if (found.SubscriberCount > 0) found.Publish(kind);
+        else DefaultHandler(kind);
     }
 
     static void OnGuardedMismatch() => Report(CheatKind.Memory);

@@ -28,13 +28,17 @@ public static class PrefsTamperDetector
     public static string? FindTampered()
     {
         foreach (var key in GUARDED_KEYS)
-        {
-            if (!PlayerPrefs.HasKey(key)) continue;
-            var expected = Encoding.ASCII.GetBytes(Tag(key, PlayerPrefs.GetString(key)));
-            var actual = Encoding.UTF8.GetBytes(PlayerPrefs.GetString(key + TAG_SUFFIX));
-            if (!CryptographicOperations.FixedTimeEquals(expected, actual)) return key;
-        }
+            if (IsTampered(key)) return key;
         return null;
+    }
+
+    /// <summary>Whether the entry is present without its matching tag.</summary>
+    public static bool IsTampered(string key)
+    {
+        if (!PlayerPrefs.HasKey(key)) return false;
+        var expected = Encoding.ASCII.GetBytes(Tag(key, PlayerPrefs.GetString(key)));
+        var actual = Encoding.UTF8.GetBytes(PlayerPrefs.GetString(key + TAG_SUFFIX));
+        return !CryptographicOperations.FixedTimeEquals(expected, actual);
     }
 
     static string Tag(string key, string value)

@@ -134,8 +134,10 @@ public class PlayerPrefsTests : EngineTest
         Assert.False(PlayerPrefs.HasKey("secret"));
         var warning = Assert.Single(Debug.Entries, e => e.Level == LogLevel.Warning);
         Assert.DoesNotContain("s3cr3t", warning.Text);
-        Assert.Single(Directory.GetFiles(dataDir, "prefs.json.bad-*"));
-        Assert.Single(Directory.GetFiles(dataDir, "prefs.json.bak.bad-*"));
+        var kept = Directory.GetFiles(dataDir, "prefs.json*.bad-*").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.Equal(kept, PlayerPrefs.KeptFiles.Order());
+        Assert.All(kept, k => Assert.Contains(k!, PlayerPrefs.LoadProblem));
 
         PlayerPrefs.SetInt("fresh", 1);
         Assert.True(PlayerPrefs.Save());
@@ -205,5 +207,23 @@ public class PlayerPrefsTests : EngineTest
         Assert.False(PlayerPrefs.Save());
         Assert.True(Debug.Contains(LogLevel.Error, "not saved"));
         Assert.Equal(3, PlayerPrefs.GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_refused_final_rename_reports_failure_and_leaves_no_temp_file()
+    {
+        PlayerPrefs.SetInt("gold", 1);
+        Assert.True(PlayerPrefs.Save());
+        // A folder in the file's place refuses the rename, as a locked or broken disk would.
+        File.Delete(MainFile);
+        Directory.CreateDirectory(MainFile);
+        PlayerPrefs.SetInt("gold", 2);
+
+        Assert.False(PlayerPrefs.Save());
+        Assert.False(File.Exists(MainFile + ".tmp"));
+        Directory.Delete(MainFile);
+        Assert.True(PlayerPrefs.Save());
+        Reboot();
+        Assert.Equal(2, PlayerPrefs.GetInt("gold"));
     }
 }

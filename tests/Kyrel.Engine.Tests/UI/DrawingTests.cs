@@ -111,6 +111,33 @@ public class DrawingTests : UITest
     }
 
     [Fact]
+    public void Text_set_from_characters_is_laid_out_again_and_rewrites_one_buffer()
+    {
+        var canvas = NewCanvas();
+        var text = Box("clock", canvas, 10, 10, 400, 40).AddComponent<UIText>();
+        text.SetText("12:00:00 <color=red>!</color>");
+        Step();
+        Assert.Equal(["12:00:00 ", "!"], Design().Select(c => c.text!.Substring(c.textStart, c.textLength)));
+        Assert.Equal(new Color(1, 0, 0, 1), Design()[1].color);
+
+        Span<char> chars = stackalloc char[8];
+        "12:00:01".CopyTo(chars);
+        text.SetText(chars);
+        Step();
+        var first = text.text;
+        Assert.Equal("12:00:01", first);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        "12:00:02".CopyTo(chars);
+        text.SetText(chars);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Step();
+        Assert.Same(first, text.text);
+        Assert.Equal("12:00:02", Design()[0].text!.Substring(Design()[0].textStart, Design()[0].textLength));
+        text.SetText([]);
+        Assert.Equal("", text.text);
+    }
+
+    [Fact]
     public void Scroll_view_rows_carry_the_viewport_clip()
     {
         var canvas = NewCanvas();

@@ -24,6 +24,31 @@ public class EventSystemTests : UITest
     }
 
     [Fact]
+    public void Canvases_of_one_order_keep_their_ranks_when_one_leaves_and_comes_back()
+    {
+        var log = new List<string>();
+        var canvases = new Canvas[3];
+        for (var i = 0; i < 3; i++)
+        {
+            canvases[i] = NewCanvas("c" + i);
+            var name = "c" + i;
+            Button("b" + i, canvases[i], 100, 100, 200, 100).onClick.AddListener(() => log.Add(name));
+        }
+        Click(150, 150);
+        canvases[2].enabled = false;
+        Click(150, 150);
+        canvases[0].enabled = false;
+        Click(150, 150);
+        // Enabled again, a canvas comes after those of its order that stayed.
+        canvases[2].enabled = true;
+        canvases[0].enabled = true;
+        Click(150, 150);
+        canvases[0].enabled = false;
+        Click(150, 150);
+        Assert.Equal(["c2", "c1", "c1", "c0", "c2"], log);
+    }
+
+    [Fact]
     public void Disabled_button_on_top_swallows_but_decoration_without_raycast_passes()
     {
         var canvas = NewCanvas();

@@ -184,5 +184,78 @@ public sealed class TitleTests : StartUpFixture
         Assert.Equal("ID: abcdefghjkmn", Title.idText.text);
         Assert.False(Title.saveProblemPanel.gameObject.activeSelf);
         Assert.Equal(SaveLoadStatus.BackUpLoaded, SaveData.LoadResult.Status);
+        Assert.True(Title.noticePanel!.gameObject.activeSelf);
+        Assert.Equal(TitleTexts.BACKUP_RESTORED, Title.noticePanel.cautionText.text);
+
+        // Once the restored data are saved, the next start is a plain one.
+        Assert.True(SaveData.Instance.Save());
+        Restart();
+        runtime.Step(Frame);
+        Assert.False(Title.noticePanel!.gameObject.activeSelf);
+        Assert.Equal(SaveLoadStatus.Loaded, SaveData.LoadResult.Status);
+    }
+
+    [Fact]
+    public void Damaged_stored_preferences_are_asked_about_at_every_start_until_answered_naming_the_kept_files()
+    {
+        var save = SaveData.Instance;
+        save.FirstInit();
+        save.userName = "消えてほしくない勇者";
+        Assert.True(save.Save());
+        var oldId = save.userId;
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{ torn");
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json.bak"), "{ torn too");
+
+        string[] kept = [];
+        for (var start = 0; start < 3; start++)
+        {
+            // Declined, or the game was just closed: the next start asks again.
+            Restart();
+            runtime.Step(Frame);
+            var ask = Title.saveProblemPanel;
+            Assert.True(ask.gameObject.activeSelf, $"start {start}");
+            Assert.Equal("ID: ---", Title.idText.text);
+            kept = Directory.GetFiles(dataDir, "prefs.json*.bad-*").Select(Path.GetFileName).ToArray()!;
+            Assert.Equal(2, kept.Length);
+            Assert.All(kept, k => Assert.Contains(k, ask.questionText.text));
+            Assert.Contains(Logged(LogLevel.Error), e => kept.All(e.Text.Contains));
+            Tap(Key.Escape);
+            Title.PressStartButton();
+            Assert.True(ask.gameObject.activeSelf);
+            Assert.False(Title.douiPanel.IsShowing);
+            Tap(Key.Escape);
+        }
+
+        Title.PressStartButton();
+        Title.saveProblemPanel.PressYes();
+        Assert.NotEqual(oldId, SaveData.Instance.userId);
+        Restart();
+        runtime.Step(Frame);
+        Assert.False(Title.saveProblemPanel.gameObject.activeSelf);
+        Assert.Equal(kept.Order(), Directory.GetFiles(dataDir, "prefs.json*.bad-*").Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_save_edited_outside_the_game_is_explained_and_offers_the_same_choice()
+    {
+        var save = SaveData.Instance;
+        save.FirstInit();
+        save.titleDouiBoolInt = 1;
+        Assert.True(save.Save());
+        var stored = PlayerPrefs.GetString(SaveData.SAVE_KEY);
+        var edited = StringEncryptor.Encrypt(StringEncryptor.Decrypt(stored).Replace("\"starCoin\":0", "\"starCoin\":99999"));
+        PlayerPrefs.SetString(SaveData.SAVE_KEY, edited);
+        Assert.True(PlayerPrefs.Save());
+
+        Restart();
+        runtime.RunFrames(3);
+        Assert.False(Application.isQuitRequested);
+        var ask = Title.saveProblemPanel;
+        Assert.True(ask.gameObject.activeSelf);
+        Assert.StartsWith(TitleTexts.SAVE_TAMPERED, ask.questionText.text);
+        Assert.Contains(SaveData.LoadResult.KeptCopy, ask.questionText.text);
+        ask.PressYes();
+        Assert.Equal(SaveLoadStatus.NewGame, SaveData.LoadResult.Status);
+        Assert.Equal(0, SaveData.Instance.moneySaveData.starCoin);
     }
 }

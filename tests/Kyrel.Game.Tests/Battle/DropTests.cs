@@ -94,12 +94,12 @@ public sealed class DropTests : BattleFixture
     public void Gold_grows_with_luck_boosters_and_bonus_points(long luck, float goldBoost, int bro, int gold)
     {
         Hsm.bs._luck = luck;
-        BattleHooks.boostRate = k => k == BoostKind.Gold ? goldBoost : 1f;
+        BattleEvents.Current.BoostRate.Answer(k => k == BoostKind.Gold ? goldBoost : 1f);
         Save.heroSaveData.broPointList[1] = bro;
         Assert.Equal(gold, KillDropTable.GoldAmount(res.enemyTable.masters[0], Hsm.bs));
-        BattleHooks.boostRate = _ => float.MaxValue;
+        BattleEvents.Current.BoostRate.Answer(_ => float.MaxValue);
         Assert.Equal(0, KillDropTable.GoldAmount(res.enemyTable.masters[0], Hsm.bs));
-        BattleHooks.boostRate = _ => 1e20f;
+        BattleEvents.Current.BoostRate.Answer(_ => 1e20f);
         Assert.Equal(int.MaxValue, KillDropTable.GoldAmount(res.enemyTable.masters[0], Hsm.bs));
     }
 

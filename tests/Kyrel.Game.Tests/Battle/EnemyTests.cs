@@ -189,7 +189,7 @@ public sealed class EnemyTests : BattleFixture
     [InlineData(10f, 50, 31L)]
     public void Kill_experience_takes_the_larger_booster_and_the_bonus_points(float expBoost, int broPoints, long gained)
     {
-        BattleHooks.boostRate = k => k == BoostKind.Exp ? expBoost : k == BoostKind.All ? 2f : 1f;
+        BattleEvents.Current.BoostRate.Answer(k => k == BoostKind.Exp ? expBoost : k == BoostKind.All ? 2f : 1f);
         Save.heroSaveData.broPointList[0] = broPoints;
         var exp = Save.heroSaveData.totalExp;
         Monster(0, At(5f)).statusManger.DamageResult(long.MaxValue);

@@ -133,7 +133,7 @@ public sealed class HeroCombatTests : BattleFixture
         Assert.Equal(1, hero.level);
         Assert.Equal(85 + 200 + s0, Hsm.CalcHp());
         Save.itemDataList[88].haveAmount = 2;
-        BattleHooks.boostRate = k => k == BoostKind.Hp ? 2f : 1f;
+        BattleEvents.Current.BoostRate.Answer(k => k == BoostKind.Hp ? 2f : 1f);
         Assert.Equal((85 + 200 + s0) * 3 * 2, Hsm.CalcHp());
 
         Hsm.SetMaxHP();

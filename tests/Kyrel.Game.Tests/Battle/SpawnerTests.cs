@@ -117,10 +117,10 @@ public sealed class SpawnerTests : BattleFixture
         var s = Make<EnemyCreater>(Far, 3);
         var trap = Make<EnemyCreater>(Far, 3);
         trap.isTrapCreater = true;
-        CommonCanvas.isSomeThingPanelOpen = true;
+        var pause = runtime.Pause.Take();
         Seconds(1f);
         Assert.Equal(0f, s.timer);
-        CommonCanvas.isSomeThingPanelOpen = false;
+        pause.Release();
         Seconds(1f);
         Assert.NotEqual(0, s.GetEnemyListCount());
         Assert.Equal(0, trap.GetEnemyListCount());
@@ -152,7 +152,7 @@ public sealed class SpawnerTests : BattleFixture
     [Fact]
     public void An_end_floor_fills_once_with_one_released_kind_at_the_floors_level_and_a_rare()
     {
-        BattleHooks.nowEndRank = () => 3;
+        BattleEvents.Current.EndRank.Answer(() => 3);
         Random.Source = new FixedRandom(0.5f);
         var s = Make<EnemyCreater_End>(Far, 4);
         Seconds(0.5f);
@@ -173,7 +173,7 @@ public sealed class SpawnerTests : BattleFixture
     [Fact]
     public void An_end_boss_comes_alone_at_its_base_level()
     {
-        BattleHooks.nowEndRank = () => 2;
+        BattleEvents.Current.EndRank.Answer(() => 2);
         var s = Make<EnemyCreater_End_Boss100>(Far, 10);
         s.isBossCreater = true;
         Seconds(0.5f);

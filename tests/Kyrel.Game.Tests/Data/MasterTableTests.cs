@@ -42,13 +42,20 @@ public sealed class MasterTableTests : GameFixture
         Assert.Empty(Logged(LogLevel.Warning));
     }
 
-    [Fact]
-    public void A_line_with_the_wrong_cell_count_is_skipped_with_a_warning_and_later_rows_move_up()
+    [Theory]
+    [InlineData("Number,Name,Rate\n0,a,1\n1,b\nword\n2,c,3\n", "1,b", "line 3 (row 1)")]
+    [InlineData("Number,Name,Rate\n0,a,1\nword\n\n1,b,2,9\n2,c,3\n", "1,b,2,9", "line 5 (row 1)")]
+    public void A_line_with_the_wrong_cell_count_is_warned_and_refuses_the_table_so_no_later_row_moves_up(
+        string text, string bad, string where)
     {
-        var table = Load("Number,Name,Rate\n0,a,1\n1,b\nword\n2,c,3\n");
-        Assert.Equal(["a", "c"], Names(table));
-        var warnings = Logged(LogLevel.Warning).Select(e => e.Text).ToArray();
-        Assert.Equal(["can't load: 1,b"], warnings);
+        var table = new RowTable();
+        var e = Assert.Throws<MasterDataException>(() => table.LoadText(text, "Table/test"));
+        Assert.Contains("Table/test", e.Message);
+        Assert.Contains(where, e.Message);
+        Assert.Contains(bad, e.Message);
+        Assert.Equal([$"can't load: {bad}"], Logged(LogLevel.Warning).Select(w => w.Text));
+        // No record after the bad line ever sits in its place.
+        Assert.Equal(["a"], Names(table));
     }
 
     [Fact]
@@ -94,7 +101,7 @@ public sealed class MasterTableTests : GameFixture
     [Theory]
     [InlineData("Number,Name\n0,a\n1,b\nx,c\n", "line 4 (row 2)", "'Number'")]
     [InlineData("Number,Name\n0,a\n,b\n", "line 3 (row 1)", "'Number'")]
-    [InlineData("Number,Rate\n0,1\n1,1,5\n2,1;5\n", "line 4 (row 1)", "'Rate'")]
+    [InlineData("Number,Rate\n0,1\n1,1;5\n", "line 3 (row 1)", "'Rate'")]
     [InlineData("Number,Rate\n0,NaN\n", "line 2 (row 0)", "'Rate'")]
     [InlineData("Number,Name\n99999999999,a\n", "line 2 (row 0)", "'Number'")]
     [InlineData("Number,Nmae\n0,a\n", "line 2 (row 0)", "'Nmae'")]

@@ -83,7 +83,8 @@ public sealed class ResourcesMasterTests : GameFixture
         [ItemTable.FilePath] = "SaveNumber,ItemName\n0,a\n",
         [UseItemTable.FilePath] = "SaveNumber,UseItemName\n0,a\n",
         [BukiTable.FilePath] = "SaveNumber,BukiName\n0,a\n",
-        [SoubiTable.FilePath] = "SaveNumber,SoubiName\n0,a\n",
+        // Five pieces: the starting equipment wears one of each kind.
+        [SoubiTable.FilePath] = "SaveNumber,SoubiName\n0,a\n1,b\n2,c\n3,d\n4,e\n",
         [MagicTable.FilePath] = "SaveNumber,MagicName\n0,a\n",
         [RankNPCTextTable.FilePath] = "TextNumber,Text\n0,a\n",
         [MugenPresentTable.FilePath] = "SaveNumber,PresentSyurui\n0,1\n",
@@ -110,7 +111,7 @@ public sealed class ResourcesMasterTests : GameFixture
         for (var t = 0; t < 8; t++)
         {
             runtime.RunFrames(1);
-            Assert.Equal(Enumerable.Range(0, 8).Select(i => i <= t ? 1 : 0), Counts(res));
+            Assert.Equal(Enumerable.Range(0, 8).Select(i => i > t ? 0 : i == 4 ? 5 : 1), Counts(res));
         }
         Assert.False(res.isLoaded);
         runtime.RunFrames(3); // header, hero, hand-over check
@@ -194,11 +195,11 @@ public sealed class ResourcesMasterTests : GameFixture
         runtime.RunSeconds(2f, Frame);
         Assert.Equal(2f, hero.rtaTimer, 3);
 
-        CommonCanvas.isSomeThingPanelOpen = true;
+        var pause = runtime.Pause.Take();
         runtime.RunSeconds(3f, Frame);
         Assert.Equal(2f, hero.rtaTimer, 3);
 
-        CommonCanvas.isSomeThingPanelOpen = false;
+        pause.Release();
         runtime.RunSeconds(1f, Frame);
         Assert.Equal(3f, hero.rtaTimer, 3);
     }

@@ -97,10 +97,10 @@ public sealed class TouchPointTests : FieldFixture
         Assert.Equal(at, hero.transform.position);
 
         status._hp = 1;
-        CommonCanvas.isSomeThingPanelOpen = true;
+        var pause = runtime.Pause.Take();
         Seconds(0.5f);
         Assert.Equal(at, hero.transform.position);
-        CommonCanvas.isSomeThingPanelOpen = false;
+        pause.Release();
         Seconds(0.2f);
         Assert.True(hero.transform.position.Y > at.Y);
     }

@@ -11,10 +11,10 @@ public sealed class CommonCanvasTests : GameFixture
         var canvas = Make<CommonCanvas>("CommonCanvas");
         GameObject shop = new("shop"), dialog = new("dialog"), unwatched = new("other");
         var frame = new GameObject("adFrame");
-        canvas.panelList = [shop, dialog];
         canvas.adFrame = frame;
 
-        canvas.SomeThingPanelOpen();
+        canvas.SomeThingPanelOpen(shop);
+        canvas.SomeThingPanelOpen(dialog);
         Assert.True(CommonCanvas.isSomeThingPanelOpen);
         Assert.False(frame.activeSelf);
 
@@ -28,7 +28,7 @@ public sealed class CommonCanvasTests : GameFixture
         Assert.False(CommonCanvas.isSomeThingPanelOpen);
         Assert.True(frame.activeSelf);
 
-        canvas.SomeThingPanelOpen();
+        canvas.SomeThingPanelOpen(unwatched);
         shop.SetActive(false);
         unwatched.SetActive(true);
         canvas.SomeThingPanelClose(unwatched);
@@ -51,7 +51,8 @@ public sealed class CommonCanvasTests : GameFixture
     [Fact]
     public void The_pause_flag_starts_clear_on_every_boot()
     {
-        CommonCanvas.isSomeThingPanelOpen = true;
+        Runtime.Current.Pause.Take();
+        Assert.True(CommonCanvas.isSomeThingPanelOpen);
         Runtime.Boot(new RuntimeOptions { LogToConsole = false, Seed = 1 });
         Assert.False(CommonCanvas.isSomeThingPanelOpen);
         Assert.Null(CommonCanvas.Instance);

@@ -119,8 +119,7 @@ public sealed class DialogTests : MenuFixture
     public void Closing_a_message_over_an_open_panel_keeps_that_panel_paused()
     {
         var shop = new GameObject("shop");
-        canvas.panelList.Add(shop);
-        canvas.SomeThingPanelOpen();
+        canvas.SomeThingPanelOpen(shop);
         Window.ShowMsgText_noSound("クリスタルが足りません。");
         runtime.RunSeconds(0.8f);
         Window.PressBoxButton();

@@ -152,4 +152,55 @@ public sealed class HandOverTests : OnlineFixture
         AndroidBackKey.Instance.PressBackKey();
         Assert.False(load.IsShowing);
     }
+
+    /// <summary>Device A uploads a data set for hand-over; the id and password it shows.</summary>
+    (string Id, string Password) HandOverFrom(string device, string userName)
+    {
+        Boot(device);
+        UseServer(server.BaseAddress);
+        MakeBackend();
+        var a = InitSave();
+        a.userName = userName;
+        Assert.True(a.Save());
+        LoadResources();
+        Assert.True(Pump(() => Save.saveVersionCode == BackendMaster.VERSION_CODE), "the start's upload");
+        var transfer = OnlinePanels.TakeOver;
+        transfer.PanelInit();
+        runtime.RunSeconds(TakeOverPanel.BUTTON_DELAY + 0.1f);
+        transfer.takeOverButton.Press();
+        Assert.True(Pump(() => Save.isTakeOvered), "the hand-over upload");
+        return (transfer.idText.text, transfer.passwordText.text);
+    }
+
+    [Fact]
+    public void A_new_device_that_cannot_write_the_data_shows_the_error_and_the_server_keeps_its_copy()
+    {
+        var (id, password) = HandOverFrom(deviceA, "旅の勇者");
+
+        var (_, load, idLabel) = Title(deviceB);
+        InitSave().userName = "この端末";
+        Assert.True(Save.Save());
+        // The new device's disk refuses every write from here on.
+        var prefs = Path.Combine(deviceB, "prefs.json");
+        File.Delete(prefs);
+        Directory.CreateDirectory(prefs);
+        load.PanelInit();
+        load.idInputField.text = id;
+        load.inputField.text = password;
+        load.loadButton.Press();
+        Assert.True(Pump(() => load.errorDialog.activeSelf), "the error dialog");
+        Assert.Equal("この端末", Save.userName);
+        Assert.Equal("ID: ---", idLabel.text);
+
+        // Once the disk works again the same id and password still load: nothing was confirmed.
+        Directory.Delete(prefs);
+        load.CloseErrorDialog();
+        load.idInputField.text = id;
+        load.inputField.text = password;
+        load.loadButton.Press();
+        Assert.True(Pump(() => !load.IsShowing), "the second download");
+        Assert.Equal((id, "旅の勇者"), (Save.userId, Save.userName));
+        Start(deviceB);
+        Assert.Equal("旅の勇者", Save.userName);
+    }
 }

@@ -137,7 +137,10 @@ public sealed class RankingTests : OnlineFixture
         Assert.Equal(OnlineTexts.TRY_LATER, CommonCanvas.Instance.cautionPanel!.cautionText.text);
         Assert.False(CommonCanvas.isSomeThingPanelOpen);
         Assert.False(CommonCanvas.Instance.loadingPanel!.IsShowing);
-        Assert.Single(AndroidBackKey.Instance!.closeActionList, a => a.Target is not RankingPanelBase);
+        // Nothing of the ranking is left; the error and the caution dialog each keep their own action.
+        var actions = AndroidBackKey.Instance!.closeActionList;
+        Assert.DoesNotContain(actions, a => a.Target is RankingPanelBase);
+        Assert.Equal([typeof(ErrorPanel), typeof(CautionPanel)], actions.Select(a => a.Target!.GetType()));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class AntiCheatTests : StorageFixture
 
     void StartDetectors()
     {
-        AntiCheat.onDetected = found.Add;
+        SecurityEvents.Current.CheatFound.Subscribe(found.Add);
         AntiCheat.StartDetectors();
     }
 
@@ -39,21 +39,51 @@ public sealed class AntiCheatTests : StorageFixture
     }
 
     [Fact]
-    public void An_entry_written_outside_the_game_is_reported_once_and_by_default_quits()
+    public void An_edited_entry_is_found_and_held_aside_for_the_title_to_ask_about_instead_of_quitting()
     {
         var s = InitSave();
+        s.userName = "元の勇者";
         Assert.True(s.Save());
-        PutStoredEntry(Edited(PlayerPrefs.GetString(SaveData.SAVE_KEY), d => d["moneySaveData"]!["newGold"] = 999_999_999));
+        var edited = Edited(PlayerPrefs.GetString(SaveData.SAVE_KEY), d => d["moneySaveData"]!["newGold"] = 999_999_999);
+        PutStoredEntry(edited);
         Restart();
         Assert.Equal(SaveData.SAVE_KEY, PrefsTamperDetector.FindTampered());
 
         AntiCheat.StartDetectors();
+        Assert.False(Application.isQuitRequested);
+        Assert.Contains(Logged(LogLevel.Error), e => e.Text.Contains("stored save data were changed"));
+        var result = SaveData.LoadResult;
+        Assert.True(result.Tampered);
+        Assert.True(result.NeedsConfirmation);
+        Assert.Equal(0, SaveData.Instance.moneySaveData.newGold);
+        Assert.False(SaveData.Instance.Save());
+        Assert.Equal(edited, File.ReadAllText(DataFile(result.KeptCopy)));
+        Assert.Equal([result.KeptCopy], result.KeptFiles);
+
+        // Until the player answers, every start finds it again; a new game is written signed.
+        Restart();
+        StartDetectors();
+        Assert.Empty(found);
+        Assert.True(SaveData.LoadResult.Tampered);
+        Assert.True(SaveData.StartNewGame());
+        Assert.True(InitSave().Save());
+        Restart();
+        StartDetectors();
+        Assert.Empty(found);
+        Assert.Equal(SaveLoadStatus.Loaded, SaveData.LoadResult.Status);
+    }
+
+    [Fact]
+    public void A_finding_is_reported_once_and_by_default_quits()
+    {
+        AntiCheat.StartDetectors();
+        AntiCheat.Report(CheatKind.StoredPreferences);
         Assert.True(Application.isQuitRequested);
         Assert.Contains(Logged(LogLevel.Error), e => e.Text.Contains("stored save data were changed"));
 
         Restart();
         StartDetectors();
-        AntiCheat.StartDetectors();
+        AntiCheat.Report(CheatKind.StoredPreferences);
         AntiCheat.Report(CheatKind.StoredPreferences);
         Assert.Equal([CheatKind.StoredPreferences], found);
         Assert.False(Application.isQuitRequested);

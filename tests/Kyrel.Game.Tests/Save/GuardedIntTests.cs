@@ -13,7 +13,7 @@ public sealed class GuardedIntTests : GameFixture
     public void Keeps_its_value_without_holding_it_in_plain_form(int value)
     {
         var detected = 0;
-        GuardedInt.CheatDetected += () => detected++;
+        SaveEvents.Current.GuardBroken.Subscribe(() => detected++);
         GuardedInt g = value;
         Assert.Equal(value, (int)g);
         Assert.Equal(value, g.hidden ^ g.key);
@@ -37,7 +37,7 @@ public sealed class GuardedIntTests : GameFixture
     public void An_edited_hidden_value_is_reported()
     {
         var detected = 0;
-        GuardedInt.CheatDetected += () => detected++;
+        SaveEvents.Current.GuardBroken.Subscribe(() => detected++);
         GuardedInt g = 500;
         g.hidden ^= 0x100;
         _ = (int)g;

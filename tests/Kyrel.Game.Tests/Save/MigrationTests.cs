@@ -23,7 +23,7 @@ public sealed class MigrationTests : StorageFixture
             o.enemySaveDataList[3].newPetExp = "5";
         });
         var refreshed = 0;
-        GoldLongChange.headerRefresh = () => refreshed++;
+        SaveEvents.Current.HeaderRefresh.Subscribe(() => refreshed++);
         var migration = Make<GoldLongChange>();
         runtime.RunFrames(1);
 
@@ -91,8 +91,8 @@ public sealed class MigrationTests : StorageFixture
         LoadOld(o => o.heroSaveData.fishingCount = catches);
         var messages = new List<string>();
         var sounds = new List<int>();
-        FishPatch.showCaution = messages.Add;
-        FishPatch.playSystemSound = sounds.Add;
+        SaveEvents.Current.Caution.Subscribe(messages.Add);
+        SaveEvents.Current.SystemSound.Subscribe(sounds.Add);
         Make<FishPatch>();
         runtime.RunFrames(1);
 

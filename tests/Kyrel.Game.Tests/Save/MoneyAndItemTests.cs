@@ -139,7 +139,7 @@ public sealed class MoneyAndItemTests : GameFixture
     public void Equipment_enhancement_text_ends_at_the_current_cap(int plus, int material12, string expected)
     {
         var s = InitSave();
-        s.itemDataList[ResourcesMaster.SOUBI_PLUS_SOZAI].haveAmount = material12;
+        s.itemDataList[Kyrel.Data.Materials.AwakeningOrb].haveAmount = material12;
         Assert.Equal(expected, new SoubiSaveData { plusAmount = plus }.GetPlusAmountText());
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kyrel.Battle.Magic;
 using Kyrel.Data;
 using Kyrel.Engine;
 

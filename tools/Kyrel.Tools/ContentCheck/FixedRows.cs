@@ -1,3 +1,5 @@
+using Kyrel.Data;
+
 namespace Kyrel.Tools.ContentCheck;
 
 /// <summary>Row numbers and limits that the game's rules fix, so the content must keep them.</summary>
@@ -18,23 +20,25 @@ public static class FixedRows
     public const int END_POOL_SIZE = 192;
 
     /// <summary>The timed bosses in story order; boss k raises the rank to k + 1.</summary>
-    public static readonly int[] StoryBosses = [4, 9, 22, 29, 37, 42, 94, 181, 202, 208, 213, 215];
-    public const int HERO_PARTY = 213, HERO_PARTY_MAX_RANK = 10;
-    public const int DEMON_KING = 215, DEMON_KING_RANK = 12;
+    public static readonly int[] StoryBosses = Monsters.TimedBosses;
+    public const int HERO_PARTY = Monsters.HeroParty, HERO_PARTY_MAX_RANK = 10;
+    public const int DEMON_KING = Monsters.DemonKing, DEMON_KING_RANK = 12;
 
     /// <summary>Monsters that quests or the world need the player to capture.</summary>
-    public static readonly int[] CapturedByQuests = [6, 68, 88, 147];
+    public static readonly int[] CapturedByQuests = [Monsters.Mofurisu, Monsters.SnowEagle, Monsters.Prosperina, Monsters.ObsidianHound];
     /// <summary>Monsters that must appear in the world (killed or hatched by a rule).</summary>
-    public static readonly int[] ReleasedMonsters = [6, 68, 80, 88, 99, 147];
+    public static readonly int[] ReleasedMonsters =
+        [Monsters.Mofurisu, Monsters.SnowEagle, Monsters.SnowEaglet, Monsters.Prosperina, Monsters.KaginomiFrog, Monsters.ObsidianHound];
     /// <summary>End-floor monsters and bosses that the end spawners create by number.</summary>
     public static readonly int[] EndMonsters = [190, 191, 192, 193, 194, 195, 196, 197, 198, 199];
 
-    public static readonly (int Row, string Name)[] NamedEnemies = [(88, "プロスぺリーナ"), (150, "釣り師のヌー")];
+    public static readonly (int Row, string Name)[] NamedEnemies = [(Monsters.Prosperina, "プロスぺリーナ"), (Monsters.AnglerGnu, "釣り師のヌー")];
 
     public static readonly (int Row, string Name)[] NamedItems =
     [
-        (0, "肉"), (15, "金の三つ葉"), (45, "黒曜石"), (46, "魔王の盃"), (56, "スターコイン"), (57, "釣り竿"),
-        (60, "黒曜宝玉"), (87, "確定四つ葉"),
+        (Materials.Meat, "肉"), (Materials.GoldClover, "金の三つ葉"), (Materials.Obsidian, "黒曜石"),
+        (Materials.DemonKingCup, "魔王の盃"), (Materials.StarCoin, "スターコイン"), (Materials.FishingRod, "釣り竿"),
+        (Materials.ObsidianJewel, "黒曜宝玉"), (Materials.LuckyClover, "確定四つ葉"),
     ];
 
     /// <summary>Materials with a role in the rules; each must be listed in the material menu.</summary>
@@ -48,21 +52,25 @@ public static class FixedRows
 
     public static readonly (int Row, string Name)[] NamedUseItems =
     [
-        (7, "経験値増強薬"), (8, "体力増強薬"), (13, "豚の貯金箱"), (15, "魔王変化薬"), (16, "魔法待機時間短縮"),
-        (17, "初心者応援薬"), (18, "神輿"),
+        ((int)UseItemName.ExpBoost, "経験値増強薬"), ((int)UseItemName.HpBoost, "体力増強薬"), ((int)UseItemName.GoldBoost, "豚の貯金箱"),
+        ((int)UseItemName.PetBoost, "魔王変化薬"), ((int)UseItemName.CoolTimeBoost, "魔法待機時間短縮"), ((int)UseItemName.All, "初心者応援薬"),
+        ((int)UseItemName.Mikoshi, "神輿"),
     ];
     /// <summary>The gold ticket adds this much gold; selling it for less would print money.</summary>
-    public const int GOLD_TICKET = 5;
+    public const int GOLD_TICKET = (int)UseItemName.Gold;
     public const long GOLD_TICKET_GOLD = 99999999;
 
     /// <summary>Weapon 0 and armour 0-4: the starting set, owned from the first run.</summary>
-    public const int START_WEAPON = 0;
+    public const int START_WEAPON = Weapons.WoodenSword;
     public const int START_ARMOUR_COUNT = 5;
     /// <summary>Rewards of quests and fishing: the shops must not sell them.</summary>
-    public static readonly int[] UnsoldWeapons = [27, 28, 30, 33, 40, 45, 46];
-    public static readonly int[] UnsoldArmour = [56, 57, 63];
-    public static readonly int[] RoleWeapons = [0, 27, 28, 30, 33, 35, 37, 40, 45, 46];
-    public static readonly int[] RoleArmour = [0, 1, 2, 3, 4, 56, 57, 63];
+    public static readonly int[] UnsoldWeapons =
+        [Weapons.Harpoon, Weapons.RustySword, Weapons.Trident, Weapons.RebornHolySword, Weapons.EldoradoSword, Weapons.AbyssBlade, Weapons.UnderworldSword];
+    public static readonly int[] UnsoldArmour = [Armour.StrawHat, Armour.FisherBoots, Armour.FiveSpiritsRobe];
+    public static readonly int[] RoleWeapons =
+        [Weapons.WoodenSword, .. UnsoldWeapons, Weapons.DarksteelSword, Weapons.BondSword];
+    public static readonly int[] RoleArmour =
+        [Armour.ClothCap, Armour.TravellerClothes, Armour.WoodenShield, Armour.ClothGloves, Armour.TravellerShoes, .. UnsoldArmour];
 
     /// <summary>Endless prize kinds: material, consumable, weapon, armour, magic, pet, gold.</summary>
     public const int PRIZE_GOLD = 6;

@@ -16,8 +16,6 @@ public sealed class EnemyStatusManager : Behaviour
 {
     /// <summary>A blow of this many times the maximum HP is an overkill.</summary>
     public const long OVERKILL_RATE = 10;
-    /// <summary>Owning this material makes giants possible and thins out the level experience.</summary>
-    public const int BIG_SOZAI = 93;
     public const long MAX_HERO_EXP_GAIN = long.MaxValue - 1;
 
     public Enemy enemy = null!;
@@ -54,7 +52,7 @@ public sealed class EnemyStatusManager : Behaviour
         var record = enemy.enemyCharacter;
         bs = record.GetEnemyLevelStatus(level);
         var m = CalcMaster.Trunc64((float)Math.Max(1L, level) * 0.1f + 0.9f);
-        var h = Save.itemDataList[BIG_SOZAI].haveAmount;
+        var h = Save.itemDataList[Materials.GiantStone].haveAmount;
         if (h >= 1)
         {
             var thinned = Math.Max(1.0, 1.0 / Math.Pow(10, Math.Log10(h)) * m);
@@ -197,7 +195,7 @@ public sealed class EnemyStatusManager : Behaviour
         isDead = true;
         var record = enemy.enemyCharacter;
         var mySave = MySave;
-        Hero.Instance?.DeletePetTargetEnemy(enemy);
+        BattleEvents.Current.EnemyKilled.Publish(enemy);
         Leave();
         mySave.deathCount += 1;
         RTARecord.CheckKill(enemy.saveNumber);
@@ -245,7 +243,7 @@ public sealed class EnemyStatusManager : Behaviour
     void GiveExp()
     {
         var hs = Save.heroSaveData;
-        var rate = Math.Max(BattleHooks.BoostRate(BoostKind.Exp), BattleHooks.BoostRate(BoostKind.All)) + hs.GetBroRate(0);
+        var rate = Math.Max(BattleEvents.RateOf(BoostKind.Exp), BattleEvents.RateOf(BoostKind.All)) + hs.GetBroRate(0);
         var k = CalcMaster.Trunc64(rate * 100f);
         var e = addLevelExp * k / 100;
         if (enemy.isBig)
@@ -255,7 +253,7 @@ public sealed class EnemyStatusManager : Behaviour
             SoundManager.Instance?.PlaySystemSE(4);
         }
         Hero.Instance?.AddHeroExp(e >= long.MaxValue ? MAX_HERO_EXP_GAIN : (long)e);
-        BattleHooks.addExpPets?.Invoke(e * Math.Max(1, Save.choTenseiPoint / 100));
+        BattleEvents.Current.PetExpGained.Publish(e * Math.Max(1, Save.choTenseiPoint / 100));
     }
 
     /// <summary>The capture roll; a capture also counts in the endless mode.</summary>
@@ -265,9 +263,7 @@ public sealed class EnemyStatusManager : Behaviour
         if (mySave.getCount >= ResourcesMaster.MAX_PET_GOSEI) return;
         if (!(GetPetGetRate(enemy) > Random.Range(0f, 100f))) return;
         mySave.getCount = Math.Min(mySave.getCount + 1, ResourcesMaster.MAX_PET_GOSEI);
-        if (mySave.getCount == 1) BattleHooks.addGetPetCheck?.Invoke(enemy.saveNumber);
-        BattleHooks.showPetGetEffect?.Invoke(enemy.saveNumber, transform.position);
-        BattleHooks.petSameNumberLevelUp?.Invoke(enemy.saveNumber);
+        BattleEvents.Current.PetCaptured.Publish(new PetCapture(enemy.saveNumber, transform.position, mySave.getCount == 1));
     }
 
     /// <summary>Capture chance in percent: the record's rate, luck, feeding level and the pet boosters.</summary>
@@ -277,7 +273,7 @@ public sealed class EnemyStatusManager : Behaviour
         var record = ResourcesMaster.Instance.enemyTable.masters[enemy.saveNumber];
         var plus = save.enemySaveDataList[enemy.saveNumber].plusAmount;
         var luck = CalcMaster.GetLuckDropRate(HeroStatus());
-        var boost = Math.Max(BattleHooks.BoostRate(BoostKind.Pet), BattleHooks.BoostRate(BoostKind.All)) + save.heroSaveData.GetBroRate(2);
+        var boost = Math.Max(BattleEvents.RateOf(BoostKind.Pet), BattleEvents.RateOf(BoostKind.All)) + save.heroSaveData.GetBroRate(2);
         return record.PetRate / 1000f * luck * (plus / 100 + 1f) * boost;
     }
 

@@ -151,7 +151,7 @@ public sealed class Hero : Behaviour
     {
         nextTotalExp = 0;
         CalcHeroLevel();
-        BattleHooks.homeStatusPanelUpdate?.Invoke();
+        BattleEvents.Current.Reincarnated.Publish();
     }
 
     /// <summary>End of the death sequence: take the losses and offer the way back.</summary>
@@ -159,7 +159,7 @@ public sealed class Hero : Behaviour
     {
         if (CommonCanvas.Instance != null && CommonCanvas.Instance.isMugen)
         {
-            BattleHooks.mugenHeroDead?.Invoke();
+            BattleEvents.Current.MugenHeroDied.Publish();
         }
         else
         {
@@ -171,7 +171,7 @@ public sealed class Hero : Behaviour
             heroDeadPanel?.PanelInit();
         }
         HeaderPanel.Instance?.UpdateGoldAndCrystalText();
-        BattleHooks.magicButtonsDeselect?.Invoke();
+        BattleEvents.Current.HeroDied.Publish();
         statusManager.HitReset();
         EffectCanvas.Instance?.HideInputBlockPanel();
         Save.Save();
@@ -226,7 +226,4 @@ public sealed class Hero : Behaviour
         statusManager.charaImage.enabled = !dead;
         deadImage?.gameObject.SetActive(dead);
     }
-
-    /// <summary>A monster died: the pets aiming at it look for another.</summary>
-    public void DeletePetTargetEnemy(Enemies.Enemy ene) => BattleHooks.deletePetTargetEnemy?.Invoke(ene);
 }

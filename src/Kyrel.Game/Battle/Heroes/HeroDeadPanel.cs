@@ -18,17 +18,13 @@ public sealed class HeroDeadPanel : Behaviour
     public UIButton? revivalButton;
     public UIText? costText;
 
-    bool backKeyRegistered;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public bool IsOpen => gameObject.activeSelf;
 
     public void PanelInit()
     {
-        if (!backKeyRegistered && AndroidBackKey.Instance != null)
-        {
-            AndroidBackKey.Instance.AddActionList(DeathBackHome);
-            backKeyRegistered = true;
-        }
+        if (!backKey.IsOnStack) backKey = AndroidBackKey.Push(DeathBackHome, gameObject);
         var canRevive = SaveData.Instance.moneySaveData.newCrystal >= rivialValue;
         revivalButton?.gameObject.SetActive(canRevive);
         if (costText != null)
@@ -70,17 +66,7 @@ public sealed class HeroDeadPanel : Behaviour
     void Close()
     {
         gameObject.SetActive(false);
-        if (!backKeyRegistered) return;
-        backKeyRegistered = false;
-        var keys = AndroidBackKey.Instance;
-        if (keys == null) return;
-        var list = keys.closeActionList;
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i] is not { } action || action.Target != this) continue;
-            list.RemoveAt(i);
-            break;
-        }
+        backKey.Remove();
     }
 
     /// <summary>Builds the hidden panel under a screen canvas.</summary>

@@ -17,8 +17,6 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     public const int MIN_HP = 200;
     public const int LEVEL_ADD_HP = 80;
     public const float HP_TEXT_TIME = 0.25f;
-    /// <summary>The material that multiplies the maximum HP by (held + 1).</summary>
-    public const int HP_SOZAI = 88;
 
     public UISlider? hpSlider;
     /// <summary>Shown only while monsters are in reach.</summary>
@@ -111,8 +109,8 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
         var L = MyHero.level;
         var r = hs.GetHpRate();
         var s0 = hs.AddStatusList()[0];
-        var h = Save.itemDataList[HP_SOZAI].haveAmount;
-        var b = BattleHooks.BoostRate(BoostKind.Hp);
+        var h = Save.itemDataList[Materials.LifeFruit].haveAmount;
+        var b = BattleEvents.RateOf(BoostKind.Hp);
         float v = r * (float)(5 * L * L) + (float)(L * LEVEL_ADD_HP);
         var w = CalcMaster.Trunc64(v) + MIN_HP + s0;
         return CalcMaster.Trunc64(b * (float)(w * (h + 1L)));
@@ -207,6 +205,7 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
         fx?.DamageEffect(charaImage);
         var old = bs._hp;
         bs._hp = damage >= old ? 0 : old - damage;
+        BattleEvents.Current.HeroDamaged.Publish(damage);
         var dying = bs._hp <= 0;
         if (dying && Save.isHeroMuteki)
         {
@@ -228,10 +227,15 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
 
     public void AddHitEnemyList(Enemy ene)
     {
-        if (!hitEnemyList.Contains(ene)) hitEnemyList.Add(ene);
+        if (hitEnemyList.Contains(ene)) return;
+        hitEnemyList.Add(ene);
+        BattleEvents.Current.ReachChanged.Publish(ene, true);
     }
 
-    public void DeleteHitEnemyList(Enemy ene) => hitEnemyList.Remove(ene);
+    public void DeleteHitEnemyList(Enemy ene)
+    {
+        if (hitEnemyList.Remove(ene)) BattleEvents.Current.ReachChanged.Publish(ene, false);
+    }
 
     public void AddMagicHaniEnemyList(Enemy ene)
     {

@@ -7,7 +7,7 @@ namespace Kyrel.Battle.Movement;
 /// into it. Placed in maps; without a collider of its own it stands on one tile.
 /// </summary>
 [MapComponent]
-public class HitObject : Behaviour
+public class HitObject : Behaviour, IFieldConfirm
 {
     protected override void Awake()
     {
@@ -21,6 +21,8 @@ public class HitObject : Behaviour
     {
         if (other.CompareTag(World.Maps.FieldWorld.HERO_TAG)) HitedHero();
     }
+
+    public void ConfirmFromField() => HitedHero();
 
     /// <summary>What bumping into it does; the help pages here.</summary>
     protected virtual void HitedHero() => CommonCanvas.Instance?.CreateDiscriptionPanel();

@@ -96,7 +96,7 @@ public sealed class TouchPoint : Behaviour
     }
 
     bool CanWalk =>
-        !CommonCanvas.isSomeThingPanelOpen && (heroStatus == null || heroStatus._hp > 0) &&
+        !CommonCanvas.isSomeThingPanelOpen && FieldInput.Instance is not { menuFocus: true } && (heroStatus == null || heroStatus._hp > 0) &&
         !(magicCircle != null && magicCircle.IsShown);
 
     protected override void FixedUpdate()

@@ -157,7 +157,7 @@ public class EnemyCreater : Behaviour
         if (level <= 1) return;
         var r = Random.Range(0f, 3000f);
         var c = Math.Max(100, SaveData.Instance.enemySaveDataList[enemyNum].bigDeathCount);
-        var h = SaveData.Instance.itemDataList[EnemyStatusManager.BIG_SOZAI].haveAmount;
+        var h = SaveData.Instance.itemDataList[Materials.GiantStone].haveAmount;
         if (r * ((float)c / 200f) < (float)h)
         {
             setEnemy.statusManger.EnemyStatusAddLevel(level > long.MaxValue / 10 ? long.MaxValue : level * 10);

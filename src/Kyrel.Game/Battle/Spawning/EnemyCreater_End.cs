@@ -22,7 +22,7 @@ public class EnemyCreater_End : EnemyCreater
     protected virtual int LevelBase => 450;
 
     /// <summary>The floor's level: 50 per floor plus the spawner kind's base.</summary>
-    public int CalcEnemyLevel() => BattleHooks.NowEndRank() * LEVEL_PER_FLOOR + LevelBase;
+    public int CalcEnemyLevel() => BattleEvents.NowEndRank() * LEVEL_PER_FLOOR + LevelBase;
 
     protected override void Update()
     {

@@ -1,4 +1,5 @@
 using Kyrel.Save;
+using Kyrel.Data;
 
 namespace Kyrel.Battle.Spawning;
 
@@ -8,15 +9,13 @@ namespace Kyrel.Battle.Spawning;
 /// </summary>
 public sealed class EnemyCreater_End_Kronos : EnemyCreater_End_Boss
 {
-    public const int KRONOS = 193;
-    public const int CHANCE_SOZAI = 79;
     public const float BASE_CHANCE = 9f;
 
     /// <summary>The completion event of this boss; maps name it with <see cref="checkerName"/>.</summary>
     public GameObject? checker;
     public string checkerName = "";
 
-    public override int BossNumber => KRONOS;
+    public override int BossNumber => Monsters.Kronos;
     protected override int LevelBase => 1450;
 
     protected override void Start()
@@ -27,8 +26,8 @@ public sealed class EnemyCreater_End_Kronos : EnemyCreater_End_Boss
 
     protected override void Fill()
     {
-        var chance = SaveData.Instance.itemDataList[CHANCE_SOZAI].haveAmount + BASE_CHANCE;
-        if (Random.Range(0f, 100f) < chance) CreateEnemy(KRONOS, true);
+        var chance = SaveData.Instance.itemDataList[Materials.TimeBell].haveAmount + BASE_CHANCE;
+        if (Random.Range(0f, 100f) < chance) CreateEnemy(Monsters.Kronos, true);
         else if (checker != null) Destroy(checker);
     }
 }

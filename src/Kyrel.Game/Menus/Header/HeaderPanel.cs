@@ -44,6 +44,7 @@ public sealed class HeaderPanel : Behaviour
     protected override void Awake()
     {
         if (instance == null || !Alive(instance)) instance = this;
+        if (instance == this) SaveEvents.Current.HeaderRefresh.Subscribe(UpdateGoldAndCrystalText, this);
     }
 
     protected override void Start()
@@ -113,18 +114,36 @@ public sealed class HeaderPanel : Behaviour
         if (value >= 0) expSlider.value = value;
     }
 
+    /// <summary>The first usable control of the bar (where the menu key puts the focus), or null.</summary>
+    public UISelectable? FirstControl()
+    {
+        controls.Clear();
+        gameObject.GetComponentsInChildren(controls);
+        foreach (var c in controls)
+            if (c.isActiveAndEnabled && c.interactable && c.navigable) return c;
+        return null;
+    }
+
+    readonly List<UISelectable> controls = [];
+
     public static string Thousands(long v) => v.ToString("#,0", CultureInfo.InvariantCulture);
 
     /// <summary>The clock text: "現在時刻 " and the device's local time.</summary>
     public void GetNowTime()
     {
-        if (dayTimeText != null) dayTimeText.text = ClockText(DateTime.Now);
+        if (dayTimeText == null) return;
+        Span<char> buffer = stackalloc char[CLOCK_PREFIX.Length + 8];
+        WriteClock(buffer, DateTime.Now);
+        dayTimeText.SetText(buffer);
     }
 
     const string CLOCK_PREFIX = "現在時刻 ";
 
-    /// <summary>"現在時刻 HH:mm:ss", built in one piece (it is made every second of play).</summary>
-    public static string ClockText(DateTime t) => string.Create(CLOCK_PREFIX.Length + 8, t, static (span, t) =>
+    /// <summary>"現在時刻 HH:mm:ss".</summary>
+    public static string ClockText(DateTime t) => string.Create(CLOCK_PREFIX.Length + 8, t, static (span, t) => WriteClock(span, t));
+
+    // Written into the clock text's own buffer every second of play, so the field makes no garbage.
+    static void WriteClock(Span<char> span, DateTime t)
     {
         CLOCK_PREFIX.AsSpan().CopyTo(span);
         var d = span[CLOCK_PREFIX.Length..];
@@ -133,7 +152,7 @@ public sealed class HeaderPanel : Behaviour
         Two(d[3..], t.Minute);
         d[5] = ':';
         Two(d[6..], t.Second);
-    });
+    }
 
     static void Two(Span<char> d, int v)
     {

@@ -8,14 +8,16 @@ public sealed class ReviewPanel : Behaviour
     /// <summary>The review page (one store on the desktop); read from the game's settings when unset.</summary>
     public string? reviewUrl;
     public UIButton okButton = null!;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
     public void PanelInit()
     {
         if (IsShowing) return;
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
-        CommonCanvas.Instance?.SomeThingPanelOpen();
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
+        pause = CommonCanvas.TakePause(gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         gameObject.SetActive(true);
         okButton.Select();
@@ -31,7 +33,7 @@ public sealed class ReviewPanel : Behaviour
     {
         if (!IsShowing) return;
         gameObject.SetActive(false);
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        SettingPanel.RemoveAction(SelfClose);
+        pause.Release();
+        backKey.Remove();
     }
 }

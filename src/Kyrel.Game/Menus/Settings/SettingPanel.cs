@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Kyrel.Audio;
 using Kyrel.Battle.Feedback;
@@ -11,8 +10,8 @@ namespace Kyrel.Menus;
 
 /// <summary>
 /// The settings, opened from the header: volumes, damage-number style, frame rate and the
-/// switches. Every control writes its setting at once; closing saves. It pauses the game while
-/// open, and leaves the pause alone when it was opened from inside another panel.
+/// switches. Every control writes its setting at once; closing saves. It holds a pause token while
+/// open, so opened from inside another panel the game stays paused after it closes.
 /// </summary>
 public sealed class SettingPanel : Behaviour
 {
@@ -29,24 +28,21 @@ public sealed class SettingPanel : Behaviour
     public UIButton hikitugiButton = null!;
     public UIButton creditCloseButton = null!, otherGameCloseButton = null!;
     public Prefab? hochiPanelPrefab;
-    /// <summary>Whether the game was already paused when the settings opened.</summary>
+    /// <summary>Whether the game was already paused when the settings opened (another panel holds the pause then).</summary>
     public bool isAlready;
 
-    Coroutine? takeOverWatch;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
+    BackKeyHandle subKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
     public void PanelInit()
     {
         if (IsShowing) return;
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         isAlready = CommonCanvas.isSomeThingPanelOpen;
-        if (CommonCanvas.Instance is { } canvas && Alive(canvas))
-        {
-            // Among the shared interface's modal panels, so a message shown over the settings leaves their pause.
-            if (!canvas.panelList.Contains(gameObject)) canvas.panelList.Add(gameObject);
-            canvas.SomeThingPanelOpen();
-        }
+        pause = CommonCanvas.TakePause(gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         Load();
         creditPanel.SetActive(false);
@@ -95,13 +91,12 @@ public sealed class SettingPanel : Behaviour
         if (!IsShowing) return;
         SoundManager.Instance?.PlaySystemSE(1);
         SaveData.Instance.Save();
-        StopTakeOverWatch();
         // A sub-panel left open would keep its back-key action after the settings are gone.
         if (creditPanel.activeSelf) CloseCreditButton();
         if (otherGamePanel.activeSelf) CloseOtherGamePanel();
         gameObject.SetActive(false);
-        if (!isAlready) CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        RemoveAction(SelfClose);
+        pause.Release();
+        backKey.Remove();
     }
 
     // Volumes, style and frame rate: the slider's whole number is the setting.
@@ -160,55 +155,31 @@ public sealed class SettingPanel : Behaviour
     }
 
     /// <summary>The old device's side of a data transfer, over the settings.</summary>
-    public void OpenTakeOver()
-    {
-        var panel = OnlinePanels.TakeOver;
-        panel.PanelInit();
-        if (!panel.IsShowing) return;
-        StopTakeOverWatch();
-        takeOverWatch = StartCoroutine(WatchTakeOver(panel));
-    }
-
-    // The transfer panel empties the whole back-key stack as it closes; the settings stay open under it and take their place back.
-    IEnumerator WatchTakeOver(TakeOverPanel panel)
-    {
-        while (Alive(panel) && panel.IsShowing) yield return null;
-        takeOverWatch = null;
-        var keys = AndroidBackKey.Instance;
-        if (keys == null || !IsShowing) yield break;
-        if (!keys.closeActionList.Contains(SelfClose)) keys.AddActionList(SelfClose);
-        bgmSlider.Select();
-    }
-
-    void StopTakeOverWatch()
-    {
-        if (takeOverWatch != null) StopCoroutine(takeOverWatch);
-        takeOverWatch = null;
-    }
+    public void OpenTakeOver() => OnlinePanels.TakeOver.PanelInit();
 
     public void OpenCreditButton() => OpenSub(creditPanel, creditCloseButton, CloseCreditButton);
 
-    public void CloseCreditButton() => CloseSub(creditPanel, CloseCreditButton);
+    public void CloseCreditButton() => CloseSub(creditPanel);
 
     public void OpenOtherGamePanel() => OpenSub(otherGamePanel, otherGameCloseButton, CloseOtherGamePanel);
 
-    public void CloseOtherGamePanel() => CloseSub(otherGamePanel, CloseOtherGamePanel);
+    public void CloseOtherGamePanel() => CloseSub(otherGamePanel);
 
     void OpenSub(GameObject panel, UIButton close, Action closeIt)
     {
         if (panel.activeSelf) return;
-        AndroidBackKey.Instance?.AddActionList(closeIt);
+        subKey = AndroidBackKey.Push(closeIt, panel);
         SoundManager.Instance?.PlaySystemSE(0);
         panel.SetActive(true);
         close.Select();
     }
 
-    void CloseSub(GameObject panel, Action closeIt)
+    void CloseSub(GameObject panel)
     {
         if (!panel.activeSelf) return;
         SoundManager.Instance?.PlaySystemSE(1);
         panel.SetActive(false);
-        RemoveAction(closeIt);
+        subKey.Remove();
         if (IsShowing) bgmSlider.Select();
     }
 
@@ -218,14 +189,5 @@ public sealed class SettingPanel : Behaviour
     {
         SelfClose();
         SceneManager.LoadScene(TITLE_SCENE);
-    }
-
-    /// <summary>Takes this panel's own action off the back-key stack, wherever it lies (a dialog may sit above it).</summary>
-    internal static void RemoveAction(Action action)
-    {
-        var list = AndroidBackKey.Instance?.closeActionList;
-        if (list == null) return;
-        var i = list.LastIndexOf(action);
-        if (i >= 0) list.RemoveAt(i);
     }
 }

@@ -1,5 +1,3 @@
-using Kyrel.Menus;
-
 namespace Kyrel.Online;
 
 /// <summary>The end-game ranking: it pauses the game while open and fetches a fresh list at every opening.</summary>
@@ -14,7 +12,6 @@ public sealed class EndRankingPanel : RankingPanelBase
         if (!gameObject.activeSelf && !IsOpening) return;
         ClearRanking();
         scrollRect.verticalNormalizedPosition = 1;
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
         Hide();
     }
 }

@@ -12,15 +12,16 @@ namespace Kyrel.Online;
 public sealed class RTAPanel : Behaviour
 {
     /// <summary>The enemy rows of the twelve timed bosses; row k belongs to entry k of the time lists.</summary>
-    public static readonly int[] BOSS_NUMBER_LIST = [4, 9, 22, 29, 37, 42, 94, 181, 202, 208, 213, 215];
+    public static readonly int[] BOSS_NUMBER_LIST = Monsters.TimedBosses;
 
     public UIText headerText = null!;
     public UIButton closeButton = null!;
     public readonly List<RTAContent> contents = [];
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public void PanelInit()
     {
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         var save = SaveData.Instance;
         var hero = save.heroSaveData;
         var kinds = ResourcesMaster.Instance != null && Alive(ResourcesMaster.Instance) ? ResourcesMaster.Instance.enemyTable.masters : null;
@@ -41,7 +42,7 @@ public sealed class RTAPanel : Behaviour
 
     public void SelfClose()
     {
-        AndroidBackKey.Instance?.ClearActionList();
+        backKey.Remove();
         Destroy(gameObject);
     }
 

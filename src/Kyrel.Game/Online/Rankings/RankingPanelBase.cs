@@ -19,6 +19,8 @@ public abstract class RankingPanelBase : Behaviour
 
     readonly List<RankingRowBase> rows = [];
     bool isOpening;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public IReadOnlyList<RankingRowBase> Rows => rows;
 
@@ -42,9 +44,9 @@ public abstract class RankingPanelBase : Behaviour
             return;
         }
         if (gameObject.activeSelf || isOpening) return;
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         Loading()?.Show();
-        if (MarksModal) CommonCanvas.Instance?.SomeThingPanelOpen();
+        if (MarksModal) pause = CommonCanvas.TakePause(gameObject);
         if (isRankingGot)
         {
             Show();
@@ -71,8 +73,8 @@ public abstract class RankingPanelBase : Behaviour
         if (code != BackendMaster.RESULT_SUCCESS)
         {
             // The panel stays hidden: nothing of it may keep the back key or the pause.
-            AndroidBackKey.Instance?.DeleteActionList();
-            if (MarksModal) CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
+            backKey.Remove();
+            pause.Release();
             Caution(OnlineTexts.TRY_LATER);
             return;
         }
@@ -112,7 +114,8 @@ public abstract class RankingPanelBase : Behaviour
         if (isOpening) Loading()?.Close();
         isOpening = false;
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.ClearActionList();
+        pause.Release();
+        backKey.Remove();
     }
 
     static LoadingPanel? Loading() => CommonCanvas.Instance != null && Alive(CommonCanvas.Instance) ? CommonCanvas.Instance.loadingPanel : null;

@@ -131,7 +131,7 @@ public static class RankingPanelBuilder
         var resources = ResourcesMaster.Instance;
         if (resources == null || !Component.Alive(resources)) return null;
         var items = resources.itemTable.masters;
-        return ProfileForm.WHITE_BRO_SOZAI < items.Count ? items[ProfileForm.WHITE_BRO_SOZAI].GetItemSprite() : null;
+        return Materials.WhiteLuckOrb < items.Count ? items[Materials.WhiteLuckOrb].GetItemSprite() : null;
     }
 
     /// <summary>A clear-time panel, hidden; <see cref="RTAPanel.PanelInit"/> fills and shows it.</summary>

@@ -23,6 +23,8 @@ public sealed class DataLoadPanel : Behaviour
     public UIText? idText;
 
     bool isLoading;
+    BackKeyHandle backKey = BackKeyHandle.None;
+    BackKeyHandle dialogKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
@@ -33,7 +35,7 @@ public sealed class DataLoadPanel : Behaviour
         idInputField.text = "";
         errorDialog.SetActive(false);
         storePrompt.SetActive(false);
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         gameObject.SetActive(true);
         UpdateButton();
         idInputField.Select();
@@ -61,20 +63,30 @@ public sealed class DataLoadPanel : Behaviour
         isLoading = false;
         if (code != BackendMaster.RESULT_SUCCESS)
         {
-            var newer = BackendMaster.Instance?.isDownloadFromNewerVersion == true;
-            var dialog = newer ? storePrompt : errorDialog;
-            dialog.SetActive(true);
-            AndroidBackKey.Instance?.AddActionList(newer ? CloseStorePrompt : CloseErrorDialog);
-            (newer ? storeButton : errorCloseButton).Select();
-            UpdateButton();
+            ShowFailure(BackendMaster.Instance?.isDownloadFromNewerVersion == true);
+            return;
+        }
+        var save = SaveData.Instance;
+        save.isTakeOvered = false;
+        // The server's copy is closed for good by the confirmation: only once this device holds the data on disk.
+        if (!save.Save())
+        {
+            ShowFailure(false);
             return;
         }
         SelfClose();
-        var save = SaveData.Instance;
-        save.isTakeOvered = false;
-        save.Save();
         BackendMaster.Instance?.SendSavedData();
         if (idText != null) idText.text = App.TitleTexts.ID_PREFIX + save.userId;
+    }
+
+    void ShowFailure(bool newer)
+    {
+        var dialog = newer ? storePrompt : errorDialog;
+        dialog.SetActive(true);
+        dialogKey.Remove();
+        dialogKey = AndroidBackKey.Push(newer ? CloseStorePrompt : CloseErrorDialog, gameObject);
+        (newer ? storeButton : errorCloseButton).Select();
+        UpdateButton();
     }
 
     public void CloseErrorDialog()
@@ -82,7 +94,7 @@ public sealed class DataLoadPanel : Behaviour
         if (!errorDialog.activeSelf) return;
         SoundManager.Instance?.PlaySystemSE(1);
         errorDialog.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
         inputField.text = "";
         idInputField.text = "";
         UpdateButton();
@@ -99,7 +111,7 @@ public sealed class DataLoadPanel : Behaviour
     {
         if (!storePrompt.activeSelf) return;
         storePrompt.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
         idInputField.Select();
     }
 
@@ -110,6 +122,7 @@ public sealed class DataLoadPanel : Behaviour
         errorDialog.SetActive(false);
         storePrompt.SetActive(false);
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.DeleteActionList();
+        dialogKey.Remove();
+        backKey.Remove();
     }
 }

@@ -25,6 +25,7 @@ public sealed class TakeOverPanel : Behaviour
     public UIText passwordText = null!;
 
     Coroutine? enableRoutine;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
     public bool IsLocked => IsShowing && takeOveredPanel.activeSelf;
@@ -40,7 +41,7 @@ public sealed class TakeOverPanel : Behaviour
             return;
         }
         if (IsShowing) return;
-        AndroidBackKey.Instance?.AddActionList(SelfClose);
+        backKey = AndroidBackKey.Push(SelfClose, gameObject);
         SoundManager.Instance?.PlaySystemSE(0);
         takeOveredPanel.SetActive(false);
         closeButton.interactable = true;
@@ -100,7 +101,8 @@ public sealed class TakeOverPanel : Behaviour
         takeOverButton.interactable = false;
         closeButton.interactable = false;
         canvas.sortingOrder = LOCKED_SORTING_ORDER;
-        CommonCanvas.Instance?.SomeThingPanelOpen();
+        // Held for good: a handed-over data set is not played on.
+        CommonCanvas.TakePause(gameObject);
     }
 
     void SetLabels()
@@ -117,7 +119,7 @@ public sealed class TakeOverPanel : Behaviour
         if (enableRoutine != null) StopCoroutine(enableRoutine);
         enableRoutine = null;
         gameObject.SetActive(false);
-        AndroidBackKey.Instance?.ClearActionList();
+        backKey.Remove();
     }
 
     /// <summary>At the end of the start-up load: a handed-over data set keeps the device on this panel.</summary>

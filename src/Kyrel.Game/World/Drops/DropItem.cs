@@ -15,8 +15,6 @@ public sealed class DropItem : Loot
     public const float REST_TIME = 0.3f;
     public const float LIFE_TIME = 40f;
     public const float FADE_TIME = 5f;
-    /// <summary>Each one held adds one to every material pickup.</summary>
-    public const int PLUS_SOZAI = 87;
 
     public float waitTime = 1.7f;
     public float timer;
@@ -58,7 +56,7 @@ public sealed class DropItem : Loot
             CommonCanvas.Instance?.textWindowPanel?.ShowMsgText_noSound("「" + record.ItemName + "」を初獲得しました。");
             SoundManager.Instance?.PlayLongSE(1);
         }
-        var plus = save.itemDataList[PLUS_SOZAI].haveAmount;
+        var plus = save.itemDataList[Materials.LuckyClover].haveAmount;
         var n = plus + 1;
         GetContentShowPanel.Add(plus > 0 ? record.ItemName + " x " + n : record.ItemName, record.GetItemSprite());
         slot.AddAmount(n);

@@ -38,7 +38,7 @@ public sealed class DropUseItem : Loot
         SoundManager.Instance?.PlayBattleSE(3);
         seq?.Kill();
         SaveData.Instance.useItemDataList[itemNumber].AddAmount(1);
-        BattleHooks.shortCutPanelUpdate?.Invoke();
+        BattleEvents.Current.UseItemPicked.Publish();
         Destroy(gameObject);
     }
 }

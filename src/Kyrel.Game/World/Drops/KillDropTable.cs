@@ -7,18 +7,6 @@ namespace Kyrel.World.Drops;
 /// <summary>The loot of one kill: the overkill treasure, the record's own drop, and one roll of the common table.</summary>
 public static class KillDropTable
 {
-    public const int WHITE_BRO = 58;
-    public const int BONUS_SOZAI = 16;
-    public const int GOLD_CLOVER = 15;
-    public const int COMMON_SOZAI = 14;
-    public const int MEAT = 0;
-    public const int ATK_RATE_SOZAI = 94;
-    public const int SHARD_KEY = 72;
-    public const int ELEMENT_RARE_BASE = 35;
-    public const int ELEMENT_COMMON_BASE = 47;
-    public const int SHARD_BASE = 62;
-    public const int SHARD_MAX = 70;
-
     static SaveData Save => SaveData.Instance;
 
     public static void Drop(EnemyCharacter record, bool isHihou, Transform at, BattleStatus heroStatus)
@@ -30,27 +18,27 @@ public static class KillDropTable
             return;
         }
         var bro = Save.heroSaveData;
-        var all = BattleHooks.BoostRate(BoostKind.All);
+        var all = BattleEvents.RateOf(BoostKind.All);
         if (Random.Range(0f, 100f) < (all + bro.GetBroRate(3)) * (record.DropRate / 1000f)) DropSozai(res, record.Drop, at);
 
         var x = Random.Range(0f, 100f);
-        if (x < 0.0001f) DropSozai(res, WHITE_BRO, at);
+        if (x < 0.0001f) DropSozai(res, Materials.WhiteLuckOrb, at);
         else if (x < 0.01f)
         {
-            DropSozai(res, BONUS_SOZAI, at);
-            if (bro.tenseiCount >= 201) DropSozai(res, ATK_RATE_SOZAI, at);
+            DropSozai(res, Materials.FourLeafClover, at);
+            if (bro.tenseiCount >= 201) DropSozai(res, Materials.DivineOrb, at);
         }
-        else if (x < 0.5f) DropSozai(res, GOLD_CLOVER, at);
-        else if (x < 2.5f) DropSozai(res, COMMON_SOZAI, at);
-        else if (x < 13f) DropSozai(res, MEAT, at);
+        else if (x < 0.5f) DropSozai(res, Materials.GoldClover, at);
+        else if (x < 2.5f) DropSozai(res, Materials.MonsterBone, at);
+        else if (x < 13f) DropSozai(res, Materials.Meat, at);
         else if (x < 63f) res.CreateDropGold(GoldAmount(record, heroStatus), at);
-        else if (x < 66f) DropSozai(res, record.Attribute + (Random.Range(0f, 100f) < 5f ? ELEMENT_RARE_BASE : ELEMENT_COMMON_BASE), at);
+        else if (x < 66f) DropSozai(res, record.Attribute + (Random.Range(0f, 100f) < 5f ? Materials.SpiritStone : Materials.ElementFragment), at);
         else if (x < 70f) DropSozai(res, RareClassSozai(record.Rare), at);
-        else if (x < 74f && Save.itemDataList[SHARD_KEY].haveAmount >= 1)
+        else if (x < 74f && Save.itemDataList[Materials.BreederLicense].haveAmount >= 1)
         {
             var s = Random.Range(0f, 100f);
-            if (s < 3f) DropSozai(res, Math.Min(record.MonsterRank + 63, SHARD_MAX), at);
-            else if (s < 20f) DropSozai(res, record.MonsterRank + SHARD_BASE, at);
+            if (s < 3f) DropSozai(res, Math.Min(record.MonsterRank + Materials.PetShard + 1, Materials.LastPetShard), at);
+            else if (s < 20f) DropSozai(res, record.MonsterRank + Materials.PetShard, at);
         }
     }
 
@@ -71,7 +59,7 @@ public static class KillDropTable
     /// <summary>Gold of one coin: luck, the record's gold and the gold boosters; an int32, 0 when the product is not finite or below 0.</summary>
     public static int GoldAmount(EnemyCharacter record, BattleStatus heroStatus)
     {
-        var boost = Math.Max(BattleHooks.BoostRate(BoostKind.Gold), BattleHooks.BoostRate(BoostKind.All)) + Save.heroSaveData.GetBroRate(1);
+        var boost = Math.Max(BattleEvents.RateOf(BoostKind.Gold), BattleEvents.RateOf(BoostKind.All)) + Save.heroSaveData.GetBroRate(1);
         var g = CalcMaster.GetLuckDropRate(heroStatus) * (float)record.Gold * boost;
         if (!float.IsFinite(g)) return 0;
         return (int)Math.Clamp(CalcMaster.Trunc64(g), 0, int.MaxValue);

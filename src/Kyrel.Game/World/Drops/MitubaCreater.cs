@@ -15,10 +15,6 @@ public sealed class MitubaCreater : Behaviour
     public const float METERS_PER_DROP = 333f;
     public const int MAX_DROPS = 999;
     public const float STOCK_LIMIT = 3300000f;
-    public const int LUCKY_CLOVER = 87;
-    public const int BONUS_SOZAI = 16;
-    public const int HP_SOZAI = 88;
-    public const int GOLD_CLOVER = 15;
     const int DROPS_PER_FRAME = 30;
 
     public float ramX;
@@ -47,7 +43,7 @@ public sealed class MitubaCreater : Behaviour
         if (hs.yotubaStockMater > STOCK_LIMIT)
         {
             hs.yotubaStockMater = 0;
-            save.itemDataList[LUCKY_CLOVER].AddAmount(1);
+            save.itemDataList[Materials.LuckyClover].AddAmount(1);
             CommonCanvas.Instance?.textWindowPanel?.ShowMsgText("いっぱい歩いたため、確定四つ葉を受け取った。");
         }
         save.Save();
@@ -56,9 +52,9 @@ public sealed class MitubaCreater : Behaviour
     static int DrawClover(int tenseiCount, bool isBoughtCheat)
     {
         var v = Random.Range(0f, 100f);
-        if (v < 0.01f) return LUCKY_CLOVER;
-        if (v < 1f) return BONUS_SOZAI;
-        if (tenseiCount > 100 && v < 2f) return HP_SOZAI;
-        return isBoughtCheat ? LUCKY_CLOVER : GOLD_CLOVER;
+        if (v < 0.01f) return Materials.LuckyClover;
+        if (v < 1f) return Materials.FourLeafClover;
+        if (tenseiCount > 100 && v < 2f) return Materials.LifeFruit;
+        return isBoughtCheat ? Materials.LuckyClover : Materials.GoldClover;
     }
 }

@@ -40,6 +40,7 @@ public static class FieldHeroBuilder
             steer.cameraPoint = camPoint.transform;
             steer.magicCircle = circle;
             steer._Joystick = stick;
+            go.AddComponent<FieldInput>().steer = steer;
             return steer;
         }
     }

@@ -95,11 +95,17 @@ public static class FieldWorld
         else SceneManager.LoadScene(sceneName);
     }
 
-    /// <summary>A one-line message in the message window.</summary>
-    public static void ShowMessage(string text)
+    /// <summary>A one-line message in the message window; <paramref name="onClose"/> runs when the player closes it.</summary>
+    public static void ShowMessage(string text, Action? onClose = null)
     {
-        if (CommonCanvas.Instance?.textWindowPanel is { } window) window.ShowMsgText(text);
-        else Debug.Log(text);
+        if (CommonCanvas.Instance?.textWindowPanel is { } window && Component.Alive(window))
+        {
+            window.ShowMsgText(text);
+            window.myCallBack = onClose;
+            return;
+        }
+        Debug.Log(text);
+        onClose?.Invoke();
     }
 
     /// <summary>Music already playing goes on.</summary>

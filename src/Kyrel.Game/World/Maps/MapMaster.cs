@@ -1,18 +1,33 @@
+using System.Collections;
 using Kyrel.Data;
 using Kyrel.Menus;
 using Kyrel.Menus.Header;
 using Kyrel.Save;
+using Kyrel.World.Drops;
 
 namespace Kyrel.World.Maps;
 
 /// <summary>
 /// The controller of a map scene: at the scene's start it puts the hero at his entrance with the
-/// stick let go, clears what the previous map left on the field, names the map in the header,
-/// starts its music and saves.
+/// stick let go, clears what the previous map left on the field, rolls the map's consumable drop
+/// points, names the map in the header, starts its music, shows the name banner and the map's
+/// rank message, and saves.
 /// </summary>
 [MapComponent]
 public class MapMaster : Behaviour
 {
+    public const float MAP_NAME_DELAY = 0.5f;
+    public const float RANK_MESSAGE_DELAY = 1f;
+
+    /// <summary>Whether pets may be summoned in the current map (read by the pet buttons).</summary>
+    public static bool isSummonEnable
+    {
+        get => !summonDisabled;
+        set => summonDisabled = !value;
+    }
+
+    [ResetOnBoot] static bool summonDisabled;
+
     public int bgmNumber;
     public string mapName = "";
     public bool isSummonPetEnable = true;
@@ -22,12 +37,31 @@ public class MapMaster : Behaviour
         var hero = FieldWorld.Hero;
         hero?.JoyStickInit();
         FieldWorld.ResetHeroCombat();
+        if (CommonCanvas.Instance is { } canvas && Alive(canvas)) canvas.isMugen = SceneManager.activeSceneName == "Mugen";
         FindObjectOfType<StartPointParent>()?.ParentInit();
         ClearObjectParent();
+        RollDrops();
+        isSummonEnable = isSummonPetEnable;
         HeaderPanel.Instance?.ChangeMapName(mapName);
         FieldWorld.PlayMusic(bgmNumber);
+        StartCoroutine(Arrival());
         SaveData.Instance.Save();
     }
+
+    IEnumerator Arrival()
+    {
+        yield return new WaitForSeconds(MAP_NAME_DELAY);
+        ShowMapName();
+        yield return new WaitForSeconds(RANK_MESSAGE_DELAY);
+        ShowRankMessage();
+    }
+
+    public void ShowMapName()
+    {
+        if (mapName.Length > 0) MapNameAnimation.Ensure().PanelInit(mapName);
+    }
+
+    public void ShowRankMessage() => FindObjectOfType<RankMessage>()?.Show();
 
     // Drops and effects of the previous map live under the global object parent.
     static void ClearObjectParent()
@@ -36,5 +70,12 @@ public class MapMaster : Behaviour
         if (parent == null) return;
         var t = parent.transform;
         for (var i = t.childCount - 1; i >= 0; i--) Destroy(t.GetChild(i).gameObject);
+    }
+
+    static void RollDrops()
+    {
+        var points = new List<RandomDropCreater>();
+        FindObjectsOfType(points);
+        foreach (var p in points) p.DropItemCreate();
     }
 }

@@ -1,3 +1,6 @@
+using System.Reflection;
+using Kyrel.Data;
+
 namespace Kyrel.Tools.ContentCheck.Rules;
 
 /// <summary>Every user fetches row k as the record numbered k, so numbers must match positions; sizes fit the save arrays.</summary>
@@ -25,6 +28,22 @@ public sealed class NumberingRules : IContentRule
         Sized(t.magic.Count, 1, FixedRows.MAX_MAGIC, ContentTables.Magic, report);
         Sized(t.systemTexts.Count, 1, int.MaxValue, ContentTables.SystemTexts, report);
         Sized(t.rankTexts.Count, 1, int.MaxValue, ContentTables.RankTexts, report);
+
+        // Every row the rules name must exist.
+        Named(typeof(Materials), t.items.Count, ContentTables.Items, report);
+        Named(typeof(Monsters), t.enemies.Count, ContentTables.Enemies, report);
+        Named(typeof(Weapons), t.weapons.Count, ContentTables.Weapons, report);
+        Named(typeof(Armour), t.armour.Count, ContentTables.Armour, report);
+        Named(typeof(UseItemName), t.useItems.Count, ContentTables.UseItems, report);
+    }
+
+    static void Named(Type names, int count, string table, ContentReport report)
+    {
+        foreach (var f in names.GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (!f.IsLiteral || f.GetRawConstantValue() is not int row) continue;
+            report.Require(row < count, table, row, "", $"{names.Name}.{f.Name} names row {row}, but the table has {count} rows");
+        }
     }
 
     static void Numbered<T>(IReadOnlyList<T> rows, Func<T, int> number, string table, string column, ContentReport report)

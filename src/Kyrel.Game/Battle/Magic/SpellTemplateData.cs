@@ -1,6 +1,6 @@
 using Kyrel.Data;
 
-namespace Kyrel.Tools.ContentCheck;
+namespace Kyrel.Battle.Magic;
 
 /// <summary>
 /// A row of the spell-template table: what the spell object of magic k is built with (delay to

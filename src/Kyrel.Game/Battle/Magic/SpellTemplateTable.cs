@@ -1,6 +1,6 @@
 using Kyrel.Data;
 
-namespace Kyrel.Tools.ContentCheck;
+namespace Kyrel.Battle.Magic;
 
 public sealed class SpellTemplateTable : MasterTableBase<SpellTemplateData>
 {

@@ -1,0 +1,51 @@
+using Kyrel.Save;
+
+namespace Kyrel.Menus.Magic;
+
+/// <summary>
+/// The consumable shortcut bar, shown once bought and switched on. Q or the pad's X button
+/// uses the first potion on the bar that helps.
+/// </summary>
+public sealed class ShortCutPanel : Behaviour
+{
+    public const Key USE_KEY = Key.Q;
+    public const PadButton USE_PAD = PadButton.X;
+
+    [ResetOnBoot] static ShortCutPanel? instance;
+
+    public static ShortCutPanel? Instance => Alive(instance) ? instance : null;
+
+    public ShortCutContent[] shortCutContents = [];
+    /// <summary>What the bar shows and hides (the panel itself keeps listening for the key).</summary>
+    public GameObject? bar;
+
+    protected override void Awake()
+    {
+        if (instance == null || !Alive(instance)) instance = this;
+        Battle.BattleEvents.Current.UseItemPicked.Subscribe(PanelInit, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start() => PanelInit();
+
+    public void PanelInit()
+    {
+        var on = SaveData.Instance.isShortCut;
+        bar?.SetActive(on);
+        if (!on) return;
+        foreach (var c in shortCutContents) c.ContentInit();
+    }
+
+    protected override void Update()
+    {
+        if (!SaveData.Instance.isShortCut || CommonCanvas.isSomeThingPanelOpen || EventSystem.current.isEditingText) return;
+        if (bar != null && !bar.activeSelf) PanelInit();
+        if (!Input.GetKeyDown(USE_KEY) && !Input.GetButtonDown(USE_PAD)) return;
+        foreach (var c in shortCutContents)
+            if (c.UseItem()) return;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Kyrel.World.Maps;
+
+/// <summary>One row of the town's map list: a scene the hero may travel to from the story rank <see cref="needRank"/> on.</summary>
+public sealed record MapContent(string mapSceneName, string mapName, string mapLevelText, int needRank)
+{
+    /// <summary>The story maps in story order. A new region adds its row here.</summary>
+    public static readonly MapContent[] Story =
+    [
+        new("Map01", "東の草原", "Lv 1", 1),
+        new("Map02", "迷いの森", "Lv 2", 1),
+        new("Map03", "ひかりごけの洞窟", "Lv 4", 2),
+        new("Map04", "灼熱の砂漠", "Lv 8", 3),
+        new("Map05", "霧の沼地", "Lv 16", 4),
+        new("Map06", "白銀の雪原", "Lv 32", 5),
+        new("Map07", "ほむらの火山", "Lv 64", 6),
+    ];
+
+    /// <summary>Travels there: through the first entrance, behind the scene-change cover.</summary>
+    public void MoveScene()
+    {
+        if (FieldWorld.Hero is { } hero) hero.mapStartNumber = 0;
+        FieldWorld.GoToNextMap(mapSceneName);
+    }
+}

@@ -1,0 +1,13 @@
+using Kyrel.Save;
+
+namespace Kyrel.World.Maps;
+
+/// <summary>The way back from the owner's rooms: past the owner (rank above 7) it leads to the room after his.</summary>
+public sealed class SceneChangeZone_BackToLoginBonus : SceneChangeZone
+{
+    protected override void HitedHero()
+    {
+        if (SaveData.Instance.heroSaveData.rank > 7) nextSceneName = SceneChangeZone_OwnerRoom.AFTER_SCENE;
+        Move();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Kyrel.World.Npcs;
+
+/// <summary>A townsperson who says its lines.</summary>
+[MapComponent]
+public class NPC_Normal : NPC
+{
+    public string[] normalTalkList = [];
+
+    public override void HitedHero() => Talk(normalTalkList);
+}

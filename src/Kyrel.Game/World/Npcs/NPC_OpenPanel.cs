@@ -1,0 +1,38 @@
+using Kyrel.Save;
+using Kyrel.World.Maps;
+
+namespace Kyrel.World.Npcs;
+
+/// <summary>A counter: the clerk says its lines, then its panel opens.</summary>
+[MapComponent]
+public sealed class NPC_OpenPanel : NPC
+{
+    public string[] normalTalkList = [];
+    public OpenPanelType panelType;
+
+    public override void HitedHero() => Talk(normalTalkList, () =>
+    {
+        StateInit();
+        OpenPanel(panelType);
+    });
+
+    /// <summary>Opens the panel of a counter; the map list and the star-coin deposit are the world's own.</summary>
+    public static void OpenPanel(OpenPanelType type)
+    {
+        switch (type)
+        {
+            case OpenPanelType.map:
+                HomeMapPanel.Open();
+                return;
+            case OpenPanelType.casino:
+                StarCoinDeposit.Charge();
+                return;
+            case OpenPanelType.end:
+                // The clear-time ranking is only for players who reached it without easy mode.
+                var save = SaveData.Instance;
+                if (!save.isShowRanking || save.isBoughtCheat) return;
+                break;
+        }
+        NpcPanels.Open(type);
+    }
+}
