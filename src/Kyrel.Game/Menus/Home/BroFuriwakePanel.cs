@@ -1,4 +1,5 @@
 using Kyrel.Audio;
+using Kyrel.Data;
 using Kyrel.Save;
 
 namespace Kyrel.Menus.Home;
@@ -29,14 +30,15 @@ public sealed class BroFuriwakePanel : FuriwakePanelBase
         var items = SaveData.Instance.itemDataList;
         var sum = 0;
         foreach (var p in HeroSave.broPointList) sum += p;
-        var free = items[16].haveAmount + 100 * items[58].haveAmount + 3 * (items[74].haveAmount + items[95].haveAmount) - sum;
+        var free = items[Materials.FourLeafClover].haveAmount + 100 * items[Materials.WhiteLuckOrb].haveAmount
+            + 3 * (items[Materials.SeasonGift].haveAmount + items[Materials.BlessingBell].haveAmount) - sum;
         return Math.Max(0, free);
     }
 
     public static long GetMaxFuriwake()
     {
         var save = SaveData.Instance;
-        var max = 1000L * save.useItemDataList[18].haveAmount + 10000L * save.choTenseiCount + 10000;
+        var max = 1000L * save.useItemDataList[(int)UseItemName.Mikoshi].haveAmount + 10000L * save.choTenseiCount + 10000;
         return Math.Min(max, MAX_CEILING);
     }
 

@@ -12,10 +12,10 @@ public static class Gear
 {
     public const int BUKI = 9;
     /// <summary>Needed to enhance beyond the first level; not used up.</summary>
-    public const int WORKBENCH_SOZAI = 73;
+    public const int WORKBENCH_SOZAI = Materials.WorkbenchPlan;
     /// <summary>The starting pieces that are never enhanced: weapon 0, armour 1 and 4.</summary>
-    public const int NO_KYOKA_BUKI = 0;
-    static readonly int[] NoKyokaSoubi = [1, 4];
+    public const int NO_KYOKA_BUKI = Weapons.WoodenSword;
+    static readonly int[] NoKyokaSoubi = [Armour.TravellerClothes, Armour.TravellerShoes];
 
     static ResourcesMaster Res => ResourcesMaster.Instance;
 

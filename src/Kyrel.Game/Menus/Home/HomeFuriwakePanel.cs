@@ -53,7 +53,7 @@ public sealed class HomeFuriwakePanel : FuriwakePanelBase
     {
         var save = SaveData.Instance;
         var max = ResourcesMaster.MAX_HERO_FURIWAKE + save.heroSaveData.CalcTenseiPoint()
-            + 10000L * save.itemDataList[HeroSaveData.TENSEI_SOZAI].haveAmount + 10L * save.choTenseiPoint;
+            + 10000L * save.itemDataList[Materials.SamsaraOrb].haveAmount + 10L * save.choTenseiPoint;
         return max >= 1000000000 || max < 0 ? MAX_CEILING : max;
     }
 
@@ -71,7 +71,7 @@ public sealed class HomeFuriwakePanel : FuriwakePanelBase
             furiwakeBairitu.ContentInit(hs.bairituGrade);
         }
         pointDisc.text = "( 巨大化討伐pt:" + hs.bigKillFuriwakePoint + " 課金pt:" + hs.kakinFuriwakePoint + " )";
-        FirstFocus?.Select();
+        FocusOn(FirstFocus);
     }
 
     public void DecideButton()

@@ -1,7 +1,7 @@
 namespace Kyrel.Menus.Home;
 
 /// <summary>
-/// The header's menu button and its keys (Tab or M; the pad's Start or Y): they open the home
+/// The header's menu button and its keys (M; the pad's Start; Tab and pad Y reach it through the header's focus): they open the home
 /// status screen on the field, and close it again while it is the only panel open.
 /// </summary>
 public sealed class HomeMenuButton : Behaviour
@@ -19,7 +19,7 @@ public sealed class HomeMenuButton : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.M) || Input.GetButtonDown(PadButton.Start) || Input.GetButtonDown(PadButton.Y))
+        if (Input.GetKeyDown(Key.M) || Input.GetButtonDown(PadButton.Start))
             Toggle();
     }
 
@@ -30,7 +30,7 @@ public sealed class HomeMenuButton : Behaviour
         var keys = AndroidBackKey.Instance;
         if (status.IsShowing)
         {
-            if (keys == null || keys.closeActionList.Count == 1) status.SelfClose();
+            if (keys == null || keys.closeActionList.Count <= 1) status.SelfClose();
             return;
         }
         if (CommonCanvas.isSomeThingPanelOpen) return;

@@ -8,6 +8,8 @@ namespace Kyrel.Menus.Home;
 public abstract class HomePanelBase : Behaviour
 {
     UISelectable? opener;
+    PauseToken pause = PauseToken.None;
+    BackKeyHandle backKey = BackKeyHandle.None;
 
     public bool IsShowing => gameObject.activeSelf;
 
@@ -24,16 +26,18 @@ public abstract class HomePanelBase : Behaviour
         if (first)
         {
             opener = Runtime.Current.Events.selected;
-            AndroidBackKey.Instance?.AddActionList(SelfClose);
-            if (CommonCanvas.Instance is { } canvas && Alive(canvas))
-            {
-                if (!canvas.panelList.Contains(gameObject)) canvas.panelList.Add(gameObject);
-                canvas.SomeThingPanelOpen();
-            }
+            backKey = AndroidBackKey.Push(SelfClose, gameObject);
+            pause = CommonCanvas.TakePause(gameObject);
         }
         gameObject.SetActive(true);
-        FirstFocus?.Select();
+        FocusOn(FirstFocus);
         return first;
+    }
+
+    /// <summary>Puts the keyboard and pad focus on a control, its frame shown at once.</summary>
+    protected static void FocusOn(UISelectable? control)
+    {
+        if (control != null) EventSystem.current.Focus(control);
     }
 
     /// <summary>Hides the panel; false when it was not showing (nothing else to undo then).</summary>
@@ -41,9 +45,9 @@ public abstract class HomePanelBase : Behaviour
     {
         if (!IsShowing) return false;
         gameObject.SetActive(false);
-        CommonCanvas.Instance?.SomeThingPanelClose(gameObject);
-        SettingPanel.RemoveAction(SelfClose);
-        if (opener != null && Alive(opener) && opener.isActiveAndEnabled) opener.Select();
+        pause.Release();
+        backKey.Remove();
+        if (opener != null && Alive(opener) && opener.isActiveAndEnabled) FocusOn(opener);
         opener = null;
         return true;
     }

@@ -6,7 +6,7 @@ namespace Kyrel.Menus.Home;
 /// <summary>The paid reset of the stat allocation: ten golden clovers put every stat back to 1.</summary>
 public sealed class StatusResetPanel : HomePanelBase
 {
-    public const int MITUBA_SOZAI = 15;
+    public const int MITUBA_SOZAI = Data.Materials.GoldClover;
     public const int needMitubaAmount = 10;
 
     public UIText mitubaAmountText = null!;

@@ -104,7 +104,7 @@ public abstract class AmountShopPanel : HomePanelBase
         SaveData.Instance.Save();
         HeaderPanel.Instance?.UpdateGoldAndCrystalText();
         PanelUpdate();
-        FirstFocus?.Select();
+        FocusOn(FirstFocus);
     }
 
     public override void SelfClose()

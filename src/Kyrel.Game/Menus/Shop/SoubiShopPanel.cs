@@ -93,7 +93,7 @@ public sealed class SoubiShopPanel : HomePanelBase
     {
         if (!Buy(row.soubiSyurui, row.saveNumber)) return;
         ContentUpdate();
-        if (!row.buyButton.isActiveAndEnabled) FirstFocus?.Select();
+        if (!row.buyButton.isActiveAndEnabled) FocusOn(FirstFocus);
     }
 
     /// <summary>

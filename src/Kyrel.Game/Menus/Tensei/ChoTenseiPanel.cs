@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Kyrel.Battle.Heroes;
+using Kyrel.Data;
 using Kyrel.Menus.Header;
 using Kyrel.Menus.Home;
 using Kyrel.Save;
@@ -18,8 +19,8 @@ public sealed class ChoTenseiPanel : HomePanelBase
     public const int MAX_CHO_TENSEI_POINT = 999999;
     public const string PROLOGUE_SCENE = App.LoadMaster.PROLOGUE_SCENE;
     /// <summary>The sword that survives, back at +0.</summary>
-    public const int KEEP_BUKI = 37;
-    static readonly int[] KeepSozai = [61, 74, 87, 95];
+    public const int KEEP_BUKI = Weapons.BondSword;
+    static readonly int[] KeepSozai = [Materials.HeroBadge, Materials.SeasonGift, Materials.LuckyClover, Materials.BlessingBell];
     static readonly int[] LoseUseItem = [0, 1, 2, 3, 4, 5, 6, 18];
 
     public UIButton choTenseiButton = null!, closeButton = null!;
@@ -56,7 +57,7 @@ public sealed class ChoTenseiPanel : HomePanelBase
         }
         timeText.text = "";
         choTenseiButton.interactable = true;
-        choTenseiButton.Select();
+        FocusOn(choTenseiButton);
         countdown = null;
     }
 

@@ -75,14 +75,14 @@ public abstract class GrowthFixture : MenuFixture
         runtime.Step(Frame);
     }
 
-    /// <summary>The home menu's own key: Tab on the keyboard, Start on the pad.</summary>
+    /// <summary>The home menu's own key: M on the keyboard, Start on the pad.</summary>
     protected void OpenMenu(Via via)
     {
         if (via == Via.Keyboard)
         {
-            input.Press(Key.Tab);
+            input.Press(Key.M);
             runtime.Step(Frame);
-            input.Release(Key.Tab);
+            input.Release(Key.M);
         }
         else
         {
