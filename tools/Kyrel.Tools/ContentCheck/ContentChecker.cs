@@ -32,6 +32,7 @@ public sealed class ContentChecker
             new EndlessRules(),
             new TextRules(),
             new MapRules(MapRegistry, CodeScenes),
+            new EventRules(MapRegistry),
         ];
         foreach (var rule in rules) rule.Check(tables, report);
         return report;

@@ -274,7 +274,7 @@ public sealed class EnemyStatusManager : Behaviour
         var plus = save.enemySaveDataList[enemy.saveNumber].plusAmount;
         var luck = CalcMaster.GetLuckDropRate(HeroStatus());
         var boost = Math.Max(BattleEvents.RateOf(BoostKind.Pet), BattleEvents.RateOf(BoostKind.All)) + save.heroSaveData.GetBroRate(2);
-        return record.PetRate / 1000f * luck * (plus / 100 + 1f) * boost;
+        return record.PetRate / 1000f * luck * (plus / 100f + 1f) * boost;
     }
 
     static BattleStatus HeroStatus() => Hero.Instance?.statusManager.bs ?? new BattleStatus();

@@ -43,6 +43,9 @@ public static class HeroCombatBuilder
             status.hpSlider = hp;
             status.actionBar = action;
             status.attributeImage = attributeImage;
+            var swing = go.AddComponent<HeroSwing>();
+            swing.status = status;
+            status.atkAnim = swing.Play;
 
             var hero = go.AddComponent<Hero>();
             hero.statusManager = status;
