@@ -47,6 +47,7 @@ public static class HeaderBuilder
         settings.rectTransform.SetTopLeft(Screen.DesignWidth - 108, Height + 8, 96, 52);
         Home.HomeMenuButton.Attach(t);
         Magic.MagicBarBuilder.Attach(t);
+        Pets.PetButtonBuilder.Attach(t);
         return header;
     }
 
