@@ -33,6 +33,7 @@ public sealed class ContentChecker
             new TextRules(),
             new MapRules(MapRegistry, CodeScenes),
             new EventRules(MapRegistry),
+            new PetMapRules(MapRegistry),
         ];
         foreach (var rule in rules) rule.Check(tables, report);
         return report;
