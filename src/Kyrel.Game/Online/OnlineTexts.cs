@@ -16,6 +16,7 @@ public static class OnlineTexts
     public const string WAVE_CAPTION = "Wave";
 
     public const string TAKE_OVER_TITLE = "データ引継ぎ";
+    public const string RANKING_EMPTY = "まだ記録がありません";
     public const string TAKE_OVER_GUIDE =
         "別の端末にデータを引き継ぎます。\n" +
         "発行したIDとパスワードを新しい端末のタイトル画面の\n「データ引継ぎ」で入力してください。\n" +
