@@ -46,6 +46,7 @@ public static class HeaderBuilder
         var settings = UiBuilder.Button(t, SettingTexts.HEADER_BUTTON, default, default, SettingMenus.OpenSetting, 24);
         settings.rectTransform.SetTopLeft(Screen.DesignWidth - 108, Height + 8, 96, 52);
         Magic.MagicBarBuilder.Attach(t);
+        Pets.PetButtonBuilder.Attach(t);
         return header;
     }
 
