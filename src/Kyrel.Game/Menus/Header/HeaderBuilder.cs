@@ -45,6 +45,7 @@ public static class HeaderBuilder
         // The settings button, just below the bar's right end.
         var settings = UiBuilder.Button(t, SettingTexts.HEADER_BUTTON, default, default, SettingMenus.OpenSetting, 24);
         settings.rectTransform.SetTopLeft(Screen.DesignWidth - 108, Height + 8, 96, 52);
+        Home.HomeMenuButton.Attach(t);
         Magic.MagicBarBuilder.Attach(t);
         Pets.PetButtonBuilder.Attach(t);
         return header;
