@@ -133,7 +133,9 @@ public sealed class HeaderPanel : Behaviour
     {
         if (dayTimeText == null) return;
         Span<char> buffer = stackalloc char[CLOCK_PREFIX.Length + 8];
+#pragma warning disable RS0030 // the header shows the device's own time of day
         WriteClock(buffer, DateTime.Now);
+#pragma warning restore RS0030
         dayTimeText.SetText(buffer);
     }
 
