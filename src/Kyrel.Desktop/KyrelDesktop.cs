@@ -73,19 +73,6 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         ApplyFrameRate();
         // Online features: with no server address configured, the game runs the server itself.
         Kyrel.Online.ServerConnection.launcher = new EmbeddedServer();
-        Kyrel.Boot.Install();
-        if (options.Scene is { Length: > 0 } scene && !runtime.Scenes.IsKnown(scene))
-        {
-            var names = StartUpChecks.SceneNames(runtime.Scenes, content);
-            if (!names.Contains(scene))
-            {
-                // Scene names are case-sensitive; an unknown one would leave the window blank for ever.
-                Console.Error.WriteLine($"[error] Unknown scene '{scene}'. The scenes are: {string.Join(", ", names)}");
-                ExitCode = 2;
-                Exit();
-                return;
-            }
-        }
         Kyrel.Boot.Start(options.Scene);
         if (options.BenchFrames > 0) probe = new FrameProbe(options.BenchFrames);
         Booted?.Invoke();

@@ -12,6 +12,11 @@ try
     }
     if (options.ScriptFile != null) options.Script = StartUpChecks.LoadScript(options.ScriptFile);
     if (options.ScreenshotFile != null) StartUpChecks.CheckWritable(options.ScreenshotFile);
+    if (options.Scene is { Length: > 0 } scene && StartUpChecks.UnknownScene(scene, options.DataDir) is { } unknown)
+    {
+        Console.Error.WriteLine("[error] " + unknown);
+        return 2;
+    }
 }
 catch (ArgumentException e)
 {

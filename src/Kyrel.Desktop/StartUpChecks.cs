@@ -47,6 +47,20 @@ public static class StartUpChecks
         }
     }
 
+    /// <summary>
+    /// Null when the game knows <paramref name="scene"/>, else the line that lists the scenes it knows
+    /// (names are case-sensitive; an unknown one would leave the window blank for ever).
+    /// </summary>
+    public static string? UnknownScene(string scene, string? dataDir)
+    {
+        // A runtime of its own, only to hold the registry; the window boots a fresh one.
+        var runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, LogToConsole = false });
+        Kyrel.Boot.Install();
+        if (runtime.Scenes.IsKnown(scene)) return null;
+        var names = SceneNames(runtime.Scenes, ContentFolder.Resolve(null));
+        return names.Contains(scene) ? null : $"Unknown scene '{scene}'. The scenes are: {string.Join(", ", names)}";
+    }
+
     /// <summary>Every scene the game can start in: the built ones and the maps of the content folder.</summary>
     public static List<string> SceneNames(SceneLoader scenes, string contentRoot)
     {

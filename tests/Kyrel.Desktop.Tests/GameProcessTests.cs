@@ -90,11 +90,9 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_scene_lists_the_scenes_and_exits_2()
+    public void An_unknown_scene_lists_the_scenes_and_exits_2_before_any_window()
     {
-        using var display = VirtualDisplay.TryStart();
-        if (display == null) return;
-        var run = RunToEnd(["--data-dir", folder, "--scene", "map01"], display.Name);
+        var run = RunToEnd(["--data-dir", folder, "--scene", "map01"]);
         RefusedCleanly(run, 2);
         Assert.Contains("'map01'", run.Errors);
         Assert.Contains("Title", run.Errors);
