@@ -23,6 +23,12 @@ public sealed class ServerOptions
     /// <summary>The SQLite file; its folder is created when missing.</summary>
     public string DatabasePath { get; set; } = DefaultDatabasePath();
 
+    /// <summary>
+    /// The folder of the pictures served by file id (<c>&lt;id&gt;.png</c>); empty: "images" beside the
+    /// SQLite file (or in the working folder with PostgreSQL).
+    /// </summary>
+    public string ImageFolder { get; set; } = "";
+
     /// <summary>Npgsql connection string, used when <see cref="Storage"/> is "PostgreSQL".</summary>
     public string? PostgresConnectionString { get; set; }
 

@@ -49,6 +49,7 @@ internal static class ServerApp
         services.AddSingleton<ProfileEndpoints>();
         services.AddSingleton<RankingEndpoints>();
         services.AddSingleton<TakeOverEndpoints>();
+        services.AddSingleton<Images.ImageEndpoints>();
         services.AddHostedService<TakeOverSweeper>();
         services.AddHealthChecks().AddCheck<StoreHealthCheck>("store", tags: ["ready"]);
         bool limited = RateLimits.AnyEnabled(options);
@@ -78,6 +79,7 @@ internal static class ServerApp
         app.Services.GetRequiredService<ProfileEndpoints>().Map(app);
         app.Services.GetRequiredService<RankingEndpoints>().Map(app);
         app.Services.GetRequiredService<TakeOverEndpoints>().Map(app);
+        app.Services.GetRequiredService<Images.ImageEndpoints>().Map(app);
         app.MapHealthChecks(P.HEALTH_LIVE, new HealthCheckOptions { Predicate = _ => false });
         app.MapHealthChecks(P.HEALTH_READY, new HealthCheckOptions { Predicate = check => check.Tags.Contains("ready") });
         return app;
