@@ -177,6 +177,20 @@ public sealed class HeroCombatTests : BattleFixture
         Assert.Equal(Hsm.bs.maxHP / 10, Hsm.bs._hp);
     }
 
+    [Fact]
+    public void Without_a_crystal_the_single_home_button_stands_in_the_middle_of_the_death_panel()
+    {
+        DieAtLevel6(crystals: 0);
+        var panel = hero.heroDeadPanel!;
+        Assert.False(panel.revivalButton!.gameObject.activeSelf);
+        Assert.Equal(0, panel.homeButton!.rectTransform.anchoredPosition.X);
+        panel.DeathBackHome();
+        Save.moneySaveData.newCrystal = 1;
+        panel.PanelInit();
+        Assert.True(panel.revivalButton.gameObject.activeSelf);
+        Assert.Equal(panel.homeButtonBeside, panel.homeButton.rectTransform.anchoredPosition);
+    }
+
     /// <summary>The hero at level 6 with 30 experience into the level and 1000 gold, then killed.</summary>
     void DieAtLevel6(long intoLevel = 30, long gold = 1000, int crystals = 1)
     {

@@ -14,7 +14,8 @@ public sealed class NamePlateTests : FieldFixture
     [InlineData(32f, 32f)]
     [InlineData(40f, 32f)]
     [InlineData(48f, 48f)]
-    [InlineData(150f, 96f)]
+    [InlineData(34f, 32f)]
+    [InlineData(150f, 112f)]
     public void Text_sizes_land_on_whole_multiples_of_the_dot_font(float asked, float drawn) =>
         Assert.Equal(drawn, TextSizes.Snap(asked));
 

@@ -28,11 +28,12 @@ public static class TextSizes
 
     /// <summary>
     /// A whole multiple of the design size stays as asked. Any other size is taken as a line
-    /// height and drawn at the multiple nearest the em it stands for, never below one.
+    /// height and drawn at the multiple nearest the em it stands for (from a little under the
+    /// half-way mark up: headings laid out at 34 come out large), never below one.
     /// </summary>
     public static float Snap(float size)
     {
         if (size >= DESIGN && size % DESIGN == 0) return size;
-        return MathF.Max(1, MathF.Floor(size / LINE_PER_EM / DESIGN + 0.5f)) * DESIGN;
+        return MathF.Max(1, MathF.Floor(size / LINE_PER_EM / DESIGN + 0.55f)) * DESIGN;
     }
 }

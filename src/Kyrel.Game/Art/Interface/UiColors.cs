@@ -13,7 +13,17 @@ public static class UiColors
         return t < 0.5f ? Color.Lerp(red, gold, t * 2f) : Color.Lerp(gold, green, (t - 0.5f) * 2f);
     }
 
+    /// <summary>The same ramp a tone deeper, for a bar with white figures on it (the header's).</summary>
+    public static Color HpDeep(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var red = Palette.ToColor(6); var gold = Palette.ToColor(10); var green = Palette.ToColor(14);
+        return t < 0.5f ? Color.Lerp(red, gold, t * 2f) : Color.Lerp(gold, green, (t - 0.5f) * 2f);
+    }
+
     public static Color Exp => Palette.ToColor(19);
+    /// <summary>Text about experience on the dark interface.</summary>
+    public static Color ExpText => Palette.ToColor(20);
 
     /// <summary>Damage numbers: white for a normal hit, yellow for a critical one, red for an overkill.</summary>
     public static Color DamageNormal => Palette.ToColor(4);
