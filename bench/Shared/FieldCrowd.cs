@@ -3,6 +3,7 @@ using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Spawning;
 using Kyrel.Engine;
+using Kyrel.Menus.Pets;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -11,7 +12,7 @@ namespace Kyrel.Bench.Field;
 /// <summary>
 /// The crowded moment on the first field that the benchmarks measure: the map's own spawners stand
 /// still, one big spawner fills the meadow with monsters of its kinds that cannot die, the hero
-/// cannot fall and stands among them, and companions strike them so damage numbers fly.
+/// cannot fall and stands among them, and a party of pets fights them so damage numbers fly.
 /// </summary>
 public static class FieldCrowd
 {
@@ -31,13 +32,19 @@ public static class FieldCrowd
         foreach (var e in crowd.enemyList) e.statusManger.bs._hp = e.statusManger.bs.maxHP = long.MaxValue / 4;
 
         FieldWorld.Hero!.WarpTo(new Vector3(28, 16, 0));
-        for (var i = 0; i < pets; i++)
+        // A party of the first kinds at the top level, summoned from the header's slots; they cannot fall either.
+        var save = SaveData.Instance;
+        for (var i = 0; i < Math.Min(pets, save.heroSaveData.setPetList.Length); i++)
         {
-            var pet = new GameObject("Pet" + i).AddComponent<FakePet>();
-            pet.transform.position = new Vector3(28 + i % 5, 16 + i / 5, 0);
-            pet.targets = crowd.enemyList;
-            pet.next = i * 37;
+            save.enemySaveDataList[i].getCount = 1;
+            save.enemySaveDataList[i].newPetExp = new string('9', 40);
+            save.heroSaveData.setPetList[i] = i;
         }
+        var slots = HomePetButtonParent.Instance!;
+        slots.PanelInit();
+        slots.SummonAllPets();
+        foreach (var b in slots.homePetButtonList)
+            if (b.summonPet != null) b.summonPet.statusManger.bs._hp = b.summonPet.statusManger.bs.maxHP = long.MaxValue / 4;
         return crowd;
     }
 

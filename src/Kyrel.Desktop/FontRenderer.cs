@@ -19,10 +19,14 @@ internal sealed class FontRenderer : ITextMeasurer
     readonly FontSystem?[] outlineSystems = new FontSystem?[OUTLINE_STEPS + 1];
     readonly Dictionary<int, DynamicSpriteFont> outlineBySize = new();
     FontAtlas? page;
+    // The font system sizes a font by its ascent-to-descent height; the game asks for em sizes,
+    // which a dot font needs (at 16 px per em each of its dots is one pixel).
+    readonly float heightPerEm;
 
     public FontRenderer(string fontFile)
     {
         fontBytes = File.ReadAllBytes(fontFile);
+        heightPerEm = HeightPerEm(fontBytes);
         system = NewSystem(null);
     }
 
@@ -46,7 +50,7 @@ internal sealed class FontRenderer : ITextMeasurer
     DynamicSpriteFont Font(float size)
     {
         var key = SizeKey(size);
-        if (!bySize.TryGetValue(key, out var f)) bySize[key] = f = system.GetFont(key);
+        if (!bySize.TryGetValue(key, out var f)) bySize[key] = f = system.GetFont(key * heightPerEm);
         return f;
     }
 
@@ -60,8 +64,36 @@ internal sealed class FontRenderer : ITextMeasurer
             var alpha = step / (float)OUTLINE_STEPS;
             outlineSystems[step] = s = NewSystem((input, output, options) => RenderOutline(input, output, options, alpha));
         }
-        outlineBySize[key] = f = s.GetFont(SizeKey(size));
+        outlineBySize[key] = f = s.GetFont(SizeKey(size) * heightPerEm);
         return f;
+    }
+
+    /// <summary>(ascender − descender) / units per em from the font's 'hhea' and 'head' tables; 1 when unreadable.</summary>
+    static float HeightPerEm(byte[] ttf)
+    {
+        static int U16(byte[] b, int at) => (b[at] << 8) | b[at + 1];
+        static int S16(byte[] b, int at) => (short)U16(b, at);
+        try
+        {
+            int head = -1, hhea = -1;
+            var tables = U16(ttf, 4);
+            for (var i = 0; i < tables; i++)
+            {
+                var rec = 12 + 16 * i;
+                var tag = System.Text.Encoding.ASCII.GetString(ttf, rec, 4);
+                var offset = (ttf[rec + 8] << 24) | (ttf[rec + 9] << 16) | (ttf[rec + 10] << 8) | ttf[rec + 11];
+                if (tag == "head") head = offset;
+                else if (tag == "hhea") hhea = offset;
+            }
+            if (head < 0 || hhea < 0) return 1f;
+            var unitsPerEm = U16(ttf, head + 18);
+            var height = S16(ttf, hhea + 4) - S16(ttf, hhea + 6);
+            return unitsPerEm > 0 && height > 0 ? (float)height / unitsPerEm : 1f;
+        }
+        catch (IndexOutOfRangeException)
+        {
+            return 1f;
+        }
     }
 
     readonly System.Text.StringBuilder sb = new();

@@ -14,6 +14,7 @@ public static class Boot
     public static void Install()
     {
         if (Resources.Generator == null) KyrelAssetGenerator.Install();
+        TextSizes.Install();
         SceneManager.Register(DevScene.Name, DevScene.Build);
         SceneManager.Register(RankingPreviewScene.Name, RankingPreviewScene.Build);
         SceneManager.Register(TitleScene.Name, TitleScene.Build);

@@ -72,7 +72,7 @@ public sealed class Runtime
         var rt = new Runtime(options);
         current = rt;
         Debug.Reset(options.LogToConsole);
-        Random.Reset(options.Seed ?? Environment.TickCount);
+        Random.Reset(options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
         return rt;
     }
 

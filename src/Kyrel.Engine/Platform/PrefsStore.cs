@@ -154,7 +154,9 @@ internal sealed class PrefsStore
     /// <summary>Renames a damaged file to a timestamped name; blocks saving when that fails.</summary>
     string SetAside(string file)
     {
+#pragma warning disable RS0030 // a kept file is named by the moment it was set aside
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var target = $"{file}.bad-{stamp}";
         for (var i = 1; File.Exists(target); i++) target = $"{file}.bad-{stamp}-{i}";
         try

@@ -12,6 +12,13 @@ public sealed class Graphics
     /// <summary>Text measuring for layout; the desktop installs the real font's.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
+    /// <summary>
+    /// Maps every text size the interface asks for to the size it is laid out and drawn at (a
+    /// pixel font is crisp only at whole multiples of its design size); null keeps sizes as asked.
+    /// It must never map a larger size to a smaller one.
+    /// </summary>
+    public Func<float, float>? textSizeRule;
+
     /// <summary>Whether the draw list is built each frame (off for pure logic runs).</summary>
     public bool Enabled = true;
 

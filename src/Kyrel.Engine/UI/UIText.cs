@@ -20,6 +20,7 @@ public sealed class UIText : UIGraphic
     bool dirty = true;
     float builtWidth = -1, builtHeight = -1;
     ITextMeasurer? builtMeasurer;
+    Func<float, float>? builtRule;
 
     /// <summary>Outline drawn around the letters; alpha 0 for none.</summary>
     public Color outlineColor = Color.clear;
@@ -88,9 +89,12 @@ public sealed class UIText : UIGraphic
 
     void Refresh(float width, float height)
     {
-        var m = Runtime.Current.Graphics.TextMeasurer;
-        if (!dirty && width == builtWidth && height == builtHeight && ReferenceEquals(m, builtMeasurer)) return;
-        layout.Build(content, richValue, fontSizeValue, width, height, alignmentValue, wrapValue, bestFitValue, minSizeValue, m);
+        var g = Runtime.Current.Graphics;
+        var m = g.TextMeasurer;
+        var rule = g.textSizeRule;
+        if (!dirty && width == builtWidth && height == builtHeight && ReferenceEquals(m, builtMeasurer) && ReferenceEquals(rule, builtRule)) return;
+        layout.Build(content, richValue, fontSizeValue, width, height, alignmentValue, wrapValue, bestFitValue, minSizeValue, m, rule);
+        builtRule = rule;
         builtWidth = width;
         builtHeight = height;
         builtMeasurer = m;

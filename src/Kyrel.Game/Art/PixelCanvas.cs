@@ -250,6 +250,24 @@ internal sealed class PixelCanvas
         foreach (var (x, y, tone, r) in outline) Plot(x, y, r, tone);
     }
 
+    /// <summary>
+    /// A ring of the palette's ink around the whole silhouette (eight neighbours), outside the
+    /// own-ramp outline: characters then read on any ground, green monsters on green grass too.
+    /// </summary>
+    public void InkOutline()
+    {
+        var ring = new List<(int x, int y)>();
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (IsSet(x, y)) continue;
+                if (IsSet(x + 1, y) || IsSet(x - 1, y) || IsSet(x, y + 1) || IsSet(x, y - 1) ||
+                    IsSet(x + 1, y + 1) || IsSet(x - 1, y + 1) || IsSet(x + 1, y - 1) || IsSet(x - 1, y - 1))
+                    ring.Add((x, y));
+            }
+        foreach (var (x, y) in ring) Plot(x, y, Palette.Stone, 0);
+    }
+
     /// <summary>Copies another canvas onto this one at an offset (clear pixels stay behind).</summary>
     public void Stamp(PixelCanvas src, int ox, int oy)
     {

@@ -1,11 +1,18 @@
+using Kyrel.Art;
+
 namespace Kyrel.Battle;
 
 /// <summary>Small world-space interface pieces of fighters: a canvas that rides on an object, bars and labels.</summary>
 public static class BattleUi
 {
+    /// <summary>Name plates use the dot font at its design size, so every dot is one pixel.</summary>
+    public const float PLATE_TEXT_SIZE = 16;
+
     public static readonly Color HpColor = new(0.35f, 0.85f, 0.35f);
     public static readonly Color ActionColor = new(1f, 0.78f, 0.25f);
-    static readonly Color TrackColor = new(0.05f, 0.05f, 0.08f, 0.85f);
+    static readonly Color TrackColor = Palette.ToColor(1);
+    static readonly Color FrameColor = Palette.ToColor(0);
+    static readonly Color BackingColor = Palette.ToColor(0).WithAlpha(0.72f);
 
     /// <summary>A world canvas of <paramref name="size"/> canvas pixels hung below <paramref name="parent"/>'s local point.</summary>
     public static Canvas WorldCanvas(Transform parent, string name, Vector2 size, Vector3 localPosition, int order = 0)
@@ -21,12 +28,23 @@ public static class BattleUi
         return canvas;
     }
 
-    /// <summary>A bar that only shows a value: a dark track and a fill from the left.</summary>
-    public static UISlider Bar(Transform parent, string name, float x, float y, float w, float h, Color fillColor)
+    /// <summary>
+    /// A bar that only shows a value: an ink frame one pixel outside the rectangle, a dark track
+    /// and a fill from the left, so it reads on bright grass as on dark floors. HP bars
+    /// (<paramref name="hpTint"/>) shade from red through gold to green as they empty.
+    /// </summary>
+    public static UISlider Bar(Transform parent, string name, float x, float y, float w, float h, Color fillColor, bool hpTint = false)
     {
         var track = new GameObject(name, parent);
         RectTransform.Of(track).SetTopLeft(x, y, w, h);
-        var trackImage = track.AddComponent<UIImage>();
+        var frame = new GameObject("Frame", track.transform);
+        RectTransform.Of(frame).Stretch(-1);
+        var frameImage = frame.AddComponent<UIImage>();
+        frameImage.color = FrameColor;
+        frameImage.raycastTarget = false;
+        var inner = new GameObject("Track", track.transform);
+        RectTransform.Of(inner).Stretch();
+        var trackImage = inner.AddComponent<UIImage>();
         trackImage.color = TrackColor;
         trackImage.raycastTarget = false;
         var fill = new GameObject("Fill", track.transform);
@@ -42,7 +60,21 @@ public static class BattleUi
         slider.interactable = false;
         slider.navigable = false;
         slider.value = 1f;
+        if (hpTint) track.AddComponent<HpBarTint>().Init(slider, fillImage);
         return slider;
+    }
+
+    /// <summary>The dark, half-clear plate behind a name (sized by its owner).</summary>
+    public static UIImage Backing(Transform parent)
+    {
+        var go = new GameObject("Backing", parent);
+        RectTransform.Of(go).SetTopLeft(0, 0, 0, 0);
+        var image = go.AddComponent<UIImage>();
+        image.sprite = Resources.Load<Sprite>("UI/plate");
+        image.type = image.sprite != null && image.sprite.border != default ? UIImageType.Sliced : UIImageType.Simple;
+        image.color = image.sprite != null ? Color.white.WithAlpha(0.8f) : BackingColor;
+        image.raycastTarget = false;
+        return image;
     }
 
     public static UIText Label(Transform parent, string text, float x, float y, float w, float h, float size)
@@ -53,7 +85,8 @@ public static class BattleUi
         t.fontSize = size;
         t.alignment = TextAnchor.LowerCenter;
         t.richText = true;
-        t.outlineColor = new Color(0f, 0f, 0f, 0.7f);
+        t.wrap = false;
+        t.outlineColor = FrameColor;
         t.text = text;
         return t;
     }

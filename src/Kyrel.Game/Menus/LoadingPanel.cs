@@ -14,6 +14,10 @@ public sealed class LoadingPanel : Behaviour
     public void Show()
     {
         shownAt = Time.realtimeSinceStartup;
+        // The box fits the longest text, so the words stay put at the right edge while the dots grow.
+        label.text = LABEL + "...";
+        var rt = label.rectTransform;
+        rt.sizeDelta = new Vector2(MathF.Ceiling(label.preferredWidth) + 2, rt.sizeDelta.Y);
         label.text = LABEL;
         gameObject.SetActive(true);
     }

@@ -103,7 +103,9 @@ public sealed class TextWindowPanel : Behaviour
 
     public void ShowMsgText(string msg) => ShowMsg(msg, true);
 
+#pragma warning disable IDE1006 // the rules' own name
     public void ShowMsgText_noSound(string msg) => ShowMsg(msg, false);
+#pragma warning restore IDE1006
 
     void ShowMsg(string msg, bool sound)
     {

@@ -5,6 +5,9 @@ using Kyrel.Data;
 using Kyrel.Menus;
 using Kyrel.Save;
 using Kyrel.Security;
+using Kyrel.Server;
+using F = Kyrel.Server.KyrelProtocol.Fields;
+using P = Kyrel.Server.KyrelProtocol.Paths;
 
 namespace Kyrel.Online;
 
@@ -16,21 +19,21 @@ namespace Kyrel.Online;
 /// </summary>
 public sealed class BackendMaster : Behaviour
 {
-    public const int VERSION_CODE = 40;
+    public const int VERSION_CODE = KyrelProtocol.VERSION_CODE;
 
     public const int RESULT_FAILED = 0;
     public const int RESULT_NULL = 1;
     public const int RESULT_SUCCESS = 2;
 
-    public const string version_getURL = "/Kyrel/UserData_ver40/update.php";
-    public const string time_getURL = "/Kyrel/UserData_ver40/timeget.php";
-    public const string newmydata_postURL = "/Kyrel/UserData_ver40/newmydata_post.php";
-    public const string mydata_postURL = "/Kyrel/UserData_ver40/mydata_post.php";
-    public const string ranking_getURL = "/Kyrel/UserData_ver40/ranking_get.php";
-    public const string endranking_getURL = "/Kyrel/UserData_ver40/endranking_get.php";
-    public const string sendSaveDataURL = "/Kyrel/TakeOverData_ver40/savedata_post.php";
-    public const string getSaveDataURL = "/Kyrel/TakeOverData_ver40/savedata_get.php";
-    public const string sendSavedDataURL = "/Kyrel/TakeOverData_ver40/saveddata_post.php";
+    public const string version_getURL = P.VERSION_GET;
+    public const string time_getURL = P.TIME_GET;
+    public const string newmydata_postURL = P.NEW_MY_DATA_POST;
+    public const string mydata_postURL = P.MY_DATA_POST;
+    public const string ranking_getURL = P.RANKING_GET;
+    public const string endranking_getURL = P.END_RANKING_GET;
+    public const string sendSaveDataURL = P.SEND_SAVE_DATA;
+    public const string getSaveDataURL = P.GET_SAVE_DATA;
+    public const string sendSavedDataURL = P.SEND_SAVED_DATA;
 
     public const string ERROR_PREFIX = "データ送信エラー: ";
     const string INVALID_REPLY = "Invalid reply";
@@ -168,9 +171,9 @@ public sealed class BackendMaster : Behaviour
     {
         KeyValuePair<string, string>[] query =
         [
-            new("version", Text(VERSION_CODE)),
-            new("lang", Text(LanguageSystem.GetRanguageNumber())),
-            new("myRank", Text(myRank)),
+            new(F.VERSION, Text(VERSION_CODE)),
+            new(F.LANG, Text(LanguageSystem.GetRanguageNumber())),
+            new(F.MY_RANK, Text(myRank)),
         ];
         Await(ServerClient.Get(path, query), reply =>
         {
@@ -204,13 +207,13 @@ public sealed class BackendMaster : Behaviour
         var secret = ProfileSecret.Get(save.userId);
         var fields = new List<KeyValuePair<string, string>>
         {
-            new("pass", save.password),
-            new("userid", save.userId),
-            new("savedata", ProfileSecret.AddTo(save.GetAllSaveData(), secret)),
-            new("complete", "0"),
-            new("version", Text(VERSION_CODE)),
+            new(F.PASS, save.password),
+            new(F.USER_ID, save.userId),
+            new(F.SAVE_DATA, ProfileSecret.AddTo(save.GetAllSaveData(), secret)),
+            new(F.COMPLETE, "0"),
+            new(F.VERSION, Text(VERSION_CODE)),
         };
-        if (secret.Length > 0) fields.Add(new("secret", secret));
+        if (secret.Length > 0) fields.Add(new(F.SECRET, secret));
         Await(ServerClient.Post(sendSaveDataURL, fields), reply =>
         {
             if (!reply.isSuccess) ShowError(reply.error);
@@ -226,7 +229,7 @@ public sealed class BackendMaster : Behaviour
     public void GetSaveData(Action<int> callback, string pass, string userid)
     {
         isDownloadFromNewerVersion = false;
-        KeyValuePair<string, string>[] query = [new("pass", pass), new("userid", userid), new("version", Text(VERSION_CODE))];
+        KeyValuePair<string, string>[] query = [new(F.PASS, pass), new(F.USER_ID, userid), new(F.VERSION, Text(VERSION_CODE))];
         Await(ServerClient.Get(getSaveDataURL, query), reply => callback(TakeOver(reply)));
     }
 
@@ -260,7 +263,7 @@ public sealed class BackendMaster : Behaviour
     public void SendSavedData()
     {
         var save = SaveData.Instance;
-        KeyValuePair<string, string>[] fields = [new("pass", save.password), new("uid", save.userId), new("complete", "1")];
+        KeyValuePair<string, string>[] fields = [new(F.PASS, save.password), new(F.UID, save.userId), new(F.COMPLETE, "1")];
         Await(ServerClient.Post(sendSavedDataURL, fields), _ => { });
     }
 

@@ -16,10 +16,12 @@ public static class OnlineTexts
     public const string WAVE_CAPTION = "Wave";
 
     public const string TAKE_OVER_TITLE = "データ引継ぎ";
+    public const string RANKING_EMPTY = "まだ記録がありません";
     public const string TAKE_OVER_GUIDE =
         "別の端末にデータを引き継ぎます。\n" +
         "発行したIDとパスワードを新しい端末のタイトル画面の\n「データ引継ぎ」で入力してください。\n" +
-        "<color=red>発行すると、この端末ではデータを使えなくなります。</color>";
+        // A light red: pure red is hard to read on the navy panel.
+        "<color=#FF8C7A>発行すると、この端末ではデータを使えなくなります。</color>";
     public const string TAKE_OVER_BUTTON = "IDとパスワードを発行する";
     public const string TAKE_OVERED_GUIDE =
         "このデータは引継ぎ済みです。\n新しい端末のタイトル画面で下のIDとパスワードを入力してください。";

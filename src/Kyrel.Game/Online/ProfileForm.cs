@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kyrel.Data;
 using Kyrel.Save;
+using F = Kyrel.Server.KyrelProtocol.Fields;
 
 namespace Kyrel.Online;
 
@@ -14,29 +15,29 @@ public static class ProfileForm
         var money = save.moneySaveData;
         var fields = new List<KeyValuePair<string, string>>(18)
         {
-            new("uid", save.userId),
-            new("name", save.userName),
-            new("firstpet", Text(hero.setPetList[0])),
-            new("gold", Text(money.newGold)),
-            new("crystal", Text((int)money.newCrystal)),
-            new("language", Text(LanguageSystem.GetRanguageNumber())),
-            new("version", Text(BackendMaster.VERSION_CODE)),
-            new("tensei", Text(hero.tenseiCount)),
-            new("gekiha", Text(save.GetEnemyGekihaCount())),
-            new("whitebro", Text(save.itemDataList[Materials.WhiteLuckOrb].haveAmount)),
+            new(F.UID, save.userId),
+            new(F.NAME, save.userName),
+            new(F.FIRST_PET, Text(hero.setPetList[0])),
+            new(F.GOLD, Text(money.newGold)),
+            new(F.CRYSTAL, Text((int)money.newCrystal)),
+            new(F.LANGUAGE, Text(LanguageSystem.GetRanguageNumber())),
+            new(F.VERSION, Text(BackendMaster.VERSION_CODE)),
+            new(F.TENSEI, Text(hero.tenseiCount)),
+            new(F.GEKIHA, Text(save.GetEnemyGekihaCount())),
+            new(F.WHITE_BRO, Text(save.itemDataList[Materials.WhiteLuckOrb].haveAmount)),
         };
         // Easy mode keeps the player out of both rankings.
         if (!save.isBoughtCheat)
         {
-            fields.Add(new("rank", Text(hero.mugenRank)));
-            fields.Add(new("mugentime", Time3(hero.mugenTime)));
-            fields.Add(new("mimomark", Text(hero.endRank)));
-            fields.Add(new("endtime", Time3(hero.endClearTime)));
+            fields.Add(new(F.RANK, Text(hero.mugenRank)));
+            fields.Add(new(F.MUGEN_TIME, Time3(hero.mugenTime)));
+            fields.Add(new(F.MIMOMARK, Text(hero.endRank)));
+            fields.Add(new(F.END_TIME, Time3(hero.endClearTime)));
         }
-        fields.Add(new("star", Text(money.starCoin)));
-        fields.Add(new("savedata", save.GetAllSaveData()));
+        fields.Add(new(F.STAR, Text(money.starCoin)));
+        fields.Add(new(F.SAVE_DATA, save.GetAllSaveData()));
         var secret = ProfileSecret.Get(save.userId);
-        if (secret.Length > 0) fields.Add(new("secret", secret));
+        if (secret.Length > 0) fields.Add(new(F.SECRET, secret));
         return fields;
     }
 

@@ -13,7 +13,8 @@ public struct GuardedInt : IEquatable<GuardedInt>
 
     public GuardedInt(int value)
     {
-        key = System.Random.Shared.Next(int.MinValue, int.MaxValue);
+        // Not the game's seeded random: a key must not be predictable, and drawing one must not shift the game's rolls.
+        key = System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
         hidden = value ^ key;
         check = Checksum(value, key);
     }

@@ -6,7 +6,7 @@ namespace Kyrel.Save;
 public static class PasswordGenerator
 {
     /// <summary>Digits and lower-case letters without i, l and o, which are easily misread.</summary>
-    public const string ALPHABET = "0123456789abcdefghjkmnpqrstuvwxyz";
+    public const string ALPHABET = Kyrel.Server.KyrelProtocol.ID_ALPHABET;
 
     public static string GeneratePassword(int length)
     {

@@ -15,7 +15,7 @@ public sealed partial class SaveData
     public const int MAGIC_LIST_LENGTH = 100;
     public const int USE_ITEM_LIST_LENGTH = 100;
     public const int ENEMY_LIST_LENGTH = 1000;
-    public const int USER_ID_LENGTH = 12;
+    public const int USER_ID_LENGTH = Kyrel.Server.KyrelProtocol.USER_ID_LENGTH;
     /// <summary>Kinds above this release grade do not count for the kill bonuses.</summary>
     const int GEKIHA_RELEASE_LIMIT = 99;
     const int GEKIHA_COUNT_CAP = 10000;

@@ -51,7 +51,9 @@ internal static class SaveFiles
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+#pragma warning disable RS0030 // a kept file is named by the moment it was set aside
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var name = prefix + KEPT_MARK + stamp + ".txt";
         for (var i = 1; File.Exists(Path.Combine(folder, name)); i++) name = $"{prefix}{KEPT_MARK}{stamp}-{i}.txt";
         using (var fs = new FileStream(Path.Combine(folder, name), FileMode.CreateNew, FileAccess.Write, FileShare.None))

@@ -14,5 +14,6 @@ public static class HomeScene
         new GameObject("FishPatch").AddComponent<FishPatch>();
         new GameObject("FirstStartWarning").AddComponent<FirstStartWarning>();
         new GameObject("ReviewCheck").AddComponent<Menus.ReviewCheck>();
+        Menus.Shop.TownShopPoints.Place();
     }
 }

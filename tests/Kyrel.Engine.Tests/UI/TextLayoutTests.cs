@@ -102,4 +102,20 @@ public class TextLayoutTests
         Assert.Equal(0, layout.Height);
         Assert.Empty(layout.Runs);
     }
+
+    static float Sixteens(float size) => MathF.Max(16, MathF.Floor(size / 16 + 0.5f) * 16);
+
+    [Fact]
+    public void A_size_rule_sets_the_drawn_sizes_and_best_fit_steps_through_its_sizes_only()
+    {
+        var layout = new TextLayout();
+        layout.Build("a<size=40>B</size>", true, 30, 500, 100, TextAnchor.UpperLeft, true, false, 10, M, Sixteens);
+        Assert.Equal([32f, 48f], layout.Runs.Select(r => r.fontSize));
+
+        // Too tall at 48 and 32: best fit goes to 16, never to a size between.
+        var fit = new TextLayout();
+        fit.Build("あいうえおかきくけこ", true, 48, 200, 60, TextAnchor.UpperLeft, true, true, 10, M, Sixteens);
+        Assert.Equal(16, fit.FontSize);
+        Assert.All(fit.Runs, r => Assert.Equal(16, r.fontSize));
+    }
 }

@@ -214,6 +214,22 @@ public sealed class EnemyTests : BattleFixture
         Assert.Empty(loot);
     }
 
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 1.01f)]
+    [InlineData(50, 1.5f)]
+    [InlineData(99, 1.99f)]
+    [InlineData(150, 2.5f)]
+    public void Every_feeding_level_adds_a_hundredth_to_the_capture_rate(int plusAmount, float factor)
+    {
+        var e = Monster(0, At(5f));
+        Save.enemySaveDataList[0].plusAmount = 0;
+        var unfed = EnemyStatusManager.GetPetGetRate(e);
+        Assert.True(unfed > 0);
+        Save.enemySaveDataList[0].plusAmount = plusAmount;
+        Assert.Equal(unfed * factor, EnemyStatusManager.GetPetGetRate(e), unfed * 1e-5f);
+    }
+
     [Fact]
     public void A_fully_fused_kind_shows_its_mark_and_is_never_captured_again()
     {

@@ -1,5 +1,7 @@
 using Kyrel.Battle;
 using Kyrel.Battle.Enemies;
+using Kyrel.Battle.Heroes;
+using Kyrel.Engine;
 using Kyrel.Menus.Header;
 using System.Numerics;
 
@@ -39,6 +41,34 @@ public sealed class HeroCombatTests : BattleFixture
         Assert.False(Hurt(e));
         Seconds(0.2f);
         Assert.True(Hurt(e));
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f, 3)]
+    [InlineData(1f, 0.2f, 6)]
+    [InlineData(0.1f, 1f, 9)]
+    [InlineData(0f, -1f, 0)]
+    public void Each_strike_turns_the_hero_to_the_monster_and_swings_through_the_stride_frames(float dx, float dy, int facing)
+    {
+        var steer = hero.GetComponent<Kyrel.Battle.Movement.TouchPoint>()!;
+        var frames = steer.charaImageList;
+        Assert.Equal(12, frames.Length);
+        var e = Dummy();
+        e.transform.position = At(dx, dy);
+        runtime.Step(Frame);
+        Assert.Single(Hsm.hitEnemyList);
+
+        StrikeOnce();
+        Assert.True(Hurt(e));
+        Assert.Equal(facing, steer.stateNumber);
+        var shown = new List<Sprite?> { steer.charaImage!.sprite };
+        for (var i = 0; i < 20; i++)
+        {
+            runtime.Step(Frame);
+            if (shown[^1] != steer.charaImage.sprite) shown.Add(steer.charaImage.sprite);
+        }
+        Assert.Equal([frames[facing], frames[facing + 2], frames[facing + 1]], shown);
+        Assert.False(hero.GetComponent<Kyrel.Battle.Heroes.HeroSwing>()!.IsSwinging);
     }
 
     [Theory]
@@ -147,6 +177,20 @@ public sealed class HeroCombatTests : BattleFixture
         Assert.Equal(Hsm.bs.maxHP / 10, Hsm.bs._hp);
     }
 
+    [Fact]
+    public void Without_a_crystal_the_single_home_button_stands_in_the_middle_of_the_death_panel()
+    {
+        DieAtLevel6(crystals: 0);
+        var panel = hero.heroDeadPanel!;
+        Assert.False(panel.revivalButton!.gameObject.activeSelf);
+        Assert.Equal(0, panel.homeButton!.rectTransform.anchoredPosition.X);
+        panel.DeathBackHome();
+        Save.moneySaveData.newCrystal = 1;
+        panel.PanelInit();
+        Assert.True(panel.revivalButton.gameObject.activeSelf);
+        Assert.Equal(panel.homeButtonBeside, panel.homeButton.rectTransform.anchoredPosition);
+    }
+
     /// <summary>The hero at level 6 with 30 experience into the level and 1000 gold, then killed.</summary>
     void DieAtLevel6(long intoLevel = 30, long gold = 1000, int crystals = 1)
     {
@@ -188,6 +232,27 @@ public sealed class HeroCombatTests : BattleFixture
         Assert.True(hero.isDead);
         Seconds(0.25f);
         Assert.False(hero.isDead);
+    }
+
+    [Fact]
+    public void At_the_level_limit_beyond_the_reincarnation_cap_a_revival_gives_back_exactly_what_death_took()
+    {
+        Save.heroSaveData.tenseiCount = 250;
+        Save.heroSaveData.totalExp = Kyrel.Data.ResourcesMaster.MAX_EXP;
+        hero.nextTotalExp = 0;
+        hero.CalcHeroLevel();
+        Assert.Equal(Hero.LEVEL_LIMIT, hero.level);
+        var before = Save.heroSaveData.totalExp;
+        Save.moneySaveData.newCrystal = 1;
+        Hsm.DamageResult(long.MaxValue);
+        Seconds(2f);
+        Assert.True(hero.heroDeadPanel!.IsOpen);
+        Assert.True(hero.dicExpAmount > 0);
+        Assert.Equal(before - hero.dicExpAmount, Save.heroSaveData.totalExp);
+
+        hero.heroDeadPanel.Revival();
+        Assert.Equal(before, Save.heroSaveData.totalExp);
+        Assert.Equal(Hero.LEVEL_LIMIT, hero.level);
     }
 
     [Fact]

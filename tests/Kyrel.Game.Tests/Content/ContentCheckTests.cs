@@ -96,6 +96,22 @@ public sealed class ContentCheckTests : GameFixture
         Assert.Contains(mapViolations, v => v.Table == "Maps/Town" && v.Row == -1 && v.Message.Contains("Mystery", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Events_must_name_objects_of_their_own_map_and_watch_spawners_and_gifts_teach_real_spells()
+    {
+        BootWithTables(ShippedTables());
+        var maps = Directory.CreateDirectory(Path.Combine(Resources.ContentRoot, "Maps")).FullName;
+        File.WriteAllText(Path.Combine(maps, "Field.tmj"), MapWith("""{"id":1,"name":"Spawn","class":"EnemyCreater","x":0,"y":0},{"id":2,"name":"Rock","x":8,"y":0},{"id":3,"class":"EnemyCheckerAbyss05","x":0,"y":8,"properties":[{"name":"checkCreaterList","type":"string","value":"Spawn, Rock"},{"name":"gateObject","type":"string","value":"Nowhere"}]},{"id":4,"class":"MagicGift","x":8,"y":8,"width":16,"height":16,"properties":[{"name":"magicNumber","type":"int","value":99}]}"""));
+
+        var report = new ContentChecker().Run();
+
+        var v = report.Violations.Where(x => x.Table == "Maps/Field").ToList();
+        Assert.Equal(3, v.Count);
+        Assert.Contains(v, x => x is { Row: 3, Column: "checkCreaterList" } && x.Message.Contains("Rock", StringComparison.Ordinal));
+        Assert.Contains(v, x => x is { Row: 3, Column: "gateObject" });
+        Assert.Contains(v, x => x is { Row: 4, Column: "magicNumber" });
+    }
+
     static string MapWith(string objects) =>
         $$"""{"width":2,"height":2,"tilewidth":16,"tileheight":16,"layers":[{"name":"Things","type":"objectgroup","objects":[{{objects}}]}]}""";
 

@@ -62,17 +62,15 @@ public sealed class DeathSequenceTests : FieldFixture
         var boss = obj.AddComponent<Enemy>();
         boss.enemyImage = sprite;
         boss.enemyCharacter = new EnemyCharacter { CharacterName = "キングプルリン" };
+        // Every integer draw gives its lowest value: the bursts sit a whole 4 units off on both axes.
+        Kyrel.Engine.Random.Source = new FixedRandom(0.5f);
         fx.BossDeathEffect(boss, obj, isFirst: true);
 
         Until(() => Time.timeScale < 1f);
         Assert.Equal(0.25f, Time.timeScale);
         Assert.Equal(3, fx.bossDeathEffectParent!.childCount);
         for (var i = 0; i < 3; i++)
-        {
-            var p = fx.bossDeathEffectParent.GetChild(i).position;
-            Assert.InRange(p.X, 9f, 10.75f);
-            Assert.InRange(p.Y, 9f, 10.75f);
-        }
+            Assert.Equal(new System.Numerics.Vector3(6, 6, 0), fx.bossDeathEffectParent.GetChild(i).position);
         Assert.Equal(EffectCanvas.DeathGrey.g, sprite.color.g, 2);
         Until(() => Time.timeScale == 1f);
         runtime.Step(Frame);

@@ -35,16 +35,18 @@ public sealed class FirstBossTests : FieldFixture
         float? bossAt = null;
         while (Save.heroSaveData.rank < 1 && minutes < 25f)
         {
-            if (CommonCanvas.isSomeThingPanelOpen)
+            // The death dialog leaves the field running, so it is looked for whether or not anything pauses.
+            var fallen = hero.heroDeadPanel is { IsOpen: true };
+            if (fallen || CommonCanvas.isSomeThingPanelOpen)
             {
                 // The only panels here: the death dialog (go back to the field) and messages.
-                if (hero.heroDeadPanel is { IsOpen: true } dead) { deaths++; dead.DeathBackHome(); }
+                if (fallen) { deaths++; hero.heroDeadPanel!.DeathBackHome(); }
                 else CommonCanvas.Instance.textWindowPanel?.SelfClose();
                 runtime.Step(Step);
                 if (SceneManager.activeSceneName == "Home") { SceneManager.LoadScene("Map01"); runtime.RunFrames(3, Step); }
                 continue;
             }
-            var hunting = hero.level < 7;
+            var hunting = hero.level < 8;
             var target = Nearest(steer.transform.position, boss: !hunting);
             if (!hunting && bossAt == null && target != null) { bossAt = minutes; levelAtBoss = hero.level; }
             input.leftStick = target == null ? default : SteerTo(steer.transform.position, target.transform.position);

@@ -50,4 +50,50 @@ public sealed class HeaderTests : FieldFixture
         Seconds(0.3f);
         Assert.Equal("300/300", header.heroHpText.text);
     }
+
+    [Theory]
+    [InlineData(309L, 309L, "309/309")]
+    [InlineData(1_234_567_890L, 9_876_543_210L, "1,234,567,890/9,876,543,210")]
+    [InlineData(long.MaxValue, long.MaxValue, "922京3372兆/922京3372兆")]
+    public void The_hp_text_keeps_separators_until_the_bar_is_full_then_counts_in_units(long hp, long max, string text)
+    {
+        Assert.Equal(text, HeaderPanel.HpText(hp, max));
+        Assert.True(text.Length <= HeaderPanel.HP_TEXT_ROOM);
+    }
+
+    [Fact]
+    public void At_their_largest_values_the_figures_fit_their_places_and_never_overlap()
+    {
+        Kyrel.Art.TextSizes.Install();
+        BuildField();
+        var header = HeaderPanel.Instance!;
+        Save.choTenseiCount = 1;
+        Save.moneySaveData.newGold = Kyrel.Data.ResourcesMaster.GetMaxGold();
+        Save.moneySaveData.newCrystal = int.MaxValue;
+        header.UpdateGoldAndCrystalText();
+        header.SetHeroLevel(Kyrel.Battle.Heroes.Hero.LEVEL_LIMIT);
+        header.SetHpText(long.MaxValue, long.MaxValue);
+        header.ChangeMapName("はじまりの町");
+        header.GetNowTime();
+        runtime.Step(Frame);
+        var texts = new[] { header.heroLevelText!, header.heroHpText!, header.mapNameText!, header.goldText!, header.crystalText!, header.dayTimeText! };
+        var inked = new List<(string name, Rect r)>();
+        foreach (var t in texts)
+        {
+            var r = t.rectTransform.GetWorldRect();
+            Assert.True(t.preferredWidth <= r.width + 0.5f, $"'{t.text}' needs {t.preferredWidth} px in {r.width}");
+            Assert.True(t.Layout.FontSize % Kyrel.Art.TextSizes.DESIGN == 0, $"'{t.text}' is drawn at {t.Layout.FontSize}");
+            // The part the letters cover, by the text's alignment.
+            var h = (int)t.alignment % 3 * 0.5f;
+            inked.Add((t.text, new Rect(r.x + (r.width - t.preferredWidth) * h, r.y, t.preferredWidth, r.height)));
+        }
+        for (var i = 0; i < inked.Count; i++)
+            for (var j = i + 1; j < inked.Count; j++)
+            {
+                var (a, ra) = inked[i];
+                var (b, rb) = inked[j];
+                var overlap = ra.x < rb.xMax && rb.x < ra.xMax && ra.y < rb.yMax && rb.y < ra.yMax;
+                Assert.False(overlap, $"'{a}' and '{b}' overlap");
+            }
+    }
 }

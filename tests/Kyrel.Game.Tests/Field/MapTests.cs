@@ -174,15 +174,15 @@ public sealed class MapTests : FieldFixture
     {
         Play("Map01");
         var hero = FieldWorld.Hero!;
-        // Just south of the clearing's south wall (grid row 11), west of its gate.
-        hero.WarpTo(new Vector3(51.5f, 40 - 12 - 0.5f, 0));
+        // Just south of the clearing's south wall (grid row 11), west of its gate; the painted border adds 13 columns and 8 rows.
+        hero.WarpTo(new Vector3(13 + 51.5f, 48 - 12 - 0.5f, 0));
         input.leftStick = new Vector2(0, 1);
         runtime.RunSeconds(1f, Frame);
-        Assert.True(hero.transform.position.Y < 40 - 12, "the wall held");
+        Assert.True(hero.transform.position.Y < 48 - 12, "the wall held");
         // Through the gate he walks in.
-        hero.WarpTo(new Vector3(56f, 40 - 13 - 0.5f, 0));
+        hero.WarpTo(new Vector3(13 + 56f, 48 - 13 - 0.5f, 0));
         runtime.RunSeconds(0.6f, Frame);
-        Assert.True(hero.transform.position.Y > 40 - 11, "the gate is open");
+        Assert.True(hero.transform.position.Y > 48 - 11, "the gate is open");
     }
 
     [Fact]

@@ -11,10 +11,13 @@ public sealed class RankingTests : OnlineFixture
          {"name":"他人の名","uid":"MINE","rank":"7","firstpet":"-1","mugentime":"9.25","whitebro":"0","mimomark":"1","endtime":"99999.000"}]
         """;
 
-    readonly FakeHttpServer server = new() { respond = r => r.Path.Contains("ranking") ? (200, LIST.Replace("MINE", Kyrel.Save.SaveData.Instance.userId)) : (200, "1") };
+    string list = LIST;
+
+    readonly FakeHttpServer server;
 
     public RankingTests()
     {
+        server = new() { respond = r => r.Path.Contains("ranking") ? (200, list.Replace("MINE", Kyrel.Save.SaveData.Instance.userId)) : (200, "1") };
         UseServer(server.BaseAddress);
     }
 
@@ -92,6 +95,24 @@ public sealed class RankingTests : OnlineFixture
     [InlineData(1, "")]
     public void The_white_bro_label_follows_the_count(long count, string label) =>
         Assert.Equal(label, RankingText.WhiteBroLabel(count));
+
+    [Fact]
+    public void An_empty_ranking_says_so_and_the_note_goes_once_entries_come()
+    {
+        Ready();
+        list = "[]";
+        var mugen = OnlinePanels.MugenRanking;
+        Open(mugen);
+        Assert.Empty(mugen.Rows);
+        Assert.True(mugen.emptyText!.gameObject.activeInHierarchy);
+        Assert.Equal(OnlineTexts.RANKING_EMPTY, mugen.emptyText.text);
+        mugen.SelfClose();
+        mugen.ClearRanking();
+        list = LIST;
+        Open(mugen);
+        Assert.Equal(3, mugen.Rows.Count);
+        Assert.False(mugen.emptyText.gameObject.activeInHierarchy);
+    }
 
     [Fact]
     public void The_endless_ranking_is_fetched_once_until_its_rows_are_cleared_and_the_end_ranking_at_every_opening()

@@ -32,6 +32,8 @@ public sealed class ContentChecker
             new EndlessRules(),
             new TextRules(),
             new MapRules(MapRegistry, CodeScenes),
+            new EventRules(MapRegistry),
+            new PetMapRules(MapRegistry),
         ];
         foreach (var rule in rules) rule.Check(tables, report);
         return report;

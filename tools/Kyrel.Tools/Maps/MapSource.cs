@@ -60,6 +60,7 @@ public sealed class MapSource
             switch (key)
             {
                 case "tileset": src.tileset = value; break;
+                case "border": src.ParseBorder(value, Where()); break;
                 case "property":
                     var eq = value.IndexOf('=');
                     if (eq < 0) throw new FormatException($"{Where()}: property needs name=value.");
@@ -69,7 +70,40 @@ public sealed class MapSource
             }
         }
         if (src.rows.Count == 0) throw new FormatException($"{name}.txt: no [grid] rows.");
+        src.AddBorder();
         return src;
+    }
+
+    /// <summary>Columns added on the left and right, rows above and below, and the cell they are painted with.</summary>
+    public int borderX, borderY;
+    public char borderCell = '#';
+
+    void ParseBorder(string value, string where)
+    {
+        var parts = value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3 || parts[2].Length != 1 || !int.TryParse(parts[0], out borderX) || !int.TryParse(parts[1], out borderY) || borderX < 0 || borderY < 0)
+            throw new FormatException($"{where}: border needs COLUMNS ROWS CELL, as in 'border 13 8 T'.");
+        borderCell = parts[2][0];
+        if (!MapLegend.Knows(borderCell)) throw new FormatException($"{where}: unknown cell '{borderCell}'.");
+    }
+
+    // The grid and its objects move inwards, so object cells stay those of the written grid.
+    void AddBorder()
+    {
+        if (borderX == 0 && borderY == 0) return;
+        var side = new string(borderCell, borderX);
+        var full = new string(borderCell, width + 2 * borderX);
+        for (var i = 0; i < rows.Count; i++) rows[i] = side + rows[i] + side;
+        for (var i = 0; i < borderY; i++)
+        {
+            rows.Insert(0, full);
+            rows.Add(full);
+        }
+        foreach (var o in objects)
+        {
+            o.x += borderX;
+            o.y += borderY;
+        }
     }
 
     internal static float Number(string s, string where) =>

@@ -36,24 +36,38 @@ public sealed class TextLayout
     public IReadOnlyList<RichTextSpan> Spans => spans;
 
     public void Build(string? text, bool rich, float fontSize, float width, float height, TextAnchor alignment, bool wrap,
-        bool bestFit, float minFontSize, ITextMeasurer measurer)
+        bool bestFit, float minFontSize, ITextMeasurer measurer, Func<float, float>? sizeRule = null)
     {
+        rule = sizeRule;
         text ??= "";
         spans.Clear();
         if (rich) parser.Parse(text, spans);
         else if (text.Length > 0) spans.Add(new RichTextSpan { start = 0, length = text.Length });
 
-        var size = MathF.Max(1, fontSize);
-        var min = MathF.Max(1, MathF.Min(minFontSize, size));
+        var asked = MathF.Max(1, fontSize);
+        var size = Snap(asked);
+        var min = MathF.Max(1, MathF.Min(minFontSize, asked));
         while (true)
         {
-            Place(text, size / fontSize, size, width, height, alignment, wrap, measurer);
+            Place(text, asked / MathF.Max(1, fontSize), size, width, height, alignment, wrap, measurer);
             var fits = Height <= height + 0.01f && (!wrap || Width <= width + 0.01f);
-            if (!bestFit || fits || size <= min) break;
-            size = MathF.Max(min, size - 1);
+            if (!bestFit || fits || asked <= min) break;
+            // Shrink to the next size the rule draws, or one pixel where there is no rule.
+            var next = size;
+            while (asked > min && next >= size)
+            {
+                asked = MathF.Max(min, asked - 1);
+                next = Snap(asked);
+            }
+            if (next >= size) break;
+            size = next;
         }
         FontSize = size;
     }
+
+    Func<float, float>? rule;
+
+    float Snap(float size) => rule == null ? size : MathF.Max(1, rule(size));
 
     void Place(string text, float scale, float baseSize, float maxWidth, float boxHeight, TextAnchor alignment, bool wrap, ITextMeasurer m)
     {
@@ -113,7 +127,7 @@ public sealed class TextLayout
             }
     }
 
-    float SizeOf(int span, float scale, float baseSize) => spans[span].size > 0 ? spans[span].size * scale : baseSize;
+    float SizeOf(int span, float scale, float baseSize) => spans[span].size > 0 ? Snap(spans[span].size * scale) : baseSize;
 
     void Measure(string text, float scale, float baseSize, ITextMeasurer m)
     {

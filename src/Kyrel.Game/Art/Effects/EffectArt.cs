@@ -29,6 +29,8 @@ internal static class EffectArt
             "float" => Frames(path, 8, 1, (c, f, n) => Float(c, hit: false)),
             "float_hit" => Frames(path, 8, 1, (c, f, n) => Float(c, hit: true)),
             "shadow" => Shadow(path),
+            "pet_mark" => PetMark(path),
+            "pet_happy" => Frames(path, 8, 1, (c, f, n) => Heart(c)),
             "gold" => Frames(path, 16, 1, (c, f, n) => IconShapes.Coin(c, Gold, star: false)),
             _ when name.StartsWith("spell_", StringComparison.Ordinal) && element >= 0 => Frames(path, 32, 6, (c, f, n) => Spell(c, f, n, element)),
             _ => null,
@@ -277,6 +279,26 @@ internal static class EffectArt
         var c = new PixelCanvas(16, 6);
         c.Ellipse(8, 3, 7, 2.6f, Night, -2, highlight: false);
         return SheetBuilder.Single(path, c, SheetBuilder.Centre);
+    }
+
+    // The ring under a pet's feet: a bright pink ellipse that reads on every ground.
+    static Sprite[] PetMark(string path)
+    {
+        var c = new PixelCanvas(20, 8);
+        for (var k = 0; k < 40; k++)
+        {
+            var a = k * 0.157f;
+            c.Plot((int)(10 + DetMath.Cos(a) * 9f), (int)(4 + DetMath.Sin(a) * 3f), Pink, k % 4 == 0 ? 4 : 3);
+        }
+        return SheetBuilder.Single(path, c, SheetBuilder.Centre);
+    }
+
+    static void Heart(PixelCanvas c)
+    {
+        c.Rect(1, 1, 2, 3, Pink, 3); c.Rect(5, 1, 2, 3, Pink, 3);
+        c.Rect(1, 3, 6, 2, Pink, 3); c.Rect(2, 5, 4, 1, Pink, 3); c.Rect(3, 6, 2, 1, Pink, 3);
+        c.Plot(2, 1, Pink, 4);
+        c.Outline();
     }
 
     static float Atan2(float y, float x)

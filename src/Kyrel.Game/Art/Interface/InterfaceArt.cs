@@ -15,7 +15,7 @@ internal static class InterfaceArt
     [
         "panel", "window", "header", "button", "button_hover", "button_pressed", "button_disabled",
         "slider_track", "slider_fill", "slider_knob", "toggle_off", "toggle_on", "scroll_track", "scroll_thumb",
-        "bar_frame", "bar_fill", "bar_hp", "bar_exp", "icon_frame", "input", "inset", "stick_base", "stick_knob", "close", "arrow",
+        "bar_frame", "bar_fill", "bar_hp", "bar_exp", "icon_frame", "input", "inset", "stick_base", "stick_knob", "close", "arrow", "crystal",
     ];
 
     public static Sprite[]? Sheet(string path, string name) => name switch
@@ -46,6 +46,7 @@ internal static class InterfaceArt
         "stick_knob" => Disc(path, 24),
         "close" => Close(path),
         "arrow" => Arrow(path),
+        "crystal" => Crystal(path),
         _ => null,
     };
 
@@ -100,16 +101,33 @@ internal static class InterfaceArt
         return SheetBuilder.Single(path, c, SheetBuilder.Centre);
     }
 
+    // A light frame round an ink well, so "off" shows on the navy panels; "on" is the same box
+    // with a bright tick inside.
     static Sprite[] Toggle(string path, bool on)
     {
         var c = new PixelCanvas(16, 16);
-        c.Rect(1, 1, 14, 14, Steel, 0);
-        c.Rect(2, 2, 12, 12, Night, on ? 2 : 1);
+        c.Rect(0, 0, 16, 16, Stone, 0);
+        c.Rect(1, 1, 14, 14, Stone, 3);
+        c.Rect(2, 2, 12, 12, Stone, 0);
+        c.Rect(2, 2, 12, 1, Stone, 1);
         if (on)
         {
-            c.Line(4, 8, 7, 11, Wood, 4); c.Line(4, 9, 7, 12, Wood, 3);
-            c.Line(7, 11, 12, 4, Wood, 4); c.Line(7, 12, 12, 5, Wood, 3);
+            c.Line(4, 8, 7, 11, Wood, 4); c.Line(4, 9, 7, 12, Wood, 4); c.Line(5, 9, 7, 11, Wood, 3);
+            c.Line(7, 11, 12, 4, Wood, 4); c.Line(7, 12, 12, 5, Wood, 4); c.Line(8, 11, 12, 6, Wood, 3);
         }
+        return SheetBuilder.Single(path, c, SheetBuilder.Centre);
+    }
+
+    // The crystal of the header: a cut gem in the ice ramp, lit from the top left.
+    static Sprite[] Crystal(string path)
+    {
+        var c = new PixelCanvas(16, 16);
+        c.Polygon([8, 1, 14, 6, 8, 15, 2, 6], Ice, 2);
+        c.Line(2, 6, 14, 6, Ice, 3);
+        c.Line(8, 1, 5, 6, Ice, 4);
+        c.Line(5, 6, 8, 15, Ice, 3);
+        c.Line(11, 6, 8, 15, Ice, 1);
+        c.Outline();
         return SheetBuilder.Single(path, c, SheetBuilder.Centre);
     }
 

@@ -51,6 +51,7 @@ public static class MonsterArt
         }
         Parts.Markings(c, look);
         c.Outline();
+        c.InkOutline();
         if (look.Aura) Parts.Aura(c, look, traits.Boss ? 0.3f : 0.15f);
         return c;
     }

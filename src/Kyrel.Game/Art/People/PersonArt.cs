@@ -25,6 +25,7 @@ internal static class PersonArt
                     default: Side(c, look, facing == 1 ? f : 2 - f); break;
                 }
                 c.Outline();
+                c.InkOutline();
                 frames[facing * 3 + f] = facing == 2 ? Mirror(c) : c;
             }
         return SheetBuilder.Build(path, frames, 3, SheetBuilder.Feet);

@@ -21,6 +21,8 @@ public sealed class Enemy : Behaviour
     public const int BOSS_BGM = 5;
     public const float ATTENTION_TIME = 0.8f;
     public const float CREATE_EFFECT_SIZE = 0.2f;
+    /// <summary>Rare names cycle through the hues pale enough to stay light on their dark plate over any ground.</summary>
+    public const float RARE_NAME_SATURATION = 0.5f;
 
     public int saveNumber;
     public EnemyCharacter enemyCharacter = null!;
@@ -136,7 +138,7 @@ public sealed class Enemy : Behaviour
     protected override void Update()
     {
         if (isRareEnemy && enemyNameText != null && CalcMaster.Instance != null)
-            enemyNameText.color = Hsv(CalcMaster.Instance.floatCount, 0.8f, 1f);
+            enemyNameText.color = Hsv(CalcMaster.Instance.floatCount, RARE_NAME_SATURATION, 1f);
         if (isBoss && !statusManger.isDead) CheckBossBgm();
     }
 

@@ -267,14 +267,17 @@ public sealed class EnemyStatusManager : Behaviour
     }
 
     /// <summary>Capture chance in percent: the record's rate, luck, feeding level and the pet boosters.</summary>
-    public static float GetPetGetRate(Enemy enemy)
+    public static float GetPetGetRate(Enemy enemy) => GetPetGetRate(enemy.saveNumber);
+
+    /// <summary>The capture chance of a species, for the menus as for the roll.</summary>
+    public static float GetPetGetRate(int saveNumber)
     {
         var save = Save;
-        var record = ResourcesMaster.Instance.enemyTable.masters[enemy.saveNumber];
-        var plus = save.enemySaveDataList[enemy.saveNumber].plusAmount;
+        var record = ResourcesMaster.Instance.enemyTable.masters[saveNumber];
+        var plus = save.enemySaveDataList[saveNumber].plusAmount;
         var luck = CalcMaster.GetLuckDropRate(HeroStatus());
         var boost = Math.Max(BattleEvents.RateOf(BoostKind.Pet), BattleEvents.RateOf(BoostKind.All)) + save.heroSaveData.GetBroRate(2);
-        return record.PetRate / 1000f * luck * (plus / 100 + 1f) * boost;
+        return record.PetRate / 1000f * luck * (plus / 100f + 1f) * boost;
     }
 
     static BattleStatus HeroStatus() => Hero.Instance?.statusManager.bs ?? new BattleStatus();

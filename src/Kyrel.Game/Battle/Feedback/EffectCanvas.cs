@@ -38,8 +38,6 @@ public sealed class EffectCanvas : Behaviour
     /// <summary>Full-screen panel that takes the pointer while the hero falls.</summary>
     public GameObject? inputBlockPanel;
     public TimeScaleMoments? moments;
-    /// <summary>World units per step of the boss bursts' random offsets.</summary>
-    public float bossDeathOffsetUnit = 0.25f;
 
     protected override void Awake()
     {
@@ -175,7 +173,7 @@ public sealed class EffectCanvas : Behaviour
             var template = bossDeathEffect;
             for (var i = 0; i < 3; i++)
             {
-                var offset = new Vector3(Random.Range(-4, 4), Random.Range(-4, 4), 0) * bossDeathOffsetUnit;
+                var offset = new Vector3(Random.Range(-4, 4), Random.Range(-4, 4), 0);
                 seq.InsertCallback(i * 0.02f, () => Instantiate(template, at + offset, parent));
             }
         }

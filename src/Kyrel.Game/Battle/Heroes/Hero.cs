@@ -191,7 +191,10 @@ public sealed class Hero : Behaviour
     /// <summary>Revival on the spot: everything the death took comes back.</summary>
     public void HeroRevival()
     {
-        AddHeroExp(dicExpAmount);
+        // Given back as it was taken: at the level cap AddHeroExp would refuse it. A death never
+        // takes more than the current level holds, so no level is crossed.
+        HeroSave.totalExp += dicExpAmount;
+        CalcExpBar();
         Save.moneySaveData.AddAGold(dicGoldAmount);
         HeaderPanel.Instance?.UpdateGoldAndCrystalText();
         dicExpAmount = 0;

@@ -32,8 +32,8 @@ public static class HeroCombatBuilder
             RectTransform.Of(icon).SetTopLeft(0, 0, 14, 14);
             var attributeImage = icon.AddComponent<UIImage>();
             attributeImage.raycastTarget = false;
-            var hp = BattleUi.Bar(canvas.transform, "HpSlider", 0, 16, 64, 7, BattleUi.HpColor);
-            var action = BattleUi.Bar(canvas.transform, "ActionBar", 0, 24, 64, 5, BattleUi.ActionColor);
+            var hp = BattleUi.Bar(canvas.transform, "HpSlider", 0, 16, 64, 7, BattleUi.HpColor, hpTint: true);
+            var action = BattleUi.Bar(canvas.transform, "ActionBar", 0, 24, 64, 4, BattleUi.ActionColor);
             action.value = 0f;
             action.gameObject.SetActive(false);
 
@@ -43,6 +43,9 @@ public static class HeroCombatBuilder
             status.hpSlider = hp;
             status.actionBar = action;
             status.attributeImage = attributeImage;
+            var swing = go.AddComponent<HeroSwing>();
+            swing.status = status;
+            status.atkAnim = swing.Play;
 
             var hero = go.AddComponent<Hero>();
             hero.statusManager = status;

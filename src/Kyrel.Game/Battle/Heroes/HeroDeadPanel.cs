@@ -17,6 +17,9 @@ public sealed class HeroDeadPanel : Behaviour
     public Hero hero = null!;
     public UIButton? revivalButton;
     public UIText? costText;
+    public UIButton? homeButton;
+    /// <summary>Where the home button stands beside the revival button; alone it takes the middle.</summary>
+    public Vector2 homeButtonBeside = new(140, 60);
 
     BackKeyHandle backKey = BackKeyHandle.None;
 
@@ -27,6 +30,7 @@ public sealed class HeroDeadPanel : Behaviour
         if (!backKey.IsOnStack) backKey = AndroidBackKey.Push(DeathBackHome, gameObject);
         var canRevive = SaveData.Instance.moneySaveData.newCrystal >= rivialValue;
         revivalButton?.gameObject.SetActive(canRevive);
+        if (homeButton != null) homeButton.rectTransform.anchoredPosition = canRevive ? homeButtonBeside : new Vector2(0, homeButtonBeside.Y);
         if (costText != null)
         {
             costText.gameObject.SetActive(canRevive);
@@ -80,7 +84,7 @@ public sealed class HeroDeadPanel : Behaviour
         panel.hero = hero;
         panel.revivalButton = UiBuilder.Button(window.transform, "復活する", new Vector2(240, 72), new Vector2(-140, 60), panel.Revival);
         panel.costText = UiBuilder.TextAt(window.transform, "", 60, 268, 160, 40, 26, TextAnchor.MiddleCenter);
-        UiBuilder.Button(window.transform, "街へ戻る", new Vector2(240, 72), new Vector2(140, 60), panel.DeathBackHome);
+        panel.homeButton = UiBuilder.Button(window.transform, "街へ戻る", new Vector2(240, 72), panel.homeButtonBeside, panel.DeathBackHome);
         root.gameObject.SetActive(false);
         return panel;
     }

@@ -26,6 +26,8 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
     public Transform damageTextPos = null!;
     /// <summary>Fired after every strike, for the attack animation.</summary>
     public Action? atkAnim;
+    /// <summary>Where the first monster of the last strike stood.</summary>
+    public Vector3 strikeTarget;
 
     /// <summary>Monsters in reach, in the order they came.</summary>
     public readonly List<Enemy> hitEnemyList = [];
@@ -75,6 +77,7 @@ public sealed class HeroStatusManager : Behaviour, TakeDamage
                 hitEnemyList.RemoveAt(i);
                 continue;
             }
+            if (count == 0) strikeTarget = ene.transform.position;
             var died = ene.statusManger.TakeHeroDamage(bs);
             count++;
             if (!died || (i < hitEnemyList.Count && hitEnemyList[i] == ene)) i++;

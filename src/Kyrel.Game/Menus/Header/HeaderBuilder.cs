@@ -24,29 +24,44 @@ public static class HeaderBuilder
         header.bg = bg;
         var t = root.transform;
 
-        header.heroLevelText = Label(t, "Lv.1", 18, 8, 110, 48, 30, TextAnchor.MiddleLeft, Color.white);
-        var (hp, hpFill) = Bar(t, "HpBar", 130, 12, 300, 22, "UI/bar_fill", Color.green);
+        // Left: the level large, then the two bars with their labels. Centre: the map's name.
+        // Right: gold large on the top row; crystals and the clock small on the bottom row. Every
+        // figure has room for its largest value (gold at its cap, HP in the billions).
+        header.heroLevelText = Label(t, "Lv.1", 14, 9, 120, 46, TextSizes.Large, TextAnchor.MiddleLeft, Color.white);
+        Label(t, "HP", 138, 8, 34, 24, TextSizes.Small, TextAnchor.MiddleLeft, Color.white);
+        var (hp, hpFill) = Bar(t, "HpBar", 172, 8, 300, 24, "UI/bar_fill", Color.green);
         header.hpSlider = hp;
         header.hpFill = hpFill;
-        header.heroHpText = Label(hp.transform, "0/0", 0, 0, 300, 22, 18, TextAnchor.MiddleCenter, Color.white);
-        var (exp, _) = Bar(t, "ExpBar", 130, 40, 300, 10, "UI/bar_exp", UiColors.Exp);
+        header.heroHpText = Label(hp.transform, "0/0", 0, 0, 300, 24, TextSizes.Small, TextAnchor.MiddleCenter, Color.white);
+        Label(t, "EXP", 138, 37, 34, 20, TextSizes.Small, TextAnchor.MiddleLeft, UiColors.ExpText);
+        var (exp, _) = Bar(t, "ExpBar", 172, 40, 300, 14, "UI/bar_exp", UiColors.Exp);
         header.expSlider = exp;
 
-        header.mapNameText = Label(t, "", 460, 8, 360, 48, 26, TextAnchor.MiddleCenter, Color.white);
+        header.mapNameText = Label(t, "", 484, 9, 328, 46, TextSizes.Large, TextAnchor.MiddleCenter, Color.white);
+        header.mapNameText.bestFit = true;
+        header.mapNameText.minFontSize = TextSizes.Small;
 
-        var coin = new GameObject("GoldIcon", t);
-        RectTransform.Of(coin).SetTopLeft(860, 16, 32, 32);
-        var coinImage = coin.AddComponent<UIImage>();
-        coinImage.sprite = Resources.Load<Sprite>("Effect/gold");
-        coinImage.raycastTarget = false;
-        header.goldText = Label(t, "0", 898, 8, 200, 48, 26, TextAnchor.MiddleLeft, Gold);
-        header.crystalText = Label(t, "0", 1100, 6, 160, 28, 20, TextAnchor.MiddleRight, Color.FromBytes(150, 230, 255));
-        header.dayTimeText = Label(t, "", 1040, 34, 220, 26, 16, TextAnchor.MiddleRight, new Color(0.85f, 0.85f, 0.9f));
+        Icon(t, "GoldIcon", "Effect/gold", 826, 6, 32);
+        header.goldText = Label(t, "0", 862, 1, 290, 40, TextSizes.Large, TextAnchor.MiddleLeft, Gold);
+        Icon(t, "CrystalIcon", "UI/crystal", 834, 44, 16);
+        header.crystalText = Label(t, "0", 856, 42, 150, 20, TextSizes.Small, TextAnchor.MiddleLeft, Color.FromBytes(150, 230, 255));
+        header.dayTimeText = Label(t, "", 1060, 42, 206, 20, TextSizes.Small, TextAnchor.MiddleRight, new Color(0.85f, 0.85f, 0.9f));
         // The settings button, just below the bar's right end.
-        var settings = UiBuilder.Button(t, SettingTexts.HEADER_BUTTON, default, default, SettingMenus.OpenSetting, 24);
+        var settings = UiBuilder.Button(t, SettingTexts.HEADER_BUTTON, default, default, SettingMenus.OpenSetting, TextSizes.Small);
         settings.rectTransform.SetTopLeft(Screen.DesignWidth - 108, Height + 8, 96, 52);
+        Home.HomeMenuButton.Attach(t);
         Magic.MagicBarBuilder.Attach(t);
+        Pets.PetButtonBuilder.Attach(t);
         return header;
+    }
+
+    static void Icon(Transform parent, string name, string sprite, float x, float y, float size)
+    {
+        var go = new GameObject(name, parent);
+        RectTransform.Of(go).SetTopLeft(x, y, size, size);
+        var image = go.AddComponent<UIImage>();
+        image.sprite = Resources.Load<Sprite>(sprite);
+        image.raycastTarget = false;
     }
 
     static UIText Label(Transform parent, string text, float x, float y, float w, float h, float size, TextAnchor align, Color color)

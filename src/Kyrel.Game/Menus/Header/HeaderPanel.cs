@@ -32,7 +32,7 @@ public sealed class HeaderPanel : Behaviour
     public UIImage? bg;
     public Color rakutinColor = new(0.35f, 0.2f, 0.45f, 0.95f);
     /// <summary>The HP bar's colour from empty to full (red through gold to green).</summary>
-    public Func<float, Color> hpColor = UiColors.Hp;
+    public Func<float, Color> hpColor = UiColors.HpDeep;
 
     static readonly WaitForSecondsRealtime OneSecond = new(1f);
     readonly TextCache texts = new();
@@ -103,7 +103,19 @@ public sealed class HeaderPanel : Behaviour
     void ShowHp(long hp, long maxHp)
     {
         if (heroHpText == null) return;
-        heroHpText.text = texts.Get(0, 0, hp, maxHp, static (h, m, _) => Thousands(h) + "/" + Thousands(m));
+        heroHpText.text = texts.Get(0, 0, hp, maxHp, static (h, m, _) => HpText(h, m));
+    }
+
+    /// <summary>Half-width characters the HP bar holds at the small text size.</summary>
+    public const int HP_TEXT_ROOM = 36;
+
+    /// <summary>"hp/max" with thousands separators; past the bar's room both in 万/億 units.</summary>
+    public static string HpText(long hp, long maxHp)
+    {
+        var plain = Thousands(hp) + "/" + Thousands(maxHp);
+        if (plain.Length <= HP_TEXT_ROOM) return plain;
+        return DamageTextObject.DamageTextChanger(hp.ToString(CultureInfo.InvariantCulture)) + "/" +
+            DamageTextObject.DamageTextChanger(maxHp.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The experience bar's fill; a negative value (level cap) hides the bar.</summary>
@@ -133,7 +145,9 @@ public sealed class HeaderPanel : Behaviour
     {
         if (dayTimeText == null) return;
         Span<char> buffer = stackalloc char[CLOCK_PREFIX.Length + 8];
+#pragma warning disable RS0030 // the header shows the device's own time of day
         WriteClock(buffer, DateTime.Now);
+#pragma warning restore RS0030
         dayTimeText.SetText(buffer);
     }
 

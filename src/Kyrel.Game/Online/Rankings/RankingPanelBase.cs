@@ -14,6 +14,8 @@ public abstract class RankingPanelBase : Behaviour
     public RectTransform contentParent = null!;
     public UIScrollView scrollRect = null!;
     public UIButton closeButton = null!;
+    /// <summary>Shown over the list while it holds no entry.</summary>
+    public UIText? emptyText;
     /// <summary>Makes one row under the content.</summary>
     public Func<Transform, RankingRowBase> rowFactory = null!;
 
@@ -87,14 +89,18 @@ public abstract class RankingPanelBase : Behaviour
             row.ContentInit(list[k], k);
             rows.Add(row);
         }
+        ShowEmpty();
         scrollRect.verticalNormalizedPosition = 1;
     }
 
     void Show()
     {
         gameObject.SetActive(true);
+        ShowEmpty();
         closeButton.Select();
     }
+
+    void ShowEmpty() => emptyText?.gameObject.SetActive(rows.Count == 0);
 
     public abstract void SelfClose();
 

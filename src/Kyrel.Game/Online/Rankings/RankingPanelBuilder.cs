@@ -1,3 +1,4 @@
+using Kyrel.Art;
 using Kyrel.Data;
 using Kyrel.Menus;
 
@@ -30,6 +31,9 @@ public static class RankingPanelBuilder
         var window = UiBuilder.Panel(root.transform, "Window", WindowSize);
         Heading(window.transform, title);
         (panel.scrollRect, panel.contentParent) = List(window.transform);
+        panel.emptyText = UiBuilder.Text(panel.scrollRect.transform, OnlineTexts.RANKING_EMPTY, TextSizes.Small, TextAnchor.MiddleCenter);
+        panel.emptyText.rectTransform.Stretch();
+        panel.emptyText.gameObject.SetActive(false);
         panel.rowFactory = rowFactory;
         panel.closeButton = UiBuilder.Button(window.transform, OnlineTexts.CLOSE, ButtonSize, new Vector2(0, 280), panel.SelfClose);
         root.gameObject.SetActive(false);

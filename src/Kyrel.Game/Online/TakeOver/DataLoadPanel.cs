@@ -1,6 +1,7 @@
 using Kyrel.Audio;
 using Kyrel.Menus;
 using Kyrel.Save;
+using Kyrel.Server;
 
 namespace Kyrel.Online;
 
@@ -45,7 +46,7 @@ public sealed class DataLoadPanel : Behaviour
     public void UpdateButton() =>
         loadButton.interactable = !isLoading && inputField.text.Length == PASSWORD_LENGTH && idInputField.text.Length == SaveData.USER_ID_LENGTH;
 
-    public const int PASSWORD_LENGTH = 6;
+    public const int PASSWORD_LENGTH = KyrelProtocol.PASSWORD_LENGTH;
 
     public void PressLoadButton()
     {

@@ -44,7 +44,7 @@ public abstract class NPC : Behaviour
         charaImageList = Resources.LoadAll(IMAGE_PASS_NAME + (npcImageName.Length == 0 ? DEFAULT_IMAGE : npcImageName));
         stateNumber = defaultStateNumber;
         Show();
-        CreateStep();
+        WorldReady.Run(this, CreateStep);
     }
 
     /// <summary>The kind's own set-up at creation (presence checks remove the NPC here).</summary>

@@ -27,6 +27,8 @@ public abstract class TresureBoxBase : Behaviour
     public SpriteRenderer? tresureImage;
     public SpriteRenderer? rareImage;
 
+    bool ready;
+
     /// <summary>Whether the opening pauses the field (the giants' chest does not).</summary>
     protected virtual bool PausesField => true;
 
@@ -34,8 +36,12 @@ public abstract class TresureBoxBase : Behaviour
     {
         tresureImage ??= new GameObject("TresureImage", transform).AddComponent<SpriteRenderer>();
         tresureImage.sortingLayerName = "Default";
-        TresureInit();
-        ShowPicture();
+        WorldReady.Run(this, () =>
+        {
+            TresureInit();
+            ShowPicture();
+            ready = true;
+        });
     }
 
     /// <summary>The kind's set-up at scene start.</summary>
@@ -48,7 +54,7 @@ public abstract class TresureBoxBase : Behaviour
         if (isRareEffect && rareImage == null)
         {
             rareImage = new GameObject("RareImage", transform).AddComponent<SpriteRenderer>();
-            rareImage.sprite = Resources.Load<Sprite>("Effect/rare");
+            rareImage.sprite = Resources.LoadAll("Effect/rare_glow") is { Length: > 0 } glow ? glow[0] : null;
             rareImage.sortingLayerName = "Decoration";
             rareImage.color = new Color(1f, 0.9f, 0.4f, 0.8f);
         }
@@ -66,7 +72,7 @@ public abstract class TresureBoxBase : Behaviour
 
     protected override void Update()
     {
-        if (isHited) return;
+        if (isHited || !ready) return;
         var hero = FieldWorld.Hero;
         if (hero == null || !hero.gameObject.activeInHierarchy) return;
         var d = hero.transform.position - transform.position;

@@ -2,7 +2,8 @@ namespace Kyrel.Server;
 
 /// <summary>
 /// The wire names of the game-server protocol: paths, form fields, query names and reply keys.
-/// The game client and the server both build their requests and replies from these.
+/// The game client and the server both build their requests and replies from these (a small
+/// assembly of its own, so the server needs nothing else of the game).
 /// </summary>
 public static class KyrelProtocol
 {

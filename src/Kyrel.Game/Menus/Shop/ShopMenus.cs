@@ -1,0 +1,63 @@
+using Kyrel.Menus.Home;
+using Kyrel.Menus.Tensei;
+
+namespace Kyrel.Menus.Shop;
+
+/// <summary>
+/// The panels the town's characters open: the four gold shops, the warehouse and the two
+/// rebirths, each built at its first use on the home menu's canvas. <see cref="Open"/> takes a
+/// character's panel type.
+/// </summary>
+public static class ShopMenus
+{
+    public const int BUKI = 0, SOUBI = 1, ITEM = 2, SOZAI_SELL = 3, TENSEI = 6, SOUKO = 10, CHO_TENSEI = 11;
+
+    [ResetOnBoot] static SoubiShopPanel? soubiShop;
+    [ResetOnBoot] static ItemShopPanel? itemShop;
+    [ResetOnBoot] static SozaiSellPanel? sozaiSell;
+    [ResetOnBoot] static SozaiSoukoPanel? souko;
+    [ResetOnBoot] static TenseiPanel? tensei;
+    [ResetOnBoot] static ChoTenseiPanel? choTensei;
+
+    public static SoubiShopPanel SoubiShop => Get(ref soubiShop, ShopPanelBuilder.SoubiShop);
+    public static ItemShopPanel ItemShop => Get(ref itemShop, r => ShopPanelBuilder.Amount<ItemShopPanel>(r, "道具屋", "購入"));
+    public static SozaiSellPanel SozaiSell => Get(ref sozaiSell, r => ShopPanelBuilder.Amount<SozaiSellPanel>(r, "素材買取", "売却"));
+    public static SozaiSoukoPanel Souko => Get(ref souko, ShopPanelBuilder.Souko);
+    public static TenseiPanel Tensei => Get(ref tensei, ShopPanelBuilder.Tensei);
+    public static ChoTenseiPanel ChoTensei => Get(ref choTensei, ShopPanelBuilder.ChoTensei);
+
+    public static void OpenBukiShop() => SoubiShop.PanelInit_Buki();
+    public static void OpenSoubiShop() => SoubiShop.PanelInit_Soubi();
+    public static void OpenItemShop() => ItemShop.PanelInit();
+    public static void OpenSozaiSell() => SozaiSell.PanelInit();
+    public static void OpenSouko() => Souko.PanelInit();
+    public static void OpenTensei() => Tensei.PanelInit();
+    public static void OpenChoTensei() => ChoTensei.PanelInit();
+
+    /// <summary>Opens the panel of a town character's panel type; false for the types other menus own.</summary>
+    public static bool Open(int panelType)
+    {
+        Action? open = panelType switch
+        {
+            BUKI => OpenBukiShop,
+            SOUBI => OpenSoubiShop,
+            ITEM => OpenItemShop,
+            SOZAI_SELL => OpenSozaiSell,
+            TENSEI => OpenTensei,
+            SOUKO => OpenSouko,
+            CHO_TENSEI => OpenChoTensei,
+            _ => null,
+        };
+        open?.Invoke();
+        return open != null;
+    }
+
+    static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component
+    {
+        if (slot == null || !Component.Alive(slot))
+        {
+            using (Runtime.Current.Batch()) slot = build(HomeMenus.Root);
+        }
+        return slot;
+    }
+}

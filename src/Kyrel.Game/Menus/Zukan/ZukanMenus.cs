@@ -1,0 +1,65 @@
+using Kyrel.Menus.Pets;
+
+namespace Kyrel.Menus.Zukan;
+
+/// <summary>
+/// The encyclopedia, a monster's page, the awakening and the party panel, built at their first use
+/// on a canvas of their own that survives scene changes, over the home panels and under the settings.
+/// </summary>
+public static class ZukanMenus
+{
+    public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER - 15;
+
+    [ResetOnBoot] static Canvas? canvas;
+    [ResetOnBoot] static ZukanPanel? list;
+    [ResetOnBoot] static ZukanDiscPanel? disc;
+    [ResetOnBoot] static PetPartyPanel? party;
+
+    static Transform Root
+    {
+        get
+        {
+            if (canvas == null || !Component.Alive(canvas))
+            {
+                canvas = UiBuilder.Canvas("ZukanCanvas", SORTING_ORDER);
+                Component.DontDestroyOnLoad(canvas.gameObject);
+            }
+            return canvas.transform;
+        }
+    }
+
+    public static ZukanDiscPanel Disc => Get(ref disc, () => ZukanBuilder.Disc(Root));
+
+    public static ZukanPanel List => Get(ref list, () => ZukanBuilder.List(Root, Disc));
+
+    public static PetPartyPanel Party => Get(ref party, () => ZukanBuilder.Party(Root));
+
+    /// <summary>The encyclopedia list, as the encyclopedia's keeper opens it.</summary>
+    public static void Open() => List.PanelInit();
+
+    /// <summary>The party rows of the status screen.</summary>
+    public static void OpenParty() => Party.PanelInit();
+
+    /// <summary>A monster's page; from the list it also arranges the party.</summary>
+    public static void OpenDisc(int saveNumber, bool fromList) => Disc.PanelInit(saveNumber, fromList);
+
+    /// <summary>After a page closed: the list or the status screen and the party rows show the new values.</summary>
+    public static void DiscClosed(bool fromList)
+    {
+        if (fromList && list != null && Component.Alive(list) && list.IsShowing)
+        {
+            list.PanelUpdate();
+            return;
+        }
+        if (party != null && Component.Alive(party) && party.IsShowing) party.PanelUpdate();
+    }
+
+    static T Get<T>(ref T? slot, Func<T> build) where T : Component
+    {
+        if (slot == null || !Component.Alive(slot))
+        {
+            using (Runtime.Current.Batch()) slot = build();
+        }
+        return slot;
+    }
+}

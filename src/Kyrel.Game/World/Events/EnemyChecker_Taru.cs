@@ -1,0 +1,10 @@
+namespace Kyrel.World.Events;
+
+/// <summary>The barrels of the listed spawner are broken.</summary>
+public sealed class EnemyChecker_Taru : EnemyDeathEvent
+{
+    public override void CompleteEvent()
+    {
+        if (VillageCounter.Current is { } c) c.taruKillAmount += 1;
+    }
+}
