@@ -51,6 +51,23 @@ public sealed class MagicMenuTests : BattleFixture
     }
 
     [Fact]
+    public void The_home_status_screen_shows_the_slots_and_opens_the_editor_above_itself()
+    {
+        MagicLearning.Learn(4, announce: false);
+        Kyrel.Menus.Home.HomeMenus.OpenHomeStatus();
+        var slots = Kyrel.Engine.Component.FindObjectOfType<MagicStatusSlots>()!;
+        Assert.True(slots.slotButtons[0].magicImagePrefab!.magicImage!.enabled);
+        Assert.False(slots.slotButtons[1].magicImagePrefab!.magicImage!.enabled);
+        slots.slotButtons[1].myButton!.Press();
+        var editor = MagicSlotsPanel.Instance!.homeMagicPanel!;
+        Assert.True(editor.IsOpen);
+        Assert.Equal(1, editor.magicButtonNumber);
+        Assert.True(editor.Row(4)!.IsDisabled);
+        editor.SelfClose();
+        Assert.True(CommonCanvas.isSomeThingPanelOpen);
+    }
+
+    [Fact]
     public void The_power_shown_counts_the_element_materials()
     {
         var md = res.magicTable.masters[0];

@@ -3,7 +3,8 @@ namespace Kyrel.Menus.Magic;
 /// <summary>The magic slot screen and its slot editor, on a canvas of their own above the header.</summary>
 public static class MagicMenuBuilder
 {
-    public const int CANVAS_ORDER = 60;
+    /// <summary>Above the home screens, whose status screen opens the slot editor too.</summary>
+    public const int CANVAS_ORDER = Home.HomeMenus.SORTING_ORDER + 2;
     public const string TITLE = "魔法";
     static readonly Vector2 ButtonSize = new(200, 60);
     static readonly Color Ink = new(0.05f, 0.04f, 0.08f);
@@ -28,11 +29,31 @@ public static class MagicMenuBuilder
         return panel;
     }
 
+    /// <summary>
+    /// The magic half of the home status screen: the ten slot buttons in its magic area. Each
+    /// opens the slot editor; they refresh whenever the screen shows.
+    /// </summary>
+    public static MagicStatusSlots StatusSlots(RectTransform area)
+    {
+        var slots = area.gameObject.AddComponent<MagicStatusSlots>();
+        var buttons = new StatusMagicButton[HomeMagicButtonParent.SLOT_COUNT];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var slot = i;
+            buttons[i] = SlotButton(area.transform, i, 14 + i % 5 * 112, 36 + i / 5 * 60, 52, () => MagicSlotsPanel.EditSlot(slot));
+        }
+        slots.slotButtons = buttons;
+        return slots;
+    }
+
     static StatusMagicButton SlotButton(Transform window, int slot, MagicSlotsPanel panel)
     {
         const float size = 120f;
-        var x = 90 + slot % 5 * (size + 24);
-        var y = 90 + slot / 5 * (size + 30);
+        return SlotButton(window, slot, 90 + slot % 5 * (size + 24), 90 + slot / 5 * (size + 30), size, () => panel.PressSlot(slot));
+    }
+
+    static StatusMagicButton SlotButton(Transform window, int slot, float x, float y, float size, Action press)
+    {
         var go = new GameObject("Slot" + (slot + 1), window);
         RectTransform.Of(go).SetTopLeft(x, y, size, size);
         var frame = go.AddComponent<UIImage>();
@@ -45,15 +66,16 @@ public static class MagicMenuBuilder
         var b = go.AddComponent<StatusMagicButton>();
         var button = go.AddComponent<UIButton>();
         button.targetGraphic = frame;
-        button.onClick.AddListener(() => panel.PressSlot(slot));
+        button.onClick.AddListener(press);
         b.myButton = button;
-        b.magicImagePrefab = MagicImagePrefab.Build(go.transform, 14, 14, size - 28);
+        var inset = size * 0.12f;
+        b.magicImagePrefab = MagicImagePrefab.Build(go.transform, inset, inset, size - 2 * inset);
         var shade = UiBuilder.Node(go.transform, "Disabled").gameObject.AddComponent<UIImage>();
         shade.color = new Color(0, 0, 0, 0.6f);
         shade.raycastTarget = false;
         shade.enabled = false;
         b.disableBG = shade;
-        var key = UiBuilder.TextAt(go.transform, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 8, 4, 40, 28, 22, TextAnchor.UpperLeft);
+        var key = UiBuilder.TextAt(go.transform, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 4, 2, 40, 28, size < 80 ? 15 : 22, TextAnchor.UpperLeft);
         key.outlineColor = Ink;
         return b;
     }
@@ -77,7 +99,11 @@ public static class MagicMenuBuilder
             panel.SelfClose();
         });
         UiBuilder.Button(window.transform, "閉じる", ButtonSize, new Vector2(120, 280), panel.SelfClose);
-        panel.closed = slots.PanelUpdate;
+        panel.closed = () =>
+        {
+            slots.PanelUpdate();
+            MagicStatusSlots.RefreshShown();
+        };
         root.SetActive(false);
         return panel;
     }

@@ -53,6 +53,15 @@ public sealed class MagicSlotsPanel : Behaviour
         for (var i = 0; i < slotButtons.Length; i++) slotButtons[i].ContentInit(i, slots[i]);
     }
 
+    /// <summary>Opens the slot editor for <paramref name="slot"/> directly (from the home status screen), unless the slot is cooling down.</summary>
+    public static void EditSlot(int slot)
+    {
+        var panel = Instance ?? MagicMenuBuilder.Build();
+        if (!MagicStatusSlots.IsReady(slot) || panel.homeMagicPanel == null) return;
+        Audio.SoundManager.Instance?.PlaySystemSE(0);
+        panel.homeMagicPanel.PanelInit(slot);
+    }
+
     /// <summary>Opens the editor of slot <paramref name="slot"/> when it is not cooling down.</summary>
     public void PressSlot(int slot)
     {

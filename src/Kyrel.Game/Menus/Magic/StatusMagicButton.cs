@@ -12,8 +12,7 @@ public sealed class StatusMagicButton : Behaviour
     {
         this.buttonNum = buttonNum;
         magicImagePrefab?.ContentInit(saveNum);
-        var header = HomeMagicButtonParent.Instance;
-        var ready = header == null || (uint)buttonNum >= (uint)header.magicButtons.Length || header.magicButtons[buttonNum].isMagicEnable;
+        var ready = MagicStatusSlots.IsReady(buttonNum);
         if (myButton != null) myButton.interactable = ready;
         if (disableBG != null) disableBG.enabled = !ready;
     }
