@@ -1,3 +1,5 @@
+using Kyrel.App.Prologue;
+using Kyrel.App.Title;
 using Kyrel.Art;
 using Kyrel.Engine;
 using Kyrel.Scenes;
