@@ -115,7 +115,11 @@ public class EnemyCreater : Behaviour
         return true;
     }
 
-    /// <summary>For the endless mode: one monster of a given kind and level at a numbered spawn point.</summary>
+    /// <summary>
+    /// For the endless mode: one monster of a given kind and level at a numbered spawn point, measured
+    /// from the spawner (the arena's centre). Only the monster is moved there: it wanders about the
+    /// point of the square it was created at, so the groups close in on the centre.
+    /// </summary>
     public void CreateEnemyOfSaveNumber(int saveNum, long enemyLevel, int koteiPoint)
     {
         var ene = NewEnemy();
@@ -131,8 +135,8 @@ public class EnemyCreater : Behaviour
         };
         if (fixedPoint is { } fp)
         {
-            ene.transform.position = new Vector3(fp, ene.transform.position.Z);
-            ene.moveManager.createdPos = fp;
+            var c = transform.position;
+            ene.transform.position = new Vector3(c.X + fp.X, c.Y + fp.Y, ene.transform.position.Z);
         }
         enemyList.Add(ene);
     }
