@@ -116,9 +116,8 @@ public class EnemyCreater : Behaviour
     }
 
     /// <summary>
-    /// For the endless mode: one monster of a given kind and level at a numbered spawn point, measured
-    /// from the spawner (the arena's centre). Only the monster is moved there: it wanders about the
-    /// point of the square it was created at, so the groups close in on the centre.
+    /// For the endless mode: one monster of a given kind and level at a numbered spawn point. Only the
+    /// monster is moved there: it keeps wandering about the point of the square it was created at.
     /// </summary>
     public void CreateEnemyOfSaveNumber(int saveNum, long enemyLevel, int koteiPoint)
     {
@@ -133,11 +132,7 @@ public class EnemyCreater : Behaviour
             4 => new Vector2(33, 0),
             _ => null,
         };
-        if (fixedPoint is { } fp)
-        {
-            var c = transform.position;
-            ene.transform.position = new Vector3(c.X + fp.X, c.Y + fp.Y, ene.transform.position.Z);
-        }
+        if (fixedPoint is { } fp) ene.transform.position = new Vector3(fp, ene.transform.position.Z);
         enemyList.Add(ene);
     }
 

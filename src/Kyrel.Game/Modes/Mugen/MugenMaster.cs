@@ -46,11 +46,27 @@ public sealed class MugenMaster : Behaviour
 
     static HeroSaveData HeroSave => SaveData.Instance.heroSaveData;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        enemyCreater ??= FindObjectOfType<EnemyCreater>();
+        CentreArena();
+    }
+
+    // The numbered spawn points are world positions around the origin: the map is moved so that
+    // the arena's centre, where its spawner stands, is there.
+    void CentreArena()
+    {
+        if (enemyCreater == null) return;
+        var root = transform;
+        while (root.Parent != null) root = root.Parent;
+        var c = enemyCreater.transform.position;
+        var p = root.position;
+        root.position = new Vector3(p.X - c.X, p.Y - c.Y, p.Z);
+    }
 
     protected override void Start()
     {
-        enemyCreater ??= FindObjectOfType<EnemyCreater>();
         tresureObject ??= FindObjectOfType<MugenTresureBox>();
         tresureObject?.gameObject.SetActive(false);
         oldMugenRank = HeroSave.mugenRank;
