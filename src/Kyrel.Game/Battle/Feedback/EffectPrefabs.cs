@@ -46,6 +46,14 @@ public static class EffectPrefabs
         anim.finished = hit.SelfClose;
     });
 
+    /// <summary>The burst a monster ends in; back to its pool when played.</summary>
+    public static readonly Prefab KillBurst = new("KillBurst", root =>
+    {
+        var anim = Animated(root, "Effect/kill", 0.05f, 6);
+        var burst = root.AddComponent<HitEffect>();
+        anim.finished = burst.SelfClose;
+    });
+
     public static readonly Prefab EnemyCreate = CreatePuff("EnemyCreate", "Effect/create");
     public static readonly Prefab BossCreate = CreatePuff("BossCreate", "Effect/create_boss");
 

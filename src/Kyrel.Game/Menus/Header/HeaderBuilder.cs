@@ -41,6 +41,16 @@ public static class HeaderBuilder
         header.mapNameText.bestFit = true;
         header.mapNameText.minFontSize = TextSizes.Small;
 
+        // The goal line hangs under the bar's middle, below the map's name, on a plate of its own.
+        var goal = new GameObject("Goal", t);
+        RectTransform.Of(goal).SetTopLeft(400, Height + 4, 480, 26);
+        var plate = goal.AddComponent<UIImage>();
+        plate.color = new Color(0.05f, 0.04f, 0.08f, 0.7f);
+        plate.raycastTarget = false;
+        header.goalText = Label(goal.transform, "", 0, 0, 480, 26, TextSizes.Small, TextAnchor.MiddleCenter, Color.FromBytes(255, 236, 160));
+        header.goalText.bestFit = true;
+        goal.SetActive(false);
+
         Icon(t, "GoldIcon", "Effect/gold", 826, 6, 32);
         header.goldText = Label(t, "0", 862, 1, 290, 40, TextSizes.Large, TextAnchor.MiddleLeft, Gold);
         Icon(t, "CrystalIcon", "UI/crystal", 834, 44, 16);
