@@ -1,4 +1,5 @@
 using Kyrel.Battle;
+using Kyrel.Battle.Enemies;
 
 namespace Kyrel.Pets;
 
@@ -11,6 +12,7 @@ public static class PetPrefab
 {
     /// <summary>Name colour of the player's pets, unlike any wild monster's.</summary>
     public static readonly Color NameColor = Color.FromBytes(255, 150, 205);
+    static readonly Color PlateColor = new(0.35f, 0.08f, 0.25f, 0.8f);
 
     public static readonly Prefab Field = new("Pet", root =>
     {
@@ -41,20 +43,29 @@ public static class PetPrefab
         var t = root.transform;
         var marker = new GameObject("Marker", t).AddComponent<SpriteRenderer>();
         marker.sprite = Resources.Load<Sprite>("Effect/pet_mark");
-        marker.sortingLayerName = "Ground";
-        marker.sortingOrder = 50;
-        marker.transform.localPosition = new Vector3(0, 0.05f, 0);
+        // Just behind the pet's own feet, over the ground and under everyone standing in front.
+        marker.sortingLayerName = "Decoration";
+        marker.transform.localPosition = new Vector3(0, 0.02f, 0);
         var image = new GameObject("Image", t).AddComponent<SpriteRenderer>();
 
         var damagePos = new GameObject("DamagePos", t).transform;
 
-        var nameCanvas = BattleUi.WorldCanvas(t, "NameCanvas", new Vector2(200, 36), Vector3.Zero);
-        var nameText = BattleUi.Label(nameCanvas.transform, "", 0, 0, 200, 36, 16);
+        // The monsters' plate, in the pets' pink.
+        var nameCanvas = BattleUi.WorldCanvas(t, "NameCanvas", new Vector2(240, 56), Vector3.Zero);
+        nameCanvas.worldPivot = new Vector2(0.5f, 1f);
+        var backing = BattleUi.Backing(nameCanvas.transform);
+        backing.color = PlateColor;
+        var nameText = BattleUi.Label(nameCanvas.transform, "", 0, 0, 240, 56, BattleUi.PLATE_TEXT_SIZE);
         nameText.color = NameColor;
         var icon = new GameObject("Attribute", nameCanvas.transform);
-        RectTransform.Of(icon).SetTopLeft(0, 16, 20, 20);
+        RectTransform.Of(icon).SetTopLeft(0, 40, NamePlate.ICON, NamePlate.ICON);
         var attributeImage = icon.AddComponent<UIImage>();
         attributeImage.raycastTarget = false;
+        var plate = nameCanvas.gameObject.AddComponent<NamePlate>();
+        plate.canvas = nameCanvas;
+        plate.text = nameText;
+        plate.backing = backing;
+        plate.icon = icon.GetComponent<RectTransform>();
 
         var statusCanvas = BattleUi.WorldCanvas(t, "StatusCanvas", new Vector2(64, 14), new Vector3(0, -0.3f, 0));
         var hp = BattleUi.Bar(statusCanvas.transform, "HpSlider", 0, 0, 64, 7, NameColor);

@@ -32,6 +32,8 @@ public static class MagicBarBuilder
         parent.magicButtons = buttons;
         parent.targetRing = BuildRing();
         ShortCutBuilder.Build(header);
+        var open = UiBuilder.Button(header, MagicMenuBuilder.TITLE, default, default, () => MagicSlotsPanel.Open(), 24);
+        open.rectTransform.SetTopLeft(Screen.DesignWidth - 212, 72, 96, 52);
         return parent;
     }
 

@@ -5,6 +5,7 @@ using Kyrel.Data;
 using Kyrel.Pets;
 using Kyrel.Save;
 using Kyrel.World.Maps;
+using Kyrel.World.Npcs;
 
 namespace Kyrel.Menus.Pets;
 
@@ -48,6 +49,7 @@ public sealed class HomePetButtonParent : Behaviour
         battle.PetCaptured.Subscribe(OnPetCaptured, this);
         battle.EnemyKilled.Subscribe(DeletePetTargetEnemy, this);
         SceneManager.sceneLoaded += OnSceneLoaded;
+        NpcPanels.Register(OpenPanelType.zukan, Zukan.ZukanMenus.Open);
     }
 
     protected override void OnDestroy()

@@ -5,13 +5,15 @@ namespace Kyrel.Menus.Pets;
 
 /// <summary>
 /// Builds the header's pet slots: a column of buttons down the left edge under the bar, each with
-/// the pet's icon at twice its size, its element, an HP strip, its key and the cool-down veil.
+/// the pet's icon at twice its size, its element, an HP strip, its key and the cool-down veil;
+/// below them the button of the party rows.
 /// </summary>
 public static class PetButtonBuilder
 {
     public const int SLOT_COUNT = 10;
-    public const float SIZE = 56;
-    public const float GAP = 6;
+    public const float SIZE = 52;
+    public const float GAP = 5;
+    public const string PARTY_BUTTON = "ペット";
     public const float TOP = 72;
     public const float LEFT = 8;
     static readonly Color Veil = new(0f, 0f, 0f, 0.6f);
@@ -26,6 +28,9 @@ public static class PetButtonBuilder
         for (var i = 0; i < SLOT_COUNT; i++) buttons[i] = Slot(root.transform, i);
         var parent = root.AddComponent<HomePetButtonParent>();
         parent.homePetButtonList = buttons;
+        // The party rows, under the slots.
+        var party = UiBuilder.Button(header, PARTY_BUTTON, default, default, Zukan.ZukanMenus.OpenParty, 20);
+        party.rectTransform.SetTopLeft(LEFT, TOP + SLOT_COUNT * (SIZE + GAP) + 4, 72, 44);
         return parent;
     }
 
@@ -43,7 +48,7 @@ public static class PetButtonBuilder
         var t = go.transform;
 
         var using_ = Image(t, "Using", 0, 0, SIZE, SIZE, null, new Color(1f, 0.59f, 0.8f, 0.35f));
-        var pet = Image(t, "PetImage", 4, 4, 48, 48, null, Color.white);
+        var pet = Image(t, "PetImage", 2, 2, 48, 48, null, Color.white);
         var attribute = Image(t, "Attribute", SIZE - 18, 2, 16, 16, null, Color.white);
         var hp = BattleUi.Bar(t, "HpSlider", 4, SIZE - 8, SIZE - 8, 5, PetPrefab.NameColor);
         var fill = Image(t, "Fill", 0, 0, SIZE, SIZE, null, Veil);

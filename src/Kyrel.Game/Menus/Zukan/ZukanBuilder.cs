@@ -218,6 +218,7 @@ public static class ZukanBuilder
         knob.color = UiBuilder.AccentColor;
         var knobRect = knob.rectTransform;
         knobRect.anchorMin = knobRect.anchorMax = new Vector2(0, 0.5f);
+        knobRect.pivot = new Vector2(0.5f, 0.5f);
         knobRect.sizeDelta = new Vector2(30, 24);
         Label(parent, x + 196, y, 90, 36, 20, Dim).text = "倉庫";
         var slider = track.gameObject.AddComponent<UISlider>();

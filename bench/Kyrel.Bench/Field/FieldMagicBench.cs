@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using Kyrel.Art;
+using Kyrel.Data;
+using Kyrel.Engine;
+using Kyrel.Save;
+
+namespace Kyrel.Bench.Field;
+
+/// <summary>
+/// The crowded first field of <see cref="FieldBench"/> with 500 monsters while ten spells a second
+/// land among them: each charges, shakes the camera, plays its blast and strikes every monster in
+/// its radius with a damage number. Spells come from their pools, so after the warm-up a frame
+/// should allocate nothing but the camera shake each strike starts.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class FieldMagicBench
+{
+    public const int Monsters = 500;
+    public const int Pets = 10;
+
+    /// <summary>The effects setting: with it on every strike also starts a camera shake (a new tween each time).</summary>
+    [Params(true, false)]
+    public bool Effects = true;
+
+    Runtime runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "kyrel-field-magic-bench");
+        Directory.CreateDirectory(data);
+        runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
+        runtime.Audio = new NullAudioDevice();
+        KyrelAssetGenerator.Install();
+        Kyrel.Boot.Install();
+        SaveData.Instance.FirstInit();
+        SaveData.Instance.isEffect = Effects;
+        SceneManager.LoadScene("Map01");
+        runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
+        ResourcesMaster.Instance.StopAllCoroutines();
+        var crowd = FieldCrowd.Build(Monsters, Pets);
+        new GameObject("Caster").AddComponent<FakeCaster>().targets = crowd.enemyList;
+        // Long enough for every spell's pool and the damage numbers to reach their working size.
+        runtime.RunSeconds(20f);
+        Console.WriteLine($"// field with spells: {FieldCrowd.LiveMonsters()} monsters, {FieldCrowd.LiveTexts()} damage texts, {runtime.Graphics.DrawList.Count} draw commands");
+    }
+
+    [Benchmark]
+    public void Frame() => runtime.Step(1f / 60f);
+
+    [GlobalCleanup]
+    public void Cleanup() =>
+        Console.WriteLine($"// after the run: {FieldCrowd.LiveMonsters()} monsters, {FieldCrowd.LiveTexts()} damage texts");
+}
