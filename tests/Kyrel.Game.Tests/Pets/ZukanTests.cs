@@ -144,6 +144,21 @@ public sealed class ZukanTests : BattleFixture
     }
 
     [Fact]
+    public void The_status_screen_shows_the_party_and_opens_a_pets_page()
+    {
+        Save.heroSaveData.setPetList[2] = 0;
+        Save.enemySaveDataList[0].getCount = 1;
+        Kyrel.Menus.Home.HomeMenus.OpenHomeStatus();
+        runtime.Step(Frame);
+        var rows = Kyrel.Menus.Home.HomeMenus.Status.petSelectContents.GetComponent<PetSelectRows>()!;
+        Assert.Equal("Lv.1", rows.petSelectContents[2].levelText.text);
+        Assert.Equal("", rows.petSelectContents[0].levelText.text);
+        rows.petSelectContents[2].myButton.Press();
+        Assert.True(ZukanMenus.Disc.IsShowing);
+        Assert.False(ZukanMenus.Disc.petSelectObject.activeSelf);
+    }
+
+    [Fact]
     public void The_list_shows_a_monster_from_its_rank_and_names_it_once_defeated()
     {
         ZukanMenus.Open();

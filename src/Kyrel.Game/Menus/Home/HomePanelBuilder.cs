@@ -65,6 +65,7 @@ public static class HomePanelBuilder
         p.magicButtonList = Slot(w, "魔法", 30, 420, 580, 160);
         Magic.MagicMenuBuilder.StatusSlots(p.magicButtonList);
         p.petSelectContents = Slot(w, "ペット", 630, 420, 580, 160);
+        Pets.PetSelectRows.Attach(p.petSelectContents);
 
         const float by = 608, bw = 190, gap = 14;
         p.furiwakeButton = HomeUi.Button(w, "振り分け", 30, by, bw, BtnH, p.OpenFuriwake);

@@ -52,6 +52,7 @@ public static class ZukanMenus
             return;
         }
         if (party != null && Component.Alive(party) && party.IsShowing) party.PanelUpdate();
+        PetSelectRows.RefreshShown();
     }
 
     static T Get<T>(ref T? slot, Func<T> build) where T : Component
