@@ -25,6 +25,8 @@ internal sealed class DrawListRenderer : IDisposable
         this.font = font;
         batch = new SpriteBatch(device);
         textures = new TextureCache(device);
+        // Glyphs go to the pictures' first page, so text and quads between them need no texture switch.
+        font.UseAtlas(textures.FontPage);
         target = new RenderTarget2D(device, Engine.Screen.DesignWidth, Engine.Screen.DesignHeight);
     }
 
@@ -68,13 +70,13 @@ internal sealed class DrawListRenderer : IDisposable
                     var w = font.MeasureWidth(c.text.AsSpan(c.textStart, c.textLength), c.size.X);
                     pos -= new XnaVector2(c.origin.X * w, c.origin.Y * font.LineHeight(c.size.X));
                 }
-                font.Draw(batch, c, new XnaVector2(MathF.Round(pos.X), MathF.Round(pos.Y)), 1f, Premultiplied(c.color), Premultiplied(c.outline));
+                font.Draw(batch, c, new XnaVector2(MathF.Round(pos.X), MathF.Round(pos.Y)), 1f, Premultiplied(c.color), c.outline);
                 continue;
             }
 
-            var tex = textures.Get(c.texture);
             var src = c.texture == null ? new Rectangle(0, 0, 1, 1) : new Rectangle(c.source.x, c.source.y, c.source.width, c.source.height);
             if (src.Width <= 0 || src.Height <= 0) continue;
+            var tex = textures.Get(c.texture, ref src);
             var effects = (c.flipX ? SpriteEffects.FlipHorizontally : 0) | (c.flipY ? SpriteEffects.FlipVertically : 0);
             if (world)
             {

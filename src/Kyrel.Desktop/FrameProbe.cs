@@ -12,6 +12,7 @@ internal sealed class FrameProbe(int frames)
     readonly double[] times = new double[frames];
     readonly long[] drawCalls = new long[frames];
     readonly long[] textureBinds = new long[frames];
+    readonly long[] quads = new long[frames];
     int count;
     long last;
     long commands;
@@ -26,6 +27,7 @@ internal sealed class FrameProbe(int frames)
             times[count] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             drawCalls[count] = metrics.DrawCount;
             textureBinds[count] = metrics.TextureCount;
+            quads[count] = metrics.SpriteCount;
             commands += drawCommands;
             count++;
         }
@@ -41,7 +43,8 @@ internal sealed class FrameProbe(int frames)
         mean /= Math.Max(1, count);
         Array.Sort(drawCalls, 0, count);
         Array.Sort(textureBinds, 0, count);
+        Array.Sort(quads, 0, count);
         to.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[bench] frames {count}: median {t[count / 2]:F2} ms, mean {mean:F2} ms, p95 {t[Math.Min(count - 1, count * 95 / 100)]:F2} ms; draw calls {drawCalls[count / 2]} (max {drawCalls[count - 1]}), texture binds {textureBinds[count / 2]}, draw commands {commands / Math.Max(1, count)}"));
+            $"[bench] frames {count}: median {t[count / 2]:F2} ms, mean {mean:F2} ms, p95 {t[Math.Min(count - 1, count * 95 / 100)]:F2} ms; draw calls {drawCalls[count / 2]} (max {drawCalls[count - 1]}), texture binds {textureBinds[count / 2]}, quads {quads[count / 2]}, draw commands {commands / Math.Max(1, count)}"));
     }
 }

@@ -9,6 +9,7 @@ namespace Kyrel.Engine;
 public sealed class DrawList
 {
     DrawCommand[] commands = new DrawCommand[1024];
+    DrawCommand[] sorted = new DrawCommand[1024];
     ulong[] keys = new ulong[1024];
     int count;
     int worldCount;
@@ -38,6 +39,7 @@ public sealed class DrawList
         {
             Array.Resize(ref commands, count * 2);
             Array.Resize(ref keys, count * 2);
+            sorted = new DrawCommand[count * 2];
         }
         ref var c = ref commands[count++];
         c = default;
@@ -118,7 +120,11 @@ public sealed class DrawList
     {
         worldCount = count;
         for (var i = 0; i < count; i++) keys[i] = (commands[i].sortKey & ~0xFFFFFUL) | (uint)i;
-        Array.Sort(keys, commands, 0, count);
+        // Sort the keys alone and move each command once: moving the large commands inside the
+        // sort would cost a copy per comparison step.
+        Array.Sort(keys, 0, count);
+        for (var i = 0; i < count; i++) sorted[i] = commands[(int)(keys[i] & 0xFFFFF)];
+        (commands, sorted) = (sorted, commands);
     }
 
     // layer 8 bits | order 16 bits | depth 20 bits | insertion index 20 bits (keeps the sort stable)

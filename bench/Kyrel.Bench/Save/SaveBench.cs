@@ -1,0 +1,70 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Kyrel.Engine;
+using Kyrel.Save;
+using Kyrel.Security;
+
+namespace Kyrel.Bench.Save;
+
+/// <summary>
+/// Saving (document, cipher envelope, tamper tag) and loading (tag check, envelope, document) a
+/// full save of about 230 KB, each beside a naive path in the same process: the serializer's
+/// defaults with fields included, UTF-8, AES and Base64, nothing else.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory), CategoriesColumn]
+public class SaveBench
+{
+    Runtime runtime = null!;
+    SaveData save = null!;
+    string stored = "";
+    string naiveStored = "";
+    Aes aes = null!;
+    byte[] iv = [];
+    static readonly JsonSerializerOptions Naive = new() { IncludeFields = true };
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var data = Directory.CreateTempSubdirectory("kyrel-save-bench").FullName;
+        runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
+        save = new SaveData();
+        save.FirstInit();
+        // A long player's records: every slot touched, the chest and message lists grown.
+        for (var i = 0; save.tresureList.Count < 4000; i++) save.tresureList.Add($"Map{i % 40:00}_chest{i}");
+        for (var i = 0; i < 300; i++) save.rankMessageList.Add($"ランキングのメッセージ {i} をここに残す");
+        StringEncryptor.GenerateKeyFromPassword(StringEncryptor.KEY_SIZE, out var key, StringEncryptor.BLOCK_SIZE, out iv);
+        aes = Aes.Create();
+        aes.Key = key;
+        stored = GameSave();
+        naiveStored = NaiveSave();
+        Console.WriteLine($"// document {Encoding.UTF8.GetByteCount(SaveJson.Serialize(save)) / 1024} KB, stored {stored.Length / 1024} KB");
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("save")]
+    public string NaiveSave() =>
+        Convert.ToBase64String(aes.EncryptCbc(JsonSerializer.SerializeToUtf8Bytes(save, Naive), iv, PaddingMode.PKCS7));
+
+    [Benchmark, BenchmarkCategory("save")]
+    public string GameSave()
+    {
+        var s = StringEncryptor.Encrypt(SaveJson.Serialize(save));
+        PlayerPrefs.SetString(SaveData.SAVE_KEY, s);
+        PrefsTamperDetector.Sign(SaveData.SAVE_KEY, s);
+        return s;
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("load")]
+    public SaveData? NaiveLoad() =>
+        JsonSerializer.Deserialize<SaveData>(aes.DecryptCbc(Convert.FromBase64String(naiveStored), iv, PaddingMode.PKCS7), Naive);
+
+    [Benchmark, BenchmarkCategory("load")]
+    public SaveData GameLoad()
+    {
+        if (PrefsTamperDetector.IsTampered(SaveData.SAVE_KEY)) throw new InvalidOperationException("tag");
+        return SaveJson.Parse(StringEncryptor.Decrypt(stored), SaveSource.Preferences);
+    }
+}
