@@ -44,6 +44,19 @@ public sealed class GameEventTests : EngineTest
     }
 
     [Fact]
+    public void Unsubscribing_a_handler_ends_one_of_its_subscriptions()
+    {
+        var count = 0;
+        void Count() => count++;
+        var e = new GameEvent();
+        e.Subscribe(Count);
+        e.Subscribe(Count);
+        e.Unsubscribe(Count);
+        e.Publish();
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
     public void A_query_is_answered_by_the_latest_live_answerer_or_falls_back()
     {
         var q = new GameQuery<int, float>();

@@ -6,6 +6,10 @@ namespace Kyrel.Menus.Shop;
 /// </summary>
 public static class TownShopPoints
 {
+    // Beside the town's fountain: three to its left, four to its right, in units from the first entrance.
+    static readonly float[] OffsetX = [-4.7f, -3.5f, -2.3f, 2.3f, 3.5f, 4.7f, 5.9f];
+    const float OffsetY = 3f;
+
     static readonly (int type, string image, string talk)[] Keepers =
     [
         (ShopMenus.BUKI, "smith", "いらっしゃい！ 武器ならまかせてくれ。"),
@@ -17,10 +21,10 @@ public static class TownShopPoints
         (ShopMenus.CHO_TENSEI, "sage", "すべてを捨て、究極の転生を望むか…？"),
     ];
 
-    /// <summary>Puts the shopkeepers in a row two tiles above <c>StartPoint0</c> unless the map has its own.</summary>
+    /// <summary>Puts the shopkeepers in a row three tiles above <c>StartPoint0</c> unless the map has its own shopkeepers or counter characters.</summary>
     public static void Place()
     {
-        if (Component.FindObjectOfType<ShopPoint>() != null) return;
+        if (Component.FindObjectOfType<ShopPoint>() != null || Component.FindObjectOfType<World.Npcs.NPC_OpenPanel>() != null) return;
         var start = GameObject.Find("StartPoint0");
         if (start == null) return;
         var at = start.transform.position;
@@ -28,7 +32,7 @@ public static class TownShopPoints
         {
             var (type, image, talk) = Keepers[i];
             var go = new GameObject("ShopPoint " + type);
-            go.transform.position = new Vector3(at.X + (i - Keepers.Length / 2) * 2f, at.Y + 3f, 0);
+            go.transform.position = new Vector3(at.X + OffsetX[i], at.Y + OffsetY, 0);
             var point = go.AddComponent<ShopPoint>();
             point.panelType = type;
             point.npcImageName = image;

@@ -23,11 +23,16 @@ public sealed class TenseiPanel : HomePanelBase
 
     public void PanelInit()
     {
-        tenseiCountText.text = HeroSave.GetTenseiCountText();
-        if (tenseiCountText.text == "") tenseiCountText.text = "まだ転生していません";
+        ShowCount();
         tenseiEffect.SetActive(false);
         TenseiEnableCheck();
         OpenPanel();
+    }
+
+    void ShowCount()
+    {
+        var text = HeroSave.GetTenseiCountText();
+        tenseiCountText.text = text == "" ? "まだ転生していません" : text;
     }
 
     public void TenseiEnableCheck()
@@ -63,6 +68,7 @@ public sealed class TenseiPanel : HomePanelBase
     {
         if (!CanTensei(Gear.HeroLevel, out _)) return;
         Tensei();
+        ShowCount();
         tenseiButton.interactable = false;
         if (SaveData.Instance.choTenseiCount <= 0)
         {

@@ -222,5 +222,11 @@ public sealed class NavigationTests : GrowthFixture
         canvas.textWindowPanel!.PressBoxButton();
         Assert.True(ShopMenus.ItemShop.IsShowing);
         Assert.False(ShopMenus.Open(4));
+        ShopMenus.ItemShop.SelfClose();
+
+        // The town's counter characters reach the same panels by their panel type.
+        ShopMenus.RegisterNpcPanels();
+        Assert.True(Kyrel.World.Npcs.NpcPanels.Open(Kyrel.World.Npcs.OpenPanelType.souko));
+        Assert.True(ShopMenus.Souko.IsShowing);
     }
 }
