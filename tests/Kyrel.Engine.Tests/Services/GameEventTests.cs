@@ -77,6 +77,28 @@ public sealed class GameEventTests : EngineTest
     }
 
     [Fact]
+    public void Publishing_asking_and_reading_the_pause_allocate_nothing()
+    {
+        var e = new GameEvent<int>();
+        var total = 0;
+        e.Subscribe(n => total += n, Make<Listener>());
+        var q = new GameQuery<int, float>();
+        q.Answer(n => n * 2f);
+        runtime.Pause.Take(new GameObject("panel"));
+        var paused = false;
+        for (var i = 0; i < 10; i++) e.Publish(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            e.Publish(i);
+            total += (int)q.Ask(i, 1f);
+            paused |= runtime.Pause.IsPaused;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(paused && total > 0);
+    }
+
+    [Fact]
     public void Each_runtime_has_its_own_services()
     {
         var a = runtime.Service<List<int>>();
