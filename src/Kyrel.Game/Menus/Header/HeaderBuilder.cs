@@ -62,7 +62,37 @@ public static class HeaderBuilder
         Home.HomeMenuButton.Attach(t);
         Magic.MagicBarBuilder.Attach(t);
         Pets.PetButtonBuilder.Attach(t);
+        ButtonRow(t, settings);
         return header;
+    }
+
+    /// <summary>Gap between the buttons of the row under the bar.</summary>
+    public const float ROW_GAP = 8;
+
+    /// <summary>
+    /// The buttons the menus hang just under the bar stand in one row from its right end, the
+    /// settings rightmost and the others leftwards in the order they were attached, never on top
+    /// of one another.
+    /// </summary>
+    static void ButtonRow(Transform header, UIButton settings)
+    {
+        var right = Screen.DesignWidth - 12f;
+        Place(settings.rectTransform, ref right);
+        for (var i = 0; i < header.childCount; i++)
+        {
+            var child = header.GetChild(i).gameObject;
+            if (child == settings.gameObject || child.GetComponent<UIButton>() == null) continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt == null || rt.anchorMin != Vector2.Zero || rt.anchoredPosition.Y < Height || rt.anchoredPosition.Y > Height + 24) continue;
+            Place(rt, ref right);
+        }
+    }
+
+    static void Place(RectTransform rt, ref float right)
+    {
+        var w = rt.sizeDelta.X;
+        rt.anchoredPosition = new Vector2(right - w, Height + ROW_GAP);
+        right -= w + ROW_GAP;
     }
 
     static void Icon(Transform parent, string name, string sprite, float x, float y, float size)
