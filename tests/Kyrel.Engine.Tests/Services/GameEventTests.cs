@@ -86,7 +86,12 @@ public sealed class GameEventTests : EngineTest
         q.Answer(n => n * 2f);
         runtime.Pause.Take(new GameObject("panel"));
         var paused = false;
-        for (var i = 0; i < 10; i++) e.Publish(i);
+        for (var i = 0; i < 10; i++)
+        {
+            e.Publish(i);
+            total += (int)q.Ask(i, 1f);
+            paused |= runtime.Pause.IsPaused;
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {
