@@ -10,7 +10,8 @@ public static class EffectPrefabs
 {
     public const string EffectLayer = "Effect";
 
-    public const float DamageFontSize = 48f;
+    /// <summary>Large on the dot font's grid; the 1.5 swell of a hit lands on the grid again.</summary>
+    public const float DamageFontSize = TextSizes.Large;
 
     /// <summary>A floating damage text: a world canvas holding one outlined text.</summary>
     public static readonly Prefab DamageText = new("DamageText", root =>
