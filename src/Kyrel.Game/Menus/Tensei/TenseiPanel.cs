@@ -52,7 +52,10 @@ public sealed class TenseiPanel : HomePanelBase
         return false;
     }
 
-    /// <summary>One reincarnation: the count, experience back to 0, the first equipment on, every stat point back to 1.</summary>
+    /// <summary>
+    /// One reincarnation: the count, experience back to 0, the first equipment on, every stat point
+    /// back to 1; saved at once, so quitting straight after does not undo it.
+    /// </summary>
     public static void Tensei()
     {
         var hs = HeroSave;
@@ -61,6 +64,7 @@ public sealed class TenseiPanel : HomePanelBase
         hs.SetFirstSoubi();
         Array.Fill(hs.statusPointList, 1);
         Hero.Instance?.SetTensei();
+        SaveData.Instance.Save();
         HomeMenus.RefreshStatus();
     }
 
