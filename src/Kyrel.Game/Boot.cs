@@ -27,6 +27,8 @@ public static class Boot
         MapScene.Install(GameMaps.Registry);
         FieldWorld.Install();
         Menus.Shop.ShopMenus.RegisterNpcPanels();
+        Modes.Mugen.MugenMenus.RegisterNpcPanels();
+        Menus.Controls.ControlsFile.Load();
     }
 
     /// <summary>Installs the game and loads the first scene (the given one, or the default).</summary>
