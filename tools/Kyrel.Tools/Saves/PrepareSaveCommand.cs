@@ -11,12 +11,12 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]...: set up a played save for a demonstration";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--atk POINTS]: set up a played save for a demonstration";
 
     public int Run(string[] args)
     {
         string? folder = null;
-        int? level = null, tensei = null, rank = null;
+        int? level = null, tensei = null, rank = null, atk = null;
         long? gold = null;
         var sozai = new List<(int num, int amount)>();
         var items = new List<(int num, int amount)>();
@@ -32,6 +32,7 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--sozai": sozai.Add(Pair(Next())); break;
                 case "--item": items.Add(Pair(Next())); break;
+                case "--atk": atk = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("prepare-save: unknown option " + args[i]);
                     return 2;
@@ -53,6 +54,7 @@ public sealed class PrepareSaveCommand : IToolCommand
         if (tensei is { } t) hero.tenseiCount = t;
         if (rank is { } r) hero.rank = r;
         if (level is { } l) hero.totalExp = TotalExpFor(l);
+        if (atk is { } a) hero.statusPointList[0] = a;
         if (gold is { } g) save.moneySaveData.newGold = g;
         foreach (var (num, amount) in sozai)
         {
