@@ -14,12 +14,12 @@ public sealed class StarCoinContent : Behaviour
     public static StarCoinContent Create(Transform header)
     {
         var go = new GameObject("StarCoinContent", header);
-        RectTransform.Of(go).SetTopLeft(Screen.DesignWidth - 440, HeaderBuilder.Height + 8, 204, 52);
+        RectTransform.Of(go).SetTopLeft(888, HeaderBuilder.Height + 8, 160, 52);
         var bg = go.AddComponent<UIImage>();
         bg.color = new Color(0.06f, 0.06f, 0.14f, 0.85f);
         bg.raycastTarget = false;
         var c = go.AddComponent<StarCoinContent>();
-        c.starCoinText = UiBuilder.TextAt(go.transform, "", 10, 0, 184, 52, Art.TextSizes.Large * 0.75f, TextAnchor.MiddleLeft);
+        c.starCoinText = UiBuilder.TextAt(go.transform, "", 8, 0, 148, 52, Art.TextSizes.Large * 0.75f, TextAnchor.MiddleLeft);
         c.starCoinText.color = new Color(1f, 0.9f, 0.4f);
         c.starCoinText.wrap = false;
         c.starCoinText.raycastTarget = false;
