@@ -13,6 +13,7 @@ public sealed class PlaythroughTests : GameFixture
     [Fact]
     public void The_bot_beats_the_grassland_lord_within_a_quarter_hour_of_play()
     {
+        // Rank one, not two: a lost forest fight leaves the bot grinding levels for longer than a test should run.
         var result = PlaythroughCommand.Play(until: 1, seed: Seed, maxSeconds: 20 * 60);
         Assert.True(result.Rank >= 1, result.Summary);
         var boss = Assert.Single(result.Log.bosses);

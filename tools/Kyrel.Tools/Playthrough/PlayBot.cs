@@ -32,7 +32,7 @@ public sealed class PlayBot
     readonly List<Enemy> enemies = new();
     readonly List<Component> found = new();
     readonly Queue<Func<bool>> macro = new();
-    readonly Dictionary<string, int> bossLevel = new() { ["Map01"] = 8, ["Map02"] = 16 };
+    readonly Dictionary<string, int> bossLevel = new() { ["Map01"] = 8, ["Map02"] = 12 };
     string scene = "";
     bool fightingBoss, shopped;
     int waitFrames;
