@@ -7,20 +7,21 @@ namespace Kyrel.Tools;
 
 /// <summary>
 /// Puts a played data folder's hero where a demonstration needs him (a level, reincarnations, gold,
-/// materials, gear, stat points), through the game's own save code, so a scripted run can start there.
+/// materials), through the game's own save code, so a scripted run can start there.
 /// </summary>
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]... [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
         string? folder = null;
-        int? level = null, tensei = null, rank = null, weapon = null, armourRank = null, plus = null;
+        int? level = null, tensei = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null;
         var furiwake = false;
         long? gold = null;
         var sozai = new List<(int num, int amount)>();
+        var items = new List<(int num, int amount)>();
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -30,15 +31,14 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--level": level = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--tensei": tensei = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--rank": rank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--sozai": sozai.Add(Pair(Next())); break;
+                case "--item": items.Add(Pair(Next())); break;
                 case "--weapon": weapon = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--armour-rank": armourRank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--plus": plus = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--furiwake": furiwake = true; break;
-                case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
-                case "--sozai":
-                    var parts = Next().Split(':');
-                    sozai.Add((int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)));
-                    break;
+                case "--atk": atk = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("prepare-save: unknown option " + args[i]);
                     return 2;
@@ -60,16 +60,21 @@ public sealed class PrepareSaveCommand : IToolCommand
         if (tensei is { } t) hero.tenseiCount = t;
         if (rank is { } r) hero.rank = r;
         if (level is { } l) hero.totalExp = TotalExpFor(l);
+        if (atk is { } a) hero.statusPointList[0] = a;
         if (gold is { } g) save.moneySaveData.newGold = g;
         foreach (var (num, amount) in sozai)
         {
             save.itemDataList[num].isFirstGot = true;
             save.itemDataList[num].haveAmount = amount;
         }
+        foreach (var (num, amount) in items)
+        {
+            save.useItemDataList[num].getBoolInt = 1;
+            save.useItemDataList[num].haveAmount = amount;
+        }
         if (weapon != null || armourRank != null)
         {
-            var report = new ContentReport();
-            var tables = ContentTables.Load(report);
+            var tables = ContentTables.Load(new ContentReport());
             if (weapon is { } w)
             {
                 if ((uint)w >= (uint)tables.weapons.Count) { Console.Error.WriteLine($"prepare-save: no weapon {w}."); return 1; }
@@ -114,6 +119,12 @@ public sealed class PrepareSaveCommand : IToolCommand
         var share = new[] { (0, 50), (2, 30), (4, 10), (5, 10) };
         foreach (var (stat, percent) in share)
             hero.statusPointList[stat] += (int)Math.Min(int.MaxValue - hero.statusPointList[stat], free * percent / 100);
+    }
+
+    static (int, int) Pair(string text)
+    {
+        var parts = text.Split(':');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The total experience at which the hero's curve reaches <paramref name="level"/>.</summary>
