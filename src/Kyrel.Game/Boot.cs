@@ -28,6 +28,7 @@ public static class Boot
         FieldWorld.Install();
         Menus.Shop.ShopMenus.RegisterNpcPanels();
         Modes.Mugen.MugenMenus.RegisterNpcPanels();
+        Menus.Controls.ControlsFile.Load();
     }
 
     /// <summary>Installs the game and loads the first scene (the given one, or the default).</summary>

@@ -55,7 +55,7 @@ public sealed class FieldInput : Behaviour
         Runtime.Current.BackKeys.Count > 0 ||
         CommonCanvas.Instance is { IsTextWindowShowing: true };
 
-    static bool MenuKeyDown => Input.GetKeyDown(Key.Tab) || Input.GetButtonDown(PadButton.Y);
+    static bool MenuKeyDown => Input.GetActionDown(InputAction.HeaderFocus);
 
     protected override void Update()
     {
