@@ -23,6 +23,8 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
     public const int REBIRTH_RANK = 7;
     /// <summary>Maps entered other than by walking: the prologue (by start-up and super-rebirth) and the development map.</summary>
     public static readonly string[] NotWalkedTo = ["Prologue", "Dev"];
+    public static readonly string[] EndFloors =
+        ["MapEnd01", "MapEnd_10Boss", "MapEnd_100Boss", "MapEnd_500Boss0", "MapEnd_500Boss1", "MapEnd_1000Boss0", "MapEnd_1000Boss1", "MapEnd_Tresure"];
     /// <summary>The fixed scenes the story world must hold as maps (the side modes check their own).</summary>
     public static readonly string[] FixedScenes = ["Prologue", "Home", "PetBattle", "Map08_2", "Abyss02_1", "Shinden", "Shinden2"];
     /// <summary>
@@ -95,6 +97,9 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
                 var sozai = t == typeof(SceneChangeZone_Key) || t == typeof(SceneChangeZone_Eizoku) ? Get(o, "needSozaiNumber", 0) : -1;
                 m.exits.Add(new Exit(o, target, Get(o, "startPosNumber", 0), Get(o, "needRank", 0), t == typeof(SceneChangeZone_Level) ? Get(o, "needLevel", 0) : 0, sozai));
             }
+            // The stairs between end floors lead to whichever floor the count picks.
+            if (t == typeof(SceneChangeZone_NextEndStage))
+                foreach (var floor in EndFloors) m.exits.Add(new Exit(o, floor, 0, 0, 0, -1));
             // The endless desk takes the hero into the arena at its first entrance.
             if (t == typeof(NPC_OpenPanel) && Get(o, "panelType", OpenPanelType.buki) == OpenPanelType.mugen)
                 m.exits.Add(new Exit(o, Kyrel.Modes.Mugen.MugenMaster.SCENE_NAME, 0, 0, 0, -1));
