@@ -133,10 +133,16 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
     static void CheckObjects(MapInfo m, ContentTables tables, int firstRank, ContentReport report)
     {
         var table = "Maps/" + m.name;
+        var afterChoTensei = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var o in m.doc.objects)
+            if (o.componentType == typeof(ChoTenseiCheck))
+                afterChoTensei.UnionWith(Get(o, "objectList", Array.Empty<string>()));
         foreach (var o in m.doc.objects)
         {
             var t = o.componentType;
             if (t == null) continue;
+            if (t == typeof(SceneChangeZone_EndChoTensei))
+                report.Require(afterChoTensei.Contains(o.name), table, o.id, "name", $"gate {o} would show before the first super-reincarnation: name it in a ChoTenseiCheck's objectList");
             if (typeof(TresureBoxBase).IsAssignableFrom(t) && t != typeof(TresureBox10) && t != typeof(EndTresureBox) && t != typeof(MugenTresureBox))
                 report.Require(RowExists(tables, Get(o, "syurui", Tresure_Syurui.Sozai), Get(o, "getSaveNumber", 0)), table, o.id, "getSaveNumber", $"chest {o} holds a row that does not exist");
             if (t == typeof(NPC_Present))
