@@ -11,14 +11,15 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]...: set up a played save for a demonstration";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--atk POINTS]: set up a played save for a demonstration";
 
     public int Run(string[] args)
     {
         string? folder = null;
-        int? level = null, tensei = null, rank = null;
+        int? level = null, tensei = null, rank = null, atk = null;
         long? gold = null;
         var sozai = new List<(int num, int amount)>();
+        var items = new List<(int num, int amount)>();
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -29,10 +30,9 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--tensei": tensei = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--rank": rank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
-                case "--sozai":
-                    var parts = Next().Split(':');
-                    sozai.Add((int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)));
-                    break;
+                case "--sozai": sozai.Add(Pair(Next())); break;
+                case "--item": items.Add(Pair(Next())); break;
+                case "--atk": atk = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("prepare-save: unknown option " + args[i]);
                     return 2;
@@ -54,11 +54,17 @@ public sealed class PrepareSaveCommand : IToolCommand
         if (tensei is { } t) hero.tenseiCount = t;
         if (rank is { } r) hero.rank = r;
         if (level is { } l) hero.totalExp = TotalExpFor(l);
+        if (atk is { } a) hero.statusPointList[0] = a;
         if (gold is { } g) save.moneySaveData.newGold = g;
         foreach (var (num, amount) in sozai)
         {
             save.itemDataList[num].isFirstGot = true;
             save.itemDataList[num].haveAmount = amount;
+        }
+        foreach (var (num, amount) in items)
+        {
+            save.useItemDataList[num].getBoolInt = 1;
+            save.useItemDataList[num].haveAmount = amount;
         }
         if (!save.Save())
         {
@@ -67,6 +73,12 @@ public sealed class PrepareSaveCommand : IToolCommand
         }
         Console.WriteLine($"{save.userId}: reincarnations {hero.tenseiCount}, experience {hero.totalExp}, gold {save.moneySaveData.newGold}");
         return 0;
+    }
+
+    static (int, int) Pair(string text)
+    {
+        var parts = text.Split(':');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The total experience at which the hero's curve reaches <paramref name="level"/>.</summary>
