@@ -8,12 +8,16 @@ public sealed class DesktopOptions
     /// <summary>With a screenshot run: also write a numbered PNG every this many frames (0 = none).</summary>
     public int ScreenshotEvery;
     public string? ScriptFile;
+    /// <summary>The input script of <see cref="ScriptFile"/>, read before the window opens.</summary>
+    public Engine.IInputSource? Script;
     public string? Scene;
     public string? DataDir;
     public int? Seed;
     public bool Fullscreen;
     /// <summary>Frames to time after the --frames warm-up; the run then prints the figures and quits.</summary>
     public int BenchFrames;
+    /// <summary>--help: print the usage and quit.</summary>
+    public bool ShowHelp;
 
     public const string Usage = """
         usage: Kyrel [options]
@@ -26,6 +30,8 @@ public sealed class DesktopOptions
           --seed N            seed the random numbers
           --fullscreen        start in borderless full screen
           --bench-frames N    after --frames frames, time N uncapped frames, print frame time and draw calls, quit
+          --help              print this and quit
+        Ctrl+C or SIGTERM closes the game as its quit button does (it saves first).
         """;
 
     /// <summary>Parses the options; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
@@ -35,24 +41,26 @@ public sealed class DesktopOptions
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
-            int Number()
+            int Number(int least = int.MinValue)
             {
                 var name = args[i];
                 var v = Value();
-                return int.TryParse(v, out var n) ? n : throw new ArgumentException($"{name} needs a whole number, not '{v}'.");
+                if (!int.TryParse(v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                    throw new ArgumentException($"{name} needs a whole number, not '{v}'.");
+                return n >= least ? n : throw new ArgumentException($"{name} needs a whole number of at least {least}, not '{v}'.");
             }
             switch (args[i])
             {
                 case "--screenshot": o.ScreenshotFile = Value(); break;
-                case "--frames": o.Frames = Math.Max(1, Number()); break;
-                case "--screenshot-every": o.ScreenshotEvery = Math.Max(1, Number()); break;
+                case "--frames": o.Frames = Number(1); break;
+                case "--screenshot-every": o.ScreenshotEvery = Number(1); break;
                 case "--script": o.ScriptFile = Value(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
-                case "--bench-frames": o.BenchFrames = Math.Max(1, Number()); break;
-                case "-h" or "--help": throw new ArgumentException("");
+                case "--bench-frames": o.BenchFrames = Number(1); break;
+                case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }

@@ -29,6 +29,12 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    // Set from a signal handler's thread; acted on at the next frame.
+    volatile bool quitRequested;
+
+    /// <summary>Asks the game to close as its quit button does (save, stop its server, exit 0); safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
+
     public KyrelDesktop(DesktopOptions options)
     {
         this.options = options;
@@ -58,7 +64,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         renderer = new DrawListRenderer(GraphicsDevice, font);
         runtime.Graphics.TextMeasurer = font;
         deviceInput = new DeviceInput(Window);
-        runtime.Input.Source = options.ScriptFile != null ? ScriptedInputSource.FromFile(options.ScriptFile) : deviceInput;
+        runtime.Input.Source = options.Script ?? (options.ScriptFile != null ? ScriptedInputSource.FromFile(options.ScriptFile) : deviceInput);
         Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
         Window.ClientSizeChanged += (_, _) => KeepWindowSize();
         DesktopAudio.Install(runtime);
@@ -84,6 +90,11 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (quitRequested)
+        {
+            quitRequested = false;
+            Kyrel.Menus.BackHomePanel.SaveAndQuit();
+        }
         HandleWindowKeys();
         // Read each frame: a full-screen switch does not always report a size change.
         Engine.Screen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
@@ -162,19 +173,35 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
             if (frames >= options.Frames) probe.Frame(GraphicsDevice.Metrics, runtime.Graphics.DrawList.Count);
             if (!probe.Done) return;
             probe.Print(Console.Out);
-            if (options.ScreenshotFile != null) renderer.SaveScreenshot(options.ScreenshotFile);
+            if (options.ScreenshotFile != null) TrySaveScreenshot(options.ScreenshotFile);
             Exit();
             probe = null;
             return;
         }
         if (options.ScreenshotFile != null && options.ScreenshotEvery > 0 && frames % options.ScreenshotEvery == 0 && frames < options.Frames)
-            renderer.SaveScreenshot(DesktopOptions.NumberedFile(options.ScreenshotFile, frames));
+            TrySaveScreenshot(DesktopOptions.NumberedFile(options.ScreenshotFile, frames));
         if (options.ScreenshotFile != null && frames >= options.Frames)
         {
-            renderer.SaveScreenshot(options.ScreenshotFile);
+            if (!TrySaveScreenshot(options.ScreenshotFile)) return;
             Console.Error.WriteLine($"[info] screenshot written after {frames} frames");
             ExitCode = IsBlank() ? 3 : 0;
             Exit();
+        }
+    }
+
+    bool TrySaveScreenshot(string file)
+    {
+        try
+        {
+            renderer.SaveScreenshot(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[error] the screenshot '{file}' could not be written: {e.Message}");
+            ExitCode = 4;
+            Exit();
+            return false;
         }
     }
 

@@ -1,3 +1,5 @@
+using Kyrel.App.Prologue;
+using Kyrel.App.Title;
 using Kyrel.Art;
 using Kyrel.Engine;
 using Kyrel.Scenes;
@@ -24,6 +26,7 @@ public static class Boot
         // Every other scene is a map of its own name; map scenes bring the hero, camera and header.
         MapScene.Install(GameMaps.Registry);
         FieldWorld.Install();
+        Menus.Shop.ShopMenus.RegisterNpcPanels();
     }
 
     /// <summary>Installs the game and loads the first scene (the given one, or the default).</summary>

@@ -30,6 +30,8 @@ public static class KyrelProtocol
         public const string SEND_SAVED_DATA = "/Kyrel/TakeOverData_ver40/saveddata_post.php";
 
         public const string TAKE_OVER_PREFIX = "/Kyrel/TakeOverData_ver40/";
+        /// <summary>A picture by file id: this prefix followed by the id.</summary>
+        public const string IMAGE_PREFIX = "/Kyrel/Images/";
         public const string HEALTH_LIVE = "/health/live";
         public const string HEALTH_READY = "/health/ready";
     }

@@ -2,6 +2,7 @@ using Kyrel.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
 namespace Kyrel.Server;
@@ -23,6 +24,8 @@ public static class KyrelServerHost
             EnvironmentName = Environments.Production,
         });
         builder.Configuration.Sources.Clear();
+        // Inside another process the console's Ctrl+C and SIGTERM belong to that process, not to this server.
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         var app = await ServerApp.BuildAsync(builder, options, cancellationToken);
         try
         {
@@ -55,5 +58,25 @@ public static class KyrelServerHost
         if (builder.Configuration["urls"] is { Length: > 0 } urls) options.Urls = urls;
         await using var app = await ServerApp.BuildAsync(builder, options, CancellationToken.None);
         await app.RunAsync();
+    }
+
+    /// <summary>An exception and its causes as one line, for a start that failed.</summary>
+    public static string Describe(Exception e)
+    {
+        var parts = new List<string>();
+        for (Exception? x = e; x != null && parts.Count < 4; x = x.InnerException)
+        {
+            var text = string.Join(' ', x.Message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            if (text.Length > 0 && !parts.Exists(p => p.Contains(text, StringComparison.Ordinal))) parts.Add(text);
+        }
+        return string.Join(": ", parts);
+    }
+
+    /// <summary>A host lifetime that listens to no console signals: the embedding process decides when the server stops.</summary>
+    sealed class EmbeddedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }

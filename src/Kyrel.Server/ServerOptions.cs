@@ -23,6 +23,12 @@ public sealed class ServerOptions
     /// <summary>The SQLite file; its folder is created when missing.</summary>
     public string DatabasePath { get; set; } = DefaultDatabasePath();
 
+    /// <summary>
+    /// The folder of the pictures served by file id (<c>&lt;id&gt;.png</c>); empty: "images" beside the
+    /// SQLite file (or in the working folder with PostgreSQL).
+    /// </summary>
+    public string ImageFolder { get; set; } = "";
+
     /// <summary>Npgsql connection string, used when <see cref="Storage"/> is "PostgreSQL".</summary>
     public string? PostgresConnectionString { get; set; }
 
@@ -46,16 +52,19 @@ public sealed class ServerOptions
     /// <summary>How long an uploaded hand-over document can be downloaded.</summary>
     public double TakeOverLifetimeHours { get; set; } = 30 * 24;
 
-    /// <summary>Wrong passwords after which a hand-over record is locked for good.</summary>
-    public int TakeOverMaxWrongPasswords { get; set; } = 10;
+    /// <summary>Wrong hand-over passwords per id before it has to wait between tries.</summary>
+    public int TakeOverFreeWrongPasswords { get; set; } = 5;
+
+    /// <summary>The first wait after the free wrong passwords; it doubles with every further wrong one.</summary>
+    public long TakeOverBackOffSeconds { get; set; } = 60;
+
+    /// <summary>The longest wait between tries on one id.</summary>
+    public double TakeOverMaxBackOffMinutes { get; set; } = 60;
 
     public double TakeOverSweepMinutes { get; set; } = 10;
 
     /// <summary>Hand-over requests per client address per minute; 0 switches the limit off.</summary>
     public int TakeOverRequestsPerAddressPerMinute { get; set; } = 20;
-
-    /// <summary>Hand-over downloads per player id per minute; 0 switches the limit off.</summary>
-    public int TakeOverRequestsPerUserIdPerMinute { get; set; } = 6;
 
     /// <summary>All other requests per client address per second (token bucket, burst twice that); 0 switches it off.</summary>
     public int RequestsPerAddressPerSecond { get; set; } = 50;

@@ -8,7 +8,7 @@ public sealed class LoggingTests
     [BackendFact]
     public async Task NoSecretPasswordOrDocumentReachesTheLogEvenAtTraceLevel(Backend backend)
     {
-        await using var server = await TestServer.StartAsync(backend, options => options.TakeOverMaxWrongPasswords = 1);
+        await using var server = await TestServer.StartAsync(backend, options => options.TakeOverFreeWrongPasswords = 1);
         const string marker = "SAVE-DOCUMENT-MARKER";
         var form = new ProfileForm { SaveData = $$"""{"m":"{{marker}}"}""" };
         var secret = await server.UploadProfileAsync(form);
@@ -23,7 +23,7 @@ public sealed class LoggingTests
         await server.DownloadAsync(form.Uid, password);
 
         var log = server.Logs.All;
-        Assert.Contains("locked", log);
+        Assert.Contains("waits", log);
         Assert.DoesNotContain(secret, log);
         Assert.DoesNotContain(password, log);
         Assert.DoesNotContain("zzzzzz", log);

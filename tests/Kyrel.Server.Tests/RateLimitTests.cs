@@ -20,15 +20,16 @@ public sealed class RateLimitTests
     }
 
     [Fact]
-    public async Task DownloadsPerUserIdAreLimitedAcrossAddresses()
+    public async Task WrongDownloadsOfOneIdFromElsewhereNeverAnswerTheOwner429()
     {
-        await using var server = await TestServer.StartAsync(Backend.Sqlite, options => options.TakeOverRequestsPerUserIdPerMinute = 2);
-        var userId = Ids.NewUserId();
-        for (int i = 0; i < 2; i++) await server.DownloadAsync(userId, "aaaaaa");
-        using var refused = await server.Http.GetAsync($"{P.GET_SAVE_DATA}?pass=aaaaaa&userid={userId}&version=40");
-        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
-        Assert.NotNull(refused.Headers.RetryAfter);
-        Assert.Equal("null", await server.DownloadAsync(Ids.NewUserId(), "aaaaaa"));
+        await using var server = await TestServer.StartAsync(Backend.Sqlite, options => options.TakeOverRequestsPerAddressPerMinute = 20);
+        var (userId, password) = (Ids.NewUserId(), Ids.NewPassword());
+        await server.UploadAsync(userId, password, """{"a":1}""");
+        var wrong = password == "aaaaaa" ? "bbbbbb" : "aaaaaa";
+        for (int i = 0; i < 4; i++) Assert.Equal("null", await server.DownloadAsync(userId, wrong));
+        using var owner = await server.Http.GetAsync($"{P.GET_SAVE_DATA}?pass={password}&userid={userId}&version=40");
+        Assert.Equal(HttpStatusCode.OK, owner.StatusCode);
+        Assert.Contains(password, await owner.Content.ReadAsStringAsync());
     }
 
     [Fact]

@@ -70,7 +70,7 @@ echo "  id $id, password $pass"
 echo "device B: load on the title, then home"
 sed -e "s/@ID@/$id/" -e "s/@PASS@/$pass/" "$scripts/handover-b-load.txt" >"$work/b-load.txt"
 desk b0-typed "$work/B" "$work/b-load.txt" 265
-desk b1-loaded "$work/B" "$work/b-load.txt" 420
+desk b1-loaded "$work/B" "$work/b-load.txt" 600
 desk b2-home "$work/B" "$scripts/handover-b-home.txt" 480
 
 echo "device A restarted"

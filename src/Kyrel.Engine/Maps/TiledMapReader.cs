@@ -222,7 +222,7 @@ internal sealed class TiledMapReader(string mapName, ComponentRegistry registry)
         else if (data.ValueKind == JsonValueKind.String)
         {
             if (encoding != "base64") throw Fail($"unknown encoding '{encoding}'");
-            var bytes = Decode(data.GetString()!, OptString(el, "compression") ?? "");
+            var bytes = Decode(data.GetString()!, OptString(el, "compression") ?? "", cells * 4);
             if (bytes.Length != cells * 4) throw Fail($"'data' holds {bytes.Length / 4} cells, the map needs {cells}");
             for (var i = 0; i < cells; i++) tiles[i] = Gid(BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(i * 4)), i);
         }
@@ -256,7 +256,8 @@ internal sealed class TiledMapReader(string mapName, ComponentRegistry registry)
         layers.Add(layer);
     }
 
-    byte[] Decode(string base64, string compression)
+    /// <summary>The layer's bytes; compressed data are inflated no further than one byte past what the map can hold.</summary>
+    byte[] Decode(string base64, string compression, int expected)
     {
         byte[] bytes;
         try { bytes = Convert.FromBase64String(base64.Trim()); }
@@ -271,9 +272,13 @@ internal sealed class TiledMapReader(string mapName, ComponentRegistry registry)
                 "gzip" => new GZipStream(input, CompressionMode.Decompress),
                 _ => throw Fail($"compression '{compression}' is not supported (use zlib, gzip or none)"),
             };
-            using var output = new MemoryStream();
-            inflate.CopyTo(output);
-            return output.ToArray();
+            // A small file can inflate to gigabytes: anything past the map's size is already wrong.
+            var output = new byte[expected + 1];
+            var filled = 0;
+            int read;
+            while (filled < output.Length && (read = inflate.Read(output, filled, output.Length - filled)) > 0) filled += read;
+            if (filled > expected) throw Fail($"'data' inflates to more than the {expected / 4} cells the map needs");
+            return output.AsSpan(0, filled).ToArray();
         }
         catch (InvalidDataException) { throw Fail($"'data' is not valid {compression} data"); }
     }

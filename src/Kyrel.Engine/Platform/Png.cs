@@ -14,6 +14,23 @@ public static class Png
         return new Texture(name, img.Width, img.Height, img.Data);
     }
 
+    /// <summary>A picture received as bytes; null when they are no picture or larger than <paramref name="maxPixels"/>.</summary>
+    public static Texture? Decode(byte[] bytes, string name, long maxPixels)
+    {
+        try
+        {
+            // The header is read first: a small file may claim a huge picture.
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            if (info is not { } i || i.Width <= 0 || i.Height <= 0 || (long)i.Width * i.Height > maxPixels) return null;
+            var img = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return new Texture(name, img.Width, img.Height, img.Data);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
     public static void Write(string file, int width, int height, byte[] rgba)
     {
         using var fs = File.Create(file);

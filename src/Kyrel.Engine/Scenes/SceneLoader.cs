@@ -22,6 +22,8 @@ public sealed class SceneLoader
 
     public void Register(string name, Action build) => builders[name] = build;
     public bool IsKnown(string name) => builders.ContainsKey(name);
+    /// <summary>The names with a registered builder (scenes the fallback builds are not among them).</summary>
+    public IEnumerable<string> Names => builders.Keys;
 
     internal void Request(string name) => requested = name;
 

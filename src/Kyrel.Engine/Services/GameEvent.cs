@@ -13,6 +13,9 @@ public sealed class GameEvent
 
     public Subscription Subscribe(Action handler, Component? owner = null) => list.Add(handler, owner);
 
+    /// <summary>Ends one subscription of <paramref name="handler"/>, for faces written as C# events.</summary>
+    public void Unsubscribe(Action handler) => list.Remove(handler);
+
     public void Publish()
     {
         var n = list.Begin();

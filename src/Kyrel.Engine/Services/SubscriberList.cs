@@ -19,6 +19,18 @@ internal sealed class SubscriberList
         return s;
     }
 
+    /// <summary>Ends the earliest active subscription of <paramref name="handler"/> (for event-style remove).</summary>
+    public void Remove(Delegate handler)
+    {
+        foreach (var s in subs)
+            if (s.IsActive && s.Handler.Equals(handler))
+            {
+                s.Dispose();
+                dirty = true;
+                return;
+            }
+    }
+
     public int Count
     {
         get

@@ -30,10 +30,17 @@ public sealed class BattleEvents
     /// <summary>A reincarnation changed the hero's level curve.</summary>
     public GameEvent Reincarnated { get; } = new();
 
+    /// <summary>The pets' medicine: every pet that is out heals to full HP.</summary>
+    public GameEvent PetsHeal { get; } = new();
+
     /// <summary>The rate of a booster kind; 1 while none is active.</summary>
     public GameQuery<BoostKind, float> BoostRate { get; } = new();
     /// <summary>The current floor of the end-game dungeon; 1 outside it.</summary>
     public GameQuery<int> EndRank { get; } = new();
+    /// <summary>Whether every pet that is out has full HP (true when none is out or no pets are there).</summary>
+    public GameQuery<bool> PetsAtFullHp { get; } = new();
+    /// <summary>A pet's level by species; 0 while the pets are not there.</summary>
+    public GameQuery<int, int> PetLevel { get; } = new();
 
     public static float RateOf(BoostKind kind) => Current.BoostRate.Ask(kind, 1f);
 

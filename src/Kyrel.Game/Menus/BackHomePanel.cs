@@ -41,6 +41,13 @@ public sealed class BackHomePanel : Behaviour
         Application.Quit();
     }
 
+    /// <summary>Quits as the confirm button does, without asking (a request from outside, such as a console signal).</summary>
+    public static void SaveAndQuit()
+    {
+        if (SceneManager.activeSceneName != TITLE_SCENE) SaveData.Instance.Save();
+        Application.Quit();
+    }
+
     void WarnUnsaved()
     {
         warnedUnsaved = true;

@@ -7,6 +7,8 @@ public abstract class NoticePanel : Behaviour
 {
     public UIText cautionText = null!;
     public UIButton closeButton = null!;
+    /// <summary>Run once when this showing of the dialog closes (the panel that opened it closes with it).</summary>
+    public Action? closed;
     BackKeyHandle backKey = BackKeyHandle.None;
 
     public void PanelInit(string str)
@@ -24,5 +26,8 @@ public abstract class NoticePanel : Behaviour
         if (!gameObject.activeSelf) return;
         gameObject.SetActive(false);
         backKey.Remove();
+        var then = closed;
+        closed = null;
+        then?.Invoke();
     }
 }

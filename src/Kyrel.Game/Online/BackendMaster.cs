@@ -211,6 +211,9 @@ public sealed class BackendMaster : Behaviour
     {
         var save = SaveData.Instance;
         save.password = NewPassword();
+        // An id that never had a profile is bound to this secret at its first hand-over, so nobody
+        // else can replace the document or its password; the document carries it to the new device.
+        if (ProfileSecret.Get(save.userId).Length == 0) ProfileSecret.Set(save.userId, NewSecret());
         if (!save.Save())
         {
             // The server would hold a document whose password differs from the one shown.
@@ -285,6 +288,8 @@ public sealed class BackendMaster : Behaviour
 
     /// <summary>A transfer password from the system's cryptographic generator: it is the only secret of a hand-over.</summary>
     static string NewPassword() => RandomNumberGenerator.GetString(PasswordGenerator.ALPHABET, 6);
+
+    static string NewSecret() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
 
     static void ShowError(string error)
     {

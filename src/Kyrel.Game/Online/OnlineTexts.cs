@@ -23,6 +23,7 @@ public static class OnlineTexts
         // A light red: pure red is hard to read on the navy panel.
         "<color=#FF8C7A>発行すると、この端末ではデータを使えなくなります。</color>";
     public const string TAKE_OVER_BUTTON = "IDとパスワードを発行する";
+    public const string REISSUE_BUTTON = "パスワードを発行し直す";
     public const string TAKE_OVERED_GUIDE =
         "このデータは引継ぎ済みです。\n新しい端末のタイトル画面で下のIDとパスワードを入力してください。";
     public const string ID_CAPTION = "ID";

@@ -53,6 +53,30 @@ public static class ServerClient
         });
     }
 
+    /// <summary>GET <paramref name="path"/> as bytes (a picture): the bytes, or null and why.</summary>
+    public static async Task<(byte[]? data, string error)> GetBytes(string path)
+    {
+        try
+        {
+            var root = await ServerConnection.GetBaseAddress().ConfigureAwait(false);
+            using var response = await (root.IsLoopback ? Loopback : Remote).GetAsync(Combine(root, path)).ConfigureAwait(false);
+            if (response.IsSuccessStatusCode) return (await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false), "");
+            return (null, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
+        }
+        catch (Exception e)
+        {
+            return (null, ErrorOf(e));
+        }
+    }
+
+    static string ErrorOf(Exception e) => e switch
+    {
+        TaskCanceledException => "Request timeout",
+        HttpRequestException h => h.InnerException is { } inner and not HttpRequestException ? inner.Message : h.Message,
+        InvalidOperationException => e.Message,
+        _ => e.GetType().Name,
+    };
+
     static Uri Combine(Uri root, string target) => new(root.AbsoluteUri.TrimEnd('/') + target);
 
     static async Task<ServerReply> Send(Task<Uri> baseAddress, string path, Func<Uri, HttpRequestMessage> build)
@@ -68,21 +92,9 @@ public static class ServerClient
                 ? ServerReply.Success(body)
                 : ServerReply.Failure($"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
         }
-        catch (TaskCanceledException)
-        {
-            reply = ServerReply.Failure("Request timeout");
-        }
-        catch (HttpRequestException e)
-        {
-            reply = ServerReply.Failure(e.InnerException is { } inner and not HttpRequestException ? inner.Message : e.Message);
-        }
-        catch (InvalidOperationException e)
-        {
-            reply = ServerReply.Failure(e.Message);
-        }
         catch (Exception e)
         {
-            reply = ServerReply.Failure(e.GetType().Name);
+            reply = ServerReply.Failure(ErrorOf(e));
         }
         if (!reply.isSuccess) Debug.LogWarning($"Server request {path} failed: {reply.error}");
         return reply;

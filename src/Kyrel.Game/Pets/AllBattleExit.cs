@@ -1,4 +1,3 @@
-using Kyrel.Menus;
 using Kyrel.World.Maps;
 
 namespace Kyrel.Pets;
@@ -16,14 +15,13 @@ public sealed class AllBattleExit : Behaviour
     {
         if (isMoving || !other.CompareTag(FieldWorld.HERO_TAG)) return;
         isMoving = true;
-        var window = CommonCanvas.Instance?.textWindowPanel;
-        if (window != null && normalTalkList.Count > 0) window.ShowText_CallBack(normalTalkList, Leave);
+        if (normalTalkList.Count > 0) FieldWorld.ShowMessage(string.Join("\n", normalTalkList), Leave);
         else Leave();
     }
 
     void Leave()
     {
         if (FieldWorld.Hero is { } hero) hero.mapStartNumber = startPosNumber;
-        FieldWorld.GoToNextMap(Scenes.HomeScene.Name);
+        FieldWorld.GoToNextMap(PetBattleMaster.HOME_SCENE);
     }
 }

@@ -1,6 +1,5 @@
 using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Heroes;
-using Kyrel.Menus;
 
 namespace Kyrel.Pets;
 
@@ -34,7 +33,7 @@ public sealed class AllBattlePet : PetActor
 
     protected override void Update()
     {
-        if (CommonCanvas.isSomeThingPanelOpen || allBattleStatusManger.bs._hp <= 0) return;
+        if (Paused || allBattleStatusManger.bs._hp <= 0) return;
         var hero = Hero.Instance;
         if (hero == null) return;
         if (targetEnemy != null && (!Alive(targetEnemy) || targetEnemy.statusManger.isDead)) targetEnemy = null;

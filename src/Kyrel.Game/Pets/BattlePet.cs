@@ -1,5 +1,3 @@
-using Kyrel.Menus;
-
 namespace Kyrel.Pets;
 
 /// <summary>A fighter of a pet battle: one of the player's own pets, set against the others of the match.</summary>
@@ -43,7 +41,7 @@ public sealed class BattlePet : PetActor
 
     protected override void Update()
     {
-        if (CommonCanvas.isSomeThingPanelOpen || statusManger.bs._hp <= 0 || isSummoning) return;
+        if (Paused || statusManger.bs._hp <= 0 || isSummoning) return;
         if (!Standing(targetPet)) targetPet = null;
         if (searching && targetPet == null) targetPet = SearchTarget();
 

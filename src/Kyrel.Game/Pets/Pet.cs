@@ -1,8 +1,6 @@
 using Kyrel.Audio;
 using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Heroes;
-using Kyrel.Menus;
-using Kyrel.Menus.Pets;
 
 namespace Kyrel.Pets;
 
@@ -16,7 +14,7 @@ public sealed class Pet : PetActor
 
     public PetStatusManager statusManger = null!;
     public PetMoveManager moveManager = null!;
-    public HomePetButton? myPetButton;
+    public IPetSlot? myPetButton;
     public Enemy? targetEnemy;
 
     bool searching;
@@ -25,7 +23,7 @@ public sealed class Pet : PetActor
     public override PetStatusBase Status => statusManger;
     public override PetMoveBase Move => moveManager;
 
-    public void PetInit(int petNum, HomePetButton? myButton)
+    public void PetInit(int petNum, IPetSlot? myButton)
     {
         myPetButton = myButton;
         statusManger.pet = this;
@@ -79,7 +77,7 @@ public sealed class Pet : PetActor
 
     protected override void Update()
     {
-        if (CommonCanvas.isSomeThingPanelOpen || statusManger.bs._hp <= 0 || isSummoning) return;
+        if (Paused || statusManger.bs._hp <= 0 || isSummoning) return;
         var hero = Hero.Instance;
         if (hero == null) return;
         if (!HasTarget) targetEnemy = null;

@@ -41,6 +41,9 @@ public abstract class PetActor : Behaviour
         protected set => summoning = value;
     }
 
+    /// <summary>While a panel is open nobody moves or fights.</summary>
+    protected static bool Paused => Runtime.Current.Pause.IsPaused;
+
     /// <summary>Half the side of the square around the hero where this kind of pet comes out.</summary>
     protected abstract float RandamHain { get; }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Kyrel.Audio;
-using Kyrel.Menus;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -17,6 +16,7 @@ public sealed class PetBattleMaster : Behaviour
     public const string SCENE_NAME = "PetBattle";
     public const int FIGHTERS = 3;
     public const int HOME_START_POINT = 4;
+    public const string HOME_SCENE = "Home";
 
     public Transform? battlePetParent;
     /// <summary>The pets still standing, in the order they came out.</summary>
@@ -27,7 +27,7 @@ public sealed class PetBattleMaster : Behaviour
 
     public void PetBattleInit()
     {
-        CommonCanvas.Instance?.SetHeaderDisable(false);
+        FieldWorld.ShowHeader(false);
         StartCoroutine(Match());
     }
 
@@ -58,10 +58,10 @@ public sealed class PetBattleMaster : Behaviour
     public void BackHomeTown()
     {
         isFinished = true;
-        CommonCanvas.Instance?.SetHeaderDisable(true);
+        FieldWorld.ShowHeader(true);
         ShowHero(true);
         if (FieldWorld.Hero is { } hero) hero.mapStartNumber = HOME_START_POINT;
-        FieldWorld.GoToNextMap(Scenes.HomeScene.Name);
+        FieldWorld.GoToNextMap(HOME_SCENE);
     }
 
     static void ShowHero(bool shown)
@@ -74,6 +74,6 @@ public sealed class PetBattleMaster : Behaviour
     {
         if (isFinished) return;
         ShowHero(true);
-        CommonCanvas.Instance?.SetHeaderDisable(true);
+        FieldWorld.ShowHeader(true);
     }
 }

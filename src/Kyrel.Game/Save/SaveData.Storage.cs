@@ -141,7 +141,7 @@ public sealed partial class SaveData
         }
         SetFailing(false);
         SaveFiles.ClearUnresolved();
-        Saved?.Invoke();
+        if (Runtime.HasCurrent) SaveEvents.Current.Saved.Publish();
         return true;
     }
 

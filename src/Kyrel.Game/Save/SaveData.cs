@@ -22,8 +22,12 @@ public sealed partial class SaveData
 
     [ResetOnBoot] static SaveData? _instance;
 
-    /// <summary>Raised after every <see cref="Save"/> that reached the disk.</summary>
-    [field: ResetOnBoot] public static event Action? Saved;
+    /// <summary>Raised after every <see cref="Save"/> that reached the disk (the face of <see cref="SaveEvents.Saved"/>).</summary>
+    public static event Action? Saved
+    {
+        add { if (value != null) SaveEvents.Current.Saved.Subscribe(value); }
+        remove { if (value != null) SaveEvents.Current.Saved.Unsubscribe(value); }
+    }
 
     public bool isFirstInited;
     public bool isPrologueFinished;

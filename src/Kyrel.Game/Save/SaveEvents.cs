@@ -8,6 +8,8 @@ public sealed class SaveEvents
 {
     public static SaveEvents Current => Runtime.Current.Service<SaveEvents>();
 
+    /// <summary>A save reached the disk.</summary>
+    public GameEvent Saved { get; } = new();
     /// <summary>Gold or crystals changed outside a panel: the header shows them again.</summary>
     public GameEvent HeaderRefresh { get; } = new();
     /// <summary>A message for the caution dialog.</summary>

@@ -14,6 +14,5 @@ public static class HomeScene
         new GameObject("FishPatch").AddComponent<FishPatch>();
         new GameObject("FirstStartWarning").AddComponent<FirstStartWarning>();
         new GameObject("ReviewCheck").AddComponent<Menus.ReviewCheck>();
-        Menus.Shop.TownShopPoints.Place();
     }
 }

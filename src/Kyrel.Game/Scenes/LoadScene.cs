@@ -1,4 +1,5 @@
 using Kyrel.App;
+using Kyrel.App.Title;
 using Kyrel.Save;
 
 namespace Kyrel.Scenes;

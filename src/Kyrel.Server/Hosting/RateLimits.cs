@@ -7,14 +7,15 @@ using P = Kyrel.Server.KyrelProtocol.Paths;
 namespace Kyrel.Server.Hosting;
 
 /// <summary>
-/// Per-address and per-id request limits. Hand-over requests are few in honest use and are where
-/// passwords get guessed, so they have their own tight windows; everything else shares a generous bucket.
-/// A refused request gets 429 with Retry-After.
+/// Per-address request limits. Hand-over requests are few in honest use and are where passwords get
+/// guessed, so they have their own tight window; everything else shares a generous bucket. Guesses on
+/// one id are slowed by the store's back-off instead of a window per id, which strangers could fill
+/// and so shut the owner out. A refused request gets 429 with Retry-After.
 /// </summary>
 internal static class RateLimits
 {
     public static bool AnyEnabled(ServerOptions options) =>
-        options.TakeOverRequestsPerAddressPerMinute > 0 || options.TakeOverRequestsPerUserIdPerMinute > 0 || options.RequestsPerAddressPerSecond > 0;
+        options.TakeOverRequestsPerAddressPerMinute > 0 || options.RequestsPerAddressPerSecond > 0;
 
     public static void Configure(RateLimiterOptions limiter, ServerOptions options)
     {
@@ -25,7 +26,7 @@ internal static class RateLimits
                 rejected.HttpContext.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
             return ValueTask.CompletedTask;
         };
-        limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(ByAddress(options), ByUserId(options));
+        limiter.GlobalLimiter = ByAddress(options);
     }
 
     private static PartitionedRateLimiter<HttpContext> ByAddress(ServerOptions options) =>
@@ -49,18 +50,6 @@ internal static class RateLimits
                 QueueLimit = 0,
                 AutoReplenishment = true,
             });
-        });
-
-    private static PartitionedRateLimiter<HttpContext> ByUserId(ServerOptions options) =>
-        PartitionedRateLimiter.Create<HttpContext, string>(context =>
-        {
-            if (options.TakeOverRequestsPerUserIdPerMinute <= 0 || context.Request.Path != P.GET_SAVE_DATA)
-                return RateLimitPartition.GetNoLimiter("");
-            // Only well-formed ids get a window; anything else is refused by the endpoint anyway.
-            var userId = context.Request.Query[KyrelProtocol.Fields.USER_ID].ToString();
-            if (userId.Length != KyrelProtocol.USER_ID_LENGTH || userId.AsSpan().ContainsAnyExcept(KyrelProtocol.ID_ALPHABET))
-                return RateLimitPartition.GetNoLimiter("");
-            return RateLimitPartition.GetFixedWindowLimiter("u" + userId, _ => PerMinute(options.TakeOverRequestsPerUserIdPerMinute));
         });
 
     private static FixedWindowRateLimiterOptions PerMinute(int permits) => new()

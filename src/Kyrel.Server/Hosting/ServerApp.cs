@@ -49,6 +49,7 @@ internal static class ServerApp
         services.AddSingleton<ProfileEndpoints>();
         services.AddSingleton<RankingEndpoints>();
         services.AddSingleton<TakeOverEndpoints>();
+        services.AddSingleton<Images.ImageEndpoints>();
         services.AddHostedService<TakeOverSweeper>();
         services.AddHealthChecks().AddCheck<StoreHealthCheck>("store", tags: ["ready"]);
         bool limited = RateLimits.AnyEnabled(options);
@@ -78,6 +79,7 @@ internal static class ServerApp
         app.Services.GetRequiredService<ProfileEndpoints>().Map(app);
         app.Services.GetRequiredService<RankingEndpoints>().Map(app);
         app.Services.GetRequiredService<TakeOverEndpoints>().Map(app);
+        app.Services.GetRequiredService<Images.ImageEndpoints>().Map(app);
         app.MapHealthChecks(P.HEALTH_LIVE, new HealthCheckOptions { Predicate = _ => false });
         app.MapHealthChecks(P.HEALTH_READY, new HealthCheckOptions { Predicate = check => check.Tags.Contains("ready") });
         return app;
@@ -107,7 +109,10 @@ internal static class ServerApp
     {
         if (options.RankingLimit < 1) throw new InvalidOperationException("Kyrel:RankingLimit must be at least 1.");
         if (options.MaxRequestBodyBytes < 1024) throw new InvalidOperationException("Kyrel:MaxRequestBodyBytes must be at least 1024.");
-        if (options.TakeOverMaxWrongPasswords < 1) throw new InvalidOperationException("Kyrel:TakeOverMaxWrongPasswords must be at least 1.");
+        if (options.TakeOverFreeWrongPasswords < 1) throw new InvalidOperationException("Kyrel:TakeOverFreeWrongPasswords must be at least 1.");
+        if (options.TakeOverBackOffSeconds < 1) throw new InvalidOperationException("Kyrel:TakeOverBackOffSeconds must be at least 1.");
+        if (options.TakeOverMaxBackOffMinutes * 60 < options.TakeOverBackOffSeconds)
+            throw new InvalidOperationException("Kyrel:TakeOverMaxBackOffMinutes must be at least Kyrel:TakeOverBackOffSeconds.");
         if (options.TakeOverLifetimeHours <= 0) throw new InvalidOperationException("Kyrel:TakeOverLifetimeHours must be above 0.");
         if (options.MaxNameLength < 1) throw new InvalidOperationException("Kyrel:MaxNameLength must be at least 1.");
         if (options.ListenBacklog < 1) throw new InvalidOperationException("Kyrel:ListenBacklog must be at least 1.");

@@ -25,11 +25,11 @@ internal interface IKyrelStore : IAsyncDisposable
     Task<bool> WriteTakeOverAsync(TakeOverUpload upload, string? secretHash, long now, long expiresAt, CancellationToken cancellationToken);
 
     /// <summary>
-    /// Opens the open, unexpired, unlocked record of <paramref name="userId"/> when the password matches.
-    /// Every try counts against the record first, so no more than <paramref name="maxWrongPasswords"/>
-    /// comparisons ever happen; a matching one is given back.
+    /// Opens the unexpired record of <paramref name="userId"/> when the password matches. Every try is
+    /// counted against the id before the comparison, and while the id waits out its back-off nothing is
+    /// compared; a matching try clears the count.
     /// </summary>
-    Task<TakeOverAttempt> OpenTakeOverAsync(string userId, string password, TakeOverOpen mode, long now, int maxWrongPasswords, CancellationToken cancellationToken);
+    Task<TakeOverAttempt> OpenTakeOverAsync(string userId, string password, TakeOverOpen mode, long now, TakeOverBackOff backOff, CancellationToken cancellationToken);
 
     /// <summary>Removes expired hand-over records; returns how many.</summary>
     Task<int> PurgeTakeOversAsync(long now, CancellationToken cancellationToken);

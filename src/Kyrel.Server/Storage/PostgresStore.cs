@@ -45,8 +45,8 @@ internal sealed class PostgresStore : IKyrelStore
     public Task<bool> WriteTakeOverAsync(TakeOverUpload upload, string? secretHash, long now, long expiresAt, CancellationToken cancellationToken) =>
         RunAsync(session => SqlOperations.WriteTakeOver(session, upload, secretHash, now, expiresAt), cancellationToken);
 
-    public Task<TakeOverAttempt> OpenTakeOverAsync(string userId, string password, TakeOverOpen mode, long now, int maxWrongPasswords, CancellationToken cancellationToken) =>
-        RunAsync(session => SqlOperations.OpenTakeOver(session, userId, password, mode, now, maxWrongPasswords), cancellationToken);
+    public Task<TakeOverAttempt> OpenTakeOverAsync(string userId, string password, TakeOverOpen mode, long now, TakeOverBackOff backOff, CancellationToken cancellationToken) =>
+        RunAsync(session => SqlOperations.OpenTakeOver(session, userId, password, mode, now, backOff), cancellationToken);
 
     public Task<int> PurgeTakeOversAsync(long now, CancellationToken cancellationToken) =>
         RunAsync(session => SqlOperations.PurgeTakeOvers(session, now), cancellationToken);

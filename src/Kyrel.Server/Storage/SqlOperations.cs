@@ -65,9 +65,24 @@ internal static class SqlOperations
 
     public static bool WriteTakeOver(ISqlSession session, TakeOverUpload upload, string? secretHash, long now, long expiresAt)
     {
+        // A profile's secret owns its uid; an id without a profile is owned by the secret of its first hand-over.
         var read = session.Command(StoreSql.READ_SECRET);
         Add(read, "@uid", upload.UserId);
-        if (read.ExecuteScalar() is string bound && (secretHash is null || !Secrets.DigestsEqual(bound, secretHash))) return false;
+        var bound = read.ExecuteScalar() as string;
+        if (bound is null)
+        {
+            var owner = session.Command(StoreSql.READ_TAKE_OVER_OWNER);
+            Add(owner, "@userid", upload.UserId);
+            bound = owner.ExecuteScalar() as string;
+            if (bound is null && secretHash is not null)
+            {
+                var bind = session.Command(StoreSql.BIND_TAKE_OVER_OWNER);
+                Add(bind, "@userid", upload.UserId);
+                Add(bind, "@secret_hash", secretHash);
+                bind.ExecuteNonQuery();
+            }
+        }
+        if (bound is not null && (secretHash is null || !Secrets.DigestsEqual(bound, secretHash))) return false;
 
         var write = session.Command(StoreSql.WRITE_TAKE_OVER);
         Add(write, "@userid", upload.UserId);
@@ -77,49 +92,70 @@ internal static class SqlOperations
         Add(write, "@now", now);
         Add(write, "@expires_at", expiresAt);
         write.ExecuteNonQuery();
+        // A fresh password from the owner ends whatever strangers' guesses had built up.
+        ClearTries(session, upload.UserId);
         return true;
     }
 
-    public static TakeOverAttempt OpenTakeOver(ISqlSession session, string userId, string password, TakeOverOpen mode, long now, int maxWrongPasswords)
+    public static TakeOverAttempt OpenTakeOver(ISqlSession session, string userId, string password, TakeOverOpen mode, long now, TakeOverBackOff backOff)
     {
-        var reserve = session.Command(StoreSql.RESERVE_TAKE_OVER_TRY);
-        Add(reserve, "@userid", userId);
-        Add(reserve, "@now", now);
-        Add(reserve, "@max_failures", (long)maxWrongPasswords);
-        string storedHash;
-        long failures;
-        using (var reader = reserve.ExecuteReader())
+        var readPass = session.Command(StoreSql.READ_TAKE_OVER_PASS);
+        Add(readPass, "@userid", userId);
+        Add(readPass, "@now", now);
+        if (readPass.ExecuteScalar() is not string storedHash) return default;
+
+        long failures = 0, lastFailure = 0;
+        var readTries = session.Command(StoreSql.READ_TAKE_OVER_TRIES);
+        Add(readTries, "@userid", userId);
+        using (var reader = readTries.ExecuteReader())
         {
-            if (!reader.Read()) return default;
-            storedHash = reader.GetString(0);
-            failures = reader.GetInt64(1);
+            if (reader.Read()) (failures, lastFailure) = (reader.GetInt64(0), reader.GetInt64(1));
         }
+        // While the id waits, nothing is compared: a guess then costs a try and learns nothing.
+        if (now < lastFailure + backOff.WaitAfter(failures)) return default;
+
+        var count = session.Command(failures == 0 ? StoreSql.COUNT_FIRST_TAKE_OVER_TRY : StoreSql.COUNT_TAKE_OVER_TRY);
+        Add(count, "@userid", userId);
+        Add(count, "@now", now);
+        if (failures > 0) Add(count, "@seen", failures);
+        // Another try of this id was counted in between: this one is not compared.
+        if (count.ExecuteNonQuery() != 1) return default;
 
         if (!Secrets.DigestsEqual(storedHash, Secrets.HashPassword(userId, password)))
-            return new TakeOverAttempt(null, Locked: failures >= maxWrongPasswords);
+            return new TakeOverAttempt(null, backOff.WaitAfter(failures + 1));
 
+        ClearTries(session, userId);
         if (mode == TakeOverOpen.Complete)
         {
             var delete = session.Command(StoreSql.DELETE_TAKE_OVER);
             Add(delete, "@userid", userId);
             delete.ExecuteNonQuery();
-            return new TakeOverAttempt(new TakeOverDocument("", 0), false);
+            return new TakeOverAttempt(new TakeOverDocument("", 0), 0);
         }
 
-        var refund = session.Command(StoreSql.REFUND_TAKE_OVER_TRY);
-        Add(refund, "@userid", userId);
-        using (var reader = refund.ExecuteReader())
+        var read = session.Command(StoreSql.READ_TAKE_OVER_DOCUMENT);
+        Add(read, "@userid", userId);
+        using (var reader = read.ExecuteReader())
         {
             reader.Read();
-            return new TakeOverAttempt(new TakeOverDocument(reader.GetString(0), reader.GetInt64(1)), false);
+            return new TakeOverAttempt(new TakeOverDocument(reader.GetString(0), reader.GetInt64(1)), 0);
         }
+    }
+
+    static void ClearTries(ISqlSession session, string userId)
+    {
+        var clear = session.Command(StoreSql.CLEAR_TAKE_OVER_TRIES);
+        Add(clear, "@userid", userId);
+        clear.ExecuteNonQuery();
     }
 
     public static int PurgeTakeOvers(ISqlSession session, long now)
     {
         var purge = session.Command(StoreSql.PURGE_TAKE_OVERS);
         Add(purge, "@now", now);
-        return purge.ExecuteNonQuery();
+        var purged = purge.ExecuteNonQuery();
+        session.Command(StoreSql.PURGE_TAKE_OVER_TRIES).ExecuteNonQuery();
+        return purged;
     }
 
     public static void Ping(ISqlSession session) => session.Command(StoreSql.PING).ExecuteScalar();

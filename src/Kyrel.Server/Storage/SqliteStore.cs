@@ -50,8 +50,8 @@ internal sealed class SqliteStore : IKyrelStore
     public Task<bool> WriteTakeOverAsync(TakeOverUpload upload, string? secretHash, long now, long expiresAt, CancellationToken cancellationToken) =>
         writer.RunAsync(session => SqlOperations.WriteTakeOver(session, upload, secretHash, now, expiresAt));
 
-    public Task<TakeOverAttempt> OpenTakeOverAsync(string userId, string password, TakeOverOpen mode, long now, int maxWrongPasswords, CancellationToken cancellationToken) =>
-        writer.RunAsync(session => SqlOperations.OpenTakeOver(session, userId, password, mode, now, maxWrongPasswords));
+    public Task<TakeOverAttempt> OpenTakeOverAsync(string userId, string password, TakeOverOpen mode, long now, TakeOverBackOff backOff, CancellationToken cancellationToken) =>
+        writer.RunAsync(session => SqlOperations.OpenTakeOver(session, userId, password, mode, now, backOff));
 
     public Task<int> PurgeTakeOversAsync(long now, CancellationToken cancellationToken) =>
         writer.RunAsync(session => SqlOperations.PurgeTakeOvers(session, now));

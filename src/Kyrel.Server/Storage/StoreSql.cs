@@ -58,6 +58,21 @@ internal static class StoreSql
         )
         """,
         "CREATE INDEX IF NOT EXISTS takeovers_expiry ON takeovers (expires_at)",
+        // Wrong passwords per id, kept apart from the record so a new upload starts them afresh.
+        """
+        CREATE TABLE IF NOT EXISTS takeover_tries (
+            userid TEXT NOT NULL PRIMARY KEY,
+            failures BIGINT NOT NULL,
+            last_failure_at BIGINT NOT NULL
+        )
+        """,
+        // The secret an id without a profile was bound to at its first hand-over upload.
+        """
+        CREATE TABLE IF NOT EXISTS takeover_owners (
+            userid TEXT NOT NULL PRIMARY KEY,
+            secret_hash TEXT NOT NULL
+        )
+        """,
     ];
 
     public const string READ_SCHEMA_VERSION = "SELECT MAX(version) FROM kyrel_schema";
@@ -92,18 +107,34 @@ internal static class StoreSql
         "ON CONFLICT (userid) DO UPDATE SET pass_hash = excluded.pass_hash, savedata = excluded.savedata, " +
         "version = excluded.version, failures = 0, created_at = excluded.created_at, expires_at = excluded.expires_at";
 
-    /// <summary>Counts the try before the password is compared, so concurrent guesses cannot pass the limit.</summary>
-    public const string RESERVE_TAKE_OVER_TRY =
-        "UPDATE takeovers SET failures = failures + 1 " +
-        "WHERE userid = @userid AND expires_at > @now AND failures < @max_failures " +
-        "RETURNING pass_hash, failures";
+    public const string READ_TAKE_OVER_PASS = "SELECT pass_hash FROM takeovers WHERE userid = @userid AND expires_at > @now";
 
-    public const string REFUND_TAKE_OVER_TRY =
-        "UPDATE takeovers SET failures = failures - 1 WHERE userid = @userid RETURNING savedata, version";
+    public const string READ_TAKE_OVER_DOCUMENT = "SELECT savedata, version FROM takeovers WHERE userid = @userid";
+
+    public const string READ_TAKE_OVER_TRIES = "SELECT failures, last_failure_at FROM takeover_tries WHERE userid = @userid";
+
+    /// <summary>
+    /// Count the try before the password is compared (compare-and-set on the count read), so concurrent
+    /// guesses can never compare more often than they are counted.
+    /// </summary>
+    public const string COUNT_FIRST_TAKE_OVER_TRY =
+        "INSERT INTO takeover_tries (userid, failures, last_failure_at) VALUES (@userid, 1, @now) ON CONFLICT (userid) DO NOTHING";
+
+    public const string COUNT_TAKE_OVER_TRY =
+        "UPDATE takeover_tries SET failures = failures + 1, last_failure_at = @now WHERE userid = @userid AND failures = @seen";
+
+    public const string CLEAR_TAKE_OVER_TRIES = "DELETE FROM takeover_tries WHERE userid = @userid";
+
+    public const string READ_TAKE_OVER_OWNER = "SELECT secret_hash FROM takeover_owners WHERE userid = @userid";
+
+    public const string BIND_TAKE_OVER_OWNER =
+        "INSERT INTO takeover_owners (userid, secret_hash) VALUES (@userid, @secret_hash) ON CONFLICT (userid) DO NOTHING";
 
     public const string DELETE_TAKE_OVER = "DELETE FROM takeovers WHERE userid = @userid";
 
     public const string PURGE_TAKE_OVERS = "DELETE FROM takeovers WHERE expires_at <= @now";
+
+    public const string PURGE_TAKE_OVER_TRIES = "DELETE FROM takeover_tries WHERE userid NOT IN (SELECT userid FROM takeovers)";
 
     public const string PING = "SELECT 1";
 }

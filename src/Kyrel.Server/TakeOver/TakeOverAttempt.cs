@@ -1,5 +1,5 @@
 namespace Kyrel.Server.TakeOver;
 
 /// <param name="Document">The document when the password matched, else null.</param>
-/// <param name="Locked">This wrong password was the last one the record allowed.</param>
-internal readonly record struct TakeOverAttempt(TakeOverDocument? Document, bool Locked);
+/// <param name="BackedOffSeconds">This wrong password made the id wait this long before its next try (0: it may try again at once).</param>
+internal readonly record struct TakeOverAttempt(TakeOverDocument? Document, long BackedOffSeconds);

@@ -12,10 +12,10 @@ namespace Kyrel.Server.TakeOver;
 
 /// <summary>
 /// Hand-over of a save document between devices: the old device leaves it under a password, the new one
-/// fetches it with id and password and then closes the record for good. Wrong passwords count against the
-/// record (it locks after <see cref="ServerOptions.TakeOverMaxWrongPasswords"/>); the rate limiter bounds
-/// tries per address and per id. Every miss answers "null", so a locked, expired, closed or unknown record
-/// and a wrong password look the same.
+/// fetches it with id and password and then closes the record for good. Wrong passwords on the download and
+/// the confirmation count per id with an expiring back-off (<see cref="TakeOverBackOff"/>); the owner can
+/// always leave a fresh password, which clears them; the rate limiter bounds tries per address. Every miss
+/// answers "null", so a waiting, expired, closed or unknown record and a wrong password look the same.
 /// </summary>
 internal sealed class TakeOverEndpoints(IKyrelStore store, ServerOptions options, ILogger<TakeOverEndpoints> logger)
 {
@@ -97,10 +97,10 @@ internal sealed class TakeOverEndpoints(IKyrelStore store, ServerOptions options
 
     private async Task<TakeOverAttempt> OpenAsync(string userId, string password, TakeOverOpen mode, HttpContext context)
     {
-        var attempt = await store.OpenTakeOverAsync(userId, password, mode, Now, options.TakeOverMaxWrongPasswords, context.RequestAborted);
-        if (attempt.Locked)
-            logger.LogWarning("Hand-over record of {UserId} locked after {Count} wrong passwords (last from {Address})",
-                userId, options.TakeOverMaxWrongPasswords, context.Connection.RemoteIpAddress);
+        var attempt = await store.OpenTakeOverAsync(userId, password, mode, Now, TakeOverBackOff.From(options), context.RequestAborted);
+        if (attempt.BackedOffSeconds > 0)
+            logger.LogWarning("Hand-over of {UserId} waits {Seconds} s after repeated wrong passwords (last from {Address})",
+                userId, attempt.BackedOffSeconds, context.Connection.RemoteIpAddress);
         return attempt;
     }
 }

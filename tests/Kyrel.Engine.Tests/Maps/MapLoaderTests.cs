@@ -73,6 +73,25 @@ public class MapLoaderTests : MapTest
         Assert.Equal([1, 2, 0, 4], doc.layers[0].tiles);
     }
 
+    [Theory]
+    [InlineData("zlib")]
+    [InlineData("gzip")]
+    public void Compressed_data_that_inflates_past_the_maps_size_is_refused_without_inflating_it_all(string compression)
+    {
+        // 256 MB of zeros packs into a few hundred kilobytes; the 2×2 map needs 16 bytes.
+        using var ms = new MemoryStream();
+        using (Stream z = compression == "zlib" ? new ZLibStream(ms, CompressionLevel.Optimal) : new GZipStream(ms, CompressionLevel.Optimal))
+        {
+            var zeros = new byte[1 << 20];
+            for (var i = 0; i < 256; i++) z.Write(zeros);
+        }
+        var layer = $$"""{"name":"G","type":"tilelayer","width":2,"height":2,"encoding":"base64","compression":"{{compression}}","data":"{{Convert.ToBase64String(ms.ToArray())}}"}""";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.ThrowsAny<Exception>(() => TiledMapLoader.Parse("Bomb", Map(layer, width: 2, height: 2), registry));
+        Assert.Contains("inflates to more than the 4 cells", e.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64L << 20, "the data were inflated whole");
+    }
+
     const string Tiles = """{"firstgid":1,"name":"t","image":"t.png","tilecount":4,"columns":2,"tilewidth":16,"tileheight":16}""";
 
     static string Map(string layers, int width = 2, int height = 2, string tilesets = Tiles, string extra = "") =>

@@ -44,6 +44,19 @@ public sealed class GameEventTests : EngineTest
     }
 
     [Fact]
+    public void Unsubscribing_a_handler_ends_one_of_its_subscriptions()
+    {
+        var count = 0;
+        void Count() => count++;
+        var e = new GameEvent();
+        e.Subscribe(Count);
+        e.Subscribe(Count);
+        e.Unsubscribe(Count);
+        e.Publish();
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
     public void A_query_is_answered_by_the_latest_live_answerer_or_falls_back()
     {
         var q = new GameQuery<int, float>();
@@ -61,6 +74,33 @@ public sealed class GameEventTests : EngineTest
         Assert.Equal(1, floor.Ask(1));
         using (floor.Answer(() => 7)) Assert.Equal(7, floor.Ask(1));
         Assert.False(floor.HasAnswerer);
+    }
+
+    [Fact]
+    public void Publishing_asking_and_reading_the_pause_allocate_nothing()
+    {
+        var e = new GameEvent<int>();
+        var total = 0;
+        e.Subscribe(n => total += n, Make<Listener>());
+        var q = new GameQuery<int, float>();
+        q.Answer(n => n * 2f);
+        runtime.Pause.Take(new GameObject("panel"));
+        var paused = false;
+        for (var i = 0; i < 10; i++)
+        {
+            e.Publish(i);
+            total += (int)q.Ask(i, 1f);
+            paused |= runtime.Pause.IsPaused;
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            e.Publish(i);
+            total += (int)q.Ask(i, 1f);
+            paused |= runtime.Pause.IsPaused;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(paused && total > 0);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Kyrel.App;
+using Kyrel.App.Title;
 using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Menus;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kyrel.App;
+using Kyrel.App.Prologue;
+using Kyrel.App.Title;
 using Kyrel.Audio;
 using Kyrel.Engine;
 using Kyrel.Menus;

@@ -12,7 +12,6 @@ public sealed partial class FolderLayerTests
         ("Save", "Battle"),
         ("Battle", "Menus"),
         ("World", "Menus"), ("World", "Online"), ("World", "App"),
-        ("Pets", "Menus"), ("Pets", "Scenes"),
         ("Menus", "App"),
         ("Online", "App"),
     ];

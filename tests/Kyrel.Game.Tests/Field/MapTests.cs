@@ -46,6 +46,11 @@ public sealed class MapTests : FieldFixture
     [Theory]
     [InlineData("Map01", 4, 1)]
     [InlineData("Map02", 9, 2)]
+    [InlineData("Map03", 22, 3)]
+    [InlineData("Map04", 29, 4)]
+    [InlineData("Map05", 37, 5)]
+    [InlineData("Map06", 42, 6)]
+    [InlineData("Map07", 94, 7)]
     public void A_field_map_loads_with_known_classes_and_sound_entrances_spawners_and_boss(string map, int boss, int bossRank)
     {
         LoadResources();

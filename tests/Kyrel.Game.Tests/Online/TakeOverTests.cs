@@ -95,11 +95,16 @@ public sealed class TakeOverTests : OnlineFixture
         Assert.Equal("データ送信エラー: HTTP/1.1 503 Error", ErrorText());
         Assert.False(Save.isTakeOvered);
         Assert.Equal((8145, 1), (Save.beforeTransfarDay, Save.transfarDayCount));
-        Assert.True(panel.IsShowing);
         Assert.False(panel.takeOveredPanel.activeSelf);
+        // Closing the error closes the transfer panel with it; nothing is left with a dead button.
+        Assert.True(panel.IsShowing);
+        AndroidBackKey.Instance!.PressBackKey();
+        Assert.False(CommonCanvas.Instance.errorPanel!.gameObject.activeSelf);
+        Assert.False(panel.IsShowing);
+        AndroidBackKey.Instance.PressBackKey();
+        Assert.False(panel.IsShowing);
 
         server.respond = r => r.Path == UPLOAD ? (200, "1") : (200, "97300");
-        panel.SelfClose();
         Assert.True(HandOver(panel));
         Assert.Equal((8145, 2), (Save.beforeTransfarDay, Save.transfarDayCount));
     }
@@ -111,7 +116,11 @@ public sealed class TakeOverTests : OnlineFixture
         Save.userName = "引継ぐ勇者";
         Assert.True(HandOver(panel));
         var sent = server.Requests.Single(r => r.Path == UPLOAD);
-        Assert.Equal(["pass", "userid", "savedata", "complete", "version"], sent.Fields.Select(f => f.Key));
+        Assert.Equal(["pass", "userid", "savedata", "complete", "version", "secret"], sent.Fields.Select(f => f.Key));
+        // An id without a profile gets its own secret, which binds it at this first hand-over.
+        Assert.Equal(48, sent["secret"].Length);
+        Assert.Equal(sent["secret"], ProfileSecret.Get(Save.userId));
+        Assert.Contains(sent["secret"], sent["savedata"]);
         Assert.Equal((Save.password, Save.userId, "0", "40"), (sent["pass"], sent["userid"], sent["complete"], sent["version"]));
         Assert.Equal(6, Save.password.Length);
         Assert.All(Save.password, c => Assert.Contains(c, Kyrel.Save.PasswordGenerator.ALPHABET));
@@ -124,5 +133,32 @@ public sealed class TakeOverTests : OnlineFixture
         AndroidBackKey.Instance!.PressBackKey();
         Assert.True(panel.IsShowing);
         Assert.True(CommonCanvas.isSomeThingPanelOpen);
+    }
+
+    [Fact]
+    public void A_handed_over_device_can_leave_the_data_again_under_a_fresh_password()
+    {
+        var panel = Ready();
+        Assert.True(HandOver(panel));
+        var first = server.Requests.Single(r => r.Path == UPLOAD);
+        var password = Save.password;
+        Assert.True(panel.reissueButton!.interactable);
+
+        panel.PressReissueButton();
+        Assert.True(Pump(() => server.Requests.Count(r => r.Path == UPLOAD) == 2 && panel.reissueButton.interactable));
+        var again = server.Requests.Last(r => r.Path == UPLOAD);
+        Assert.NotEqual(password, again["pass"]);
+        Assert.Equal((first["userid"], first["secret"]), (again["userid"], again["secret"]));
+        Assert.Equal(again["pass"], panel.passwordText.text);
+        Assert.True(Save.isTakeOvered);
+        Assert.True(panel.IsLocked);
+        Assert.Equal(1, Save.transfarDayCount);
+
+        // Unsent, the server keeps the last password, and so does the panel.
+        server.respond = r => r.Path == UPLOAD ? (503, "") : (200, "97300");
+        panel.PressReissueButton();
+        Assert.True(Pump(() => server.Requests.Count(r => r.Path == UPLOAD) == 3 && panel.reissueButton.interactable));
+        Assert.Equal(again["pass"], Save.password);
+        Assert.Equal(again["pass"], panel.passwordText.text);
     }
 }

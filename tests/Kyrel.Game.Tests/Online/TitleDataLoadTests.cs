@@ -1,4 +1,5 @@
 using Kyrel.App;
+using Kyrel.App.Title;
 using Kyrel.Engine;
 using Kyrel.Game.Tests.App;
 using Kyrel.Online;

@@ -142,13 +142,23 @@ public sealed class PetFieldTests : BattleFixture
     }
 
     [Fact]
-    public void Number_keys_press_the_slots()
+    public void In_the_headers_menu_focus_confirm_on_a_slot_summons()
     {
         var b = Own(0, 1);
-        input.Press(Key.Alpha2);
-        runtime.Step(Frame);
-        input.Release(Key.Alpha2);
+        Tap(Key.Tab);
+        Assert.True(Kyrel.Battle.Movement.FieldInput.Instance!.menuFocus);
+        Assert.True(b.myButton.navigable);
+        b.myButton.Select();
+        Tap(Key.Enter);
         Assert.NotNull(b.summonPet);
+    }
+
+    void Tap(Key key)
+    {
+        input.Press(key);
+        runtime.Step(Frame);
+        input.Release(key);
+        runtime.Step(Frame);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Kyrel.Engine;
 using Kyrel.Save;
+using Kyrel.World.Npcs;
 
 namespace Kyrel.Game.Tests.Save;
 

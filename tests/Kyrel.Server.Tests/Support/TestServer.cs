@@ -56,7 +56,6 @@ public sealed class TestServer : IAsyncDisposable
             RankingCacheMilliseconds = 0,
             RequestsPerAddressPerSecond = 0,
             TakeOverRequestsPerAddressPerMinute = 0,
-            TakeOverRequestsPerUserIdPerMinute = 0,
             TimeProvider = clock,
             ConfigureLogging = logging =>
             {

@@ -32,6 +32,7 @@ public sealed class ContentChecker
             new EndlessRules(),
             new TextRules(),
             new MapRules(MapRegistry, CodeScenes),
+            new WorldRules(MapRegistry),
             new EventRules(MapRegistry),
             new PetMapRules(MapRegistry),
         ];

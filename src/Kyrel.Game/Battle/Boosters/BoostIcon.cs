@@ -1,4 +1,4 @@
-using Kyrel.Menus.Magic;
+using Kyrel.Battle.Magic;
 
 namespace Kyrel.Battle.Boosters;
 

@@ -1,4 +1,3 @@
-using Kyrel.Menus;
 using Kyrel.World.Maps;
 
 namespace Kyrel.Battle.Boosters;
@@ -45,7 +44,7 @@ public abstract class Booster : Behaviour
 
     protected override void Update()
     {
-        if (koukaTimer <= 0 || CommonCanvas.isSomeThingPanelOpen) return;
+        if (koukaTimer <= 0 || Runtime.Current.Pause.IsPaused) return;
         koukaTimer -= Time.deltaTime;
         boostIcon?.TextUpdate(koukaTimer);
         if (koukaTimer <= 0) BoostFinish();

@@ -1,6 +1,5 @@
 using Kyrel.Audio;
 using Kyrel.Data;
-using Kyrel.Menus.Magic;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -35,7 +34,7 @@ public static class MagicLearning
             if (free >= 0)
             {
                 slots[free] = magicNum;
-                HomeMagicButtonParent.Instance?.MagicButtonUpdate(free);
+                MagicEvents.Current.SlotChanged.Publish(free);
             }
         }
         if (announce)

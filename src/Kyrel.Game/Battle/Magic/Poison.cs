@@ -1,5 +1,4 @@
 using Kyrel.Battle.Heroes;
-using Kyrel.Menus;
 using Kyrel.Save;
 
 namespace Kyrel.Battle.Magic;
@@ -21,7 +20,7 @@ public sealed class Poison : Behaviour
 
     protected override void Update()
     {
-        if (CommonCanvas.isSomeThingPanelOpen) return;
+        if (Runtime.Current.Pause.IsPaused) return;
         poisonTimer += Time.deltaTime;
         if (poisonTimer <= poisonTime) return;
         poisonTimer = 0;

@@ -16,7 +16,15 @@ public abstract class FuriwakePanelBase : HomePanelBase
     /// <summary>Points still free after the pending additions.</summary>
     public long nokoriPoint;
 
-    protected override UISelectable? FirstFocus => furiwakeStatusSetList.Count > 0 ? furiwakeStatusSetList[0].addButton : decideButton;
+    protected override UISelectable? FirstFocus
+    {
+        get
+        {
+            foreach (var set in furiwakeStatusSetList)
+                if (set.addButton.interactable) return set.addButton;
+            return decideButton;
+        }
+    }
 
     /// <summary>Free points before the pending additions.</summary>
     public abstract long FreePoints();

@@ -8,11 +8,11 @@ public sealed class HomeMenuButton : Behaviour
 {
     public const string LABEL = "メニュー";
 
-    /// <summary>Adds the button, just left of the settings button below the bar's right end.</summary>
+    /// <summary>Adds the button below the bar, left of the magic and settings buttons.</summary>
     public static UIButton Attach(Transform header)
     {
         var button = UiBuilder.Button(header, LABEL, default, default, Toggle, 22);
-        button.rectTransform.SetTopLeft(Screen.DesignWidth - 224, Header.HeaderBuilder.Height + 8, 108, 52);
+        button.rectTransform.SetTopLeft(Screen.DesignWidth - 328, Header.HeaderBuilder.Height + 8, 108, 52);
         button.gameObject.AddComponent<HomeMenuButton>();
         return button;
     }

@@ -68,10 +68,11 @@ public static class HomePanelBuilder
         Pets.PetSelectRows.Attach(p.petSelectContents);
 
         const float by = 608, bw = 190, gap = 14;
+        // The buttons that only some heroes have come last, so the row has no gap for the others.
         p.furiwakeButton = HomeUi.Button(w, "振り分け", 30, by, bw, BtnH, p.OpenFuriwake);
-        p.broFuriwakeButton = HomeUi.Button(w, "ボーナス", 30 + (bw + gap), by, bw, BtnH, p.OpenBroFuriwake);
-        HomeUi.Button(w, "武器一括", 30 + (bw + gap) * 2, by, bw, BtnH, () => p.OpenStrongest(true));
-        HomeUi.Button(w, "装備一括", 30 + (bw + gap) * 3, by, bw, BtnH, () => p.OpenStrongest(false));
+        HomeUi.Button(w, "武器一括", 30 + (bw + gap), by, bw, BtnH, () => p.OpenStrongest(true));
+        HomeUi.Button(w, "装備一括", 30 + (bw + gap) * 2, by, bw, BtnH, () => p.OpenStrongest(false));
+        p.broFuriwakeButton = HomeUi.Button(w, "ボーナス", 30 + (bw + gap) * 3, by, bw, BtnH, p.OpenBroFuriwake);
         p.rtaButton = HomeUi.Button(w, "記録", 30 + (bw + gap) * 4, by, bw, BtnH, p.OpenRTA);
         HomeUi.Button(w, "閉じる", 30 + (bw + gap) * 5, by, bw, BtnH, p.SelfClose);
         return p;

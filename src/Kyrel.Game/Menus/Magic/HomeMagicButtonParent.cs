@@ -43,6 +43,7 @@ public sealed class HomeMagicButtonParent : Behaviour
     {
         if (instance == null || !Alive(instance)) instance = this;
         BattleEvents.Current.HeroDied.Subscribe(Deselect, this);
+        Battle.Magic.MagicEvents.Current.SlotChanged.Subscribe(MagicButtonUpdate, this);
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,5 @@
 using Kyrel.Audio;
+using Kyrel.Battle;
 using Kyrel.Battle.Heroes;
 using Kyrel.Data;
 using Kyrel.Save;
@@ -13,11 +14,6 @@ public sealed class ShortCutContent : Behaviour
 {
     public const int HEEL_SOUND = 10;
     public const int PET_MEDICINE = 6;
-
-    /// <summary>Whether every pet that is out has full HP (true when none is out).</summary>
-    [ResetOnBoot] public static Func<bool>? petsAllMaxHp;
-    /// <summary>Heals every pet that is out to full HP.</summary>
-    [ResetOnBoot] public static Action? petsHeel;
 
     public int itemNumber;
     public UIImage? itemImage;
@@ -56,8 +52,9 @@ public sealed class ShortCutContent : Behaviour
         if (held is not { haveAmount: > 0 }) return false;
         if (n == PET_MEDICINE)
         {
-            if (petsHeel == null || (petsAllMaxHp?.Invoke() ?? true)) return false;
-            petsHeel();
+            var pets = BattleEvents.Current;
+            if (pets.PetsHeal.SubscriberCount == 0 || pets.PetsAtFullHp.Ask(true)) return false;
+            pets.PetsHeal.Publish();
         }
         else
         {

@@ -11,7 +11,7 @@ namespace Kyrel.Menus.Pets;
 /// One pet slot of the header: summons its pet, recalls it (then cools down for
 /// <see cref="INTERVAL"/> seconds) and summons it again; shows its icon, HP and a dead mark.
 /// </summary>
-public sealed class HomePetButton : Behaviour
+public sealed class HomePetButton : Behaviour, IPetSlot
 {
     public const float INTERVAL = 3f;
     public const float TOUCH_INTERVAL = 3f;

@@ -34,9 +34,6 @@ public sealed class HomePetButtonParent : Behaviour
     }
 
     public HomePetButton[] homePetButtonList = [];
-    /// <summary>The slot the pad's shoulder button points at.</summary>
-    public int padSlot;
-
     bool inited;
 
     static SaveData Save => SaveData.Instance;
@@ -85,35 +82,9 @@ public sealed class HomePetButtonParent : Behaviour
     protected override void Update()
     {
         // The first map can come up before the tables are loaded.
-        if (!inited)
-        {
-            if (ResourcesMaster.Instance is not { isLoaded: true }) return;
-            inited = true;
-            PanelInit();
-        }
-        ReadKeys();
-    }
-
-    /// <summary>1 … 9 and 0 press slots 1 to 10; on a pad the right shoulder walks the slots and Y presses.</summary>
-    void ReadKeys()
-    {
-        if (CommonCanvas.isSomeThingPanelOpen) return;
-        for (var i = 0; i < homePetButtonList.Length && i < 10; i++)
-            if (Input.GetKeyDown(i == 9 ? Key.Alpha0 : Key.Alpha1 + i)) homePetButtonList[i].PressMyButton();
-        if (Input.GetButtonDown(PadButton.RightShoulder)) MovePadSlot();
-        if (Input.GetButtonDown(PadButton.Y) && (uint)padSlot < (uint)homePetButtonList.Length) homePetButtonList[padSlot].PressMyButton();
-    }
-
-    void MovePadSlot()
-    {
-        for (var k = 1; k <= homePetButtonList.Length; k++)
-        {
-            var i = (padSlot + k) % homePetButtonList.Length;
-            if (homePetButtonList[i].saveNumber < 0) continue;
-            padSlot = i;
-            homePetButtonList[i].myButton.Select();
-            return;
-        }
+        if (inited || ResourcesMaster.Instance is not { isLoaded: true }) return;
+        inited = true;
+        PanelInit();
     }
 
     /// <summary>Every slot from the saved party; old pet objects go.</summary>

@@ -5,11 +5,12 @@ namespace Kyrel.Menus.Pets;
 
 /// <summary>
 /// Builds the header's pet slots: a column of buttons down the left edge under the bar, each with
-/// the pet's icon at twice its size, its element, an HP strip, its key and the cool-down veil;
+/// the pet's icon at twice its size, its element, an HP strip and the cool-down veil;
 /// below them the button of the party rows.
 /// </summary>
 public static class PetButtonBuilder
 {
+    // Keys and pad reach the slots through the header's menu focus (the menu key, then the directions).
     public const int SLOT_COUNT = 10;
     public const float SIZE = 52;
     public const float GAP = 5;
@@ -60,8 +61,6 @@ public static class PetButtonBuilder
         cross.color = new Color(1f, 0.4f, 0.4f);
         var interval = UiBuilder.TextAt(t, "", 0, 0, SIZE, SIZE, 30, TextAnchor.MiddleCenter);
         interval.outlineColor = Color.black;
-        var key = UiBuilder.TextAt(t, index == 9 ? "0" : (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 3, 0, 20, 20, 15);
-        key.outlineColor = Color.black;
         var levelUp = UiBuilder.TextAt(t, "LvUP", -4, -14, SIZE + 8, 22, 18, TextAnchor.MiddleCenter);
         levelUp.color = UiBuilder.AccentColor;
         levelUp.outlineColor = Color.black;

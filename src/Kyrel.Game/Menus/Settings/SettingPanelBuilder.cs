@@ -58,6 +58,13 @@ public static class SettingPanelBuilder
         Link(info, panel, SettingTexts.STORE_LINK, "storeUrl", -40);
         Link(info, panel, SettingTexts.REVIEW_LINK, "reviewUrl", 40);
         Link(info, panel, SettingTexts.PRIVACY_LINK, "privacyPolicyUrl", 120);
+        // A picture the game server serves (news, an event banner), beside the links.
+        var picture = UiBuilder.Node(info, "InfoPicture");
+        picture.SetTopLeft(24, 210, 150, 150);
+        var downloader = picture.gameObject.AddComponent<Online.ImageDownloader>();
+        downloader.fileId = Settings.GetString("infoImageId", "info");
+        downloader.image = picture.gameObject.AddComponent<UIImage>();
+        downloader.image.raycastTarget = false;
 
         panel.hochiPanelPrefab = HochiPrefab();
         root.gameObject.SetActive(false);

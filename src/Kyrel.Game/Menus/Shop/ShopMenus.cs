@@ -1,5 +1,6 @@
 using Kyrel.Menus.Home;
 using Kyrel.Menus.Tensei;
+using Kyrel.World.Npcs;
 
 namespace Kyrel.Menus.Shop;
 
@@ -50,6 +51,18 @@ public static class ShopMenus
         };
         open?.Invoke();
         return open != null;
+    }
+
+    /// <summary>Lets the town's counter characters open these panels by their panel type.</summary>
+    public static void RegisterNpcPanels()
+    {
+        NpcPanels.Register(OpenPanelType.buki, OpenBukiShop);
+        NpcPanels.Register(OpenPanelType.soubi, OpenSoubiShop);
+        NpcPanels.Register(OpenPanelType.item, OpenItemShop);
+        NpcPanels.Register(OpenPanelType.sozaiSell, OpenSozaiSell);
+        NpcPanels.Register(OpenPanelType.tensei, OpenTensei);
+        NpcPanels.Register(OpenPanelType.souko, OpenSouko);
+        NpcPanels.Register(OpenPanelType.chotensei, OpenChoTensei);
     }
 
     static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component

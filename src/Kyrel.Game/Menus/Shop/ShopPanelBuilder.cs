@@ -62,7 +62,7 @@ public static class ShopPanelBuilder
         p.tenseiEnableLevelText = HomeUi.Label(w, "", 40, 236, 720, 44, 24, TextAnchor.MiddleCenter);
         p.tenseiButton = HomeUi.Button(w, "転生する", 140, 360, 240, 64, p.PressTenseiButton);
         p.closeButton = HomeUi.Button(w, "閉じる", 420, 360, 240, 64, p.SelfClose);
-        p.tenseiEffect = Effect(w, "転生しました！", 800);
+        p.tenseiEffect = Effect(w, "転生しました！", 800, 262);
         return p;
     }
 
@@ -75,13 +75,13 @@ public static class ShopPanelBuilder
         p.timeText = HomeUi.Label(w, "", 40, 270, 780, 44, 24, TextAnchor.MiddleCenter);
         p.choTenseiButton = HomeUi.Button(w, "究極転生する", 150, 400, 260, 64, p.PressTenseiButton);
         p.closeButton = HomeUi.Button(w, "閉じる", 450, 400, 260, 64, p.SelfClose);
-        p.tenseiEffect = Effect(w, "究極転生！", 860);
+        p.tenseiEffect = Effect(w, "究極転生！", 860, 290);
         return p;
     }
 
-    static GameObject Effect(Transform w, string text, float width)
+    static GameObject Effect(Transform w, string text, float width, float y)
     {
-        var effect = HomeUi.Label(w, text, 0, 150, width, 120, 60, TextAnchor.MiddleCenter);
+        var effect = HomeUi.Label(w, text, 0, y, width, 100, 56, TextAnchor.MiddleCenter);
         effect.color = UiBuilder.AccentColor;
         effect.outlineColor = new Color(0.3f, 0.1f, 0f, 0.9f);
         effect.gameObject.SetActive(false);

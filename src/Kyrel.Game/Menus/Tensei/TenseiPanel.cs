@@ -23,11 +23,16 @@ public sealed class TenseiPanel : HomePanelBase
 
     public void PanelInit()
     {
-        tenseiCountText.text = HeroSave.GetTenseiCountText();
-        if (tenseiCountText.text == "") tenseiCountText.text = "まだ転生していません";
+        ShowCount();
         tenseiEffect.SetActive(false);
         TenseiEnableCheck();
         OpenPanel();
+    }
+
+    void ShowCount()
+    {
+        var text = HeroSave.GetTenseiCountText();
+        tenseiCountText.text = text == "" ? "まだ転生していません" : text;
     }
 
     public void TenseiEnableCheck()
@@ -47,7 +52,10 @@ public sealed class TenseiPanel : HomePanelBase
         return false;
     }
 
-    /// <summary>One reincarnation: the count, experience back to 0, the first equipment on, every stat point back to 1.</summary>
+    /// <summary>
+    /// One reincarnation: the count, experience back to 0, the first equipment on, every stat point
+    /// back to 1; saved at once, so quitting straight after does not undo it.
+    /// </summary>
     public static void Tensei()
     {
         var hs = HeroSave;
@@ -56,6 +64,7 @@ public sealed class TenseiPanel : HomePanelBase
         hs.SetFirstSoubi();
         Array.Fill(hs.statusPointList, 1);
         Hero.Instance?.SetTensei();
+        SaveData.Instance.Save();
         HomeMenus.RefreshStatus();
     }
 
@@ -63,6 +72,7 @@ public sealed class TenseiPanel : HomePanelBase
     {
         if (!CanTensei(Gear.HeroLevel, out _)) return;
         Tensei();
+        ShowCount();
         tenseiButton.interactable = false;
         if (SaveData.Instance.choTenseiCount <= 0)
         {

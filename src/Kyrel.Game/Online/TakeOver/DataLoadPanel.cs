@@ -77,7 +77,7 @@ public sealed class DataLoadPanel : Behaviour
         }
         SelfClose();
         BackendMaster.Instance?.SendSavedData();
-        if (idText != null) idText.text = App.TitleTexts.ID_PREFIX + save.userId;
+        if (idText != null) idText.text = App.Title.TitleTexts.ID_PREFIX + save.userId;
     }
 
     void ShowFailure(bool newer)

@@ -23,6 +23,8 @@ public sealed class TakeOverPanel : Behaviour
     public GameObject takeOveredPanel = null!;
     public UIText idText = null!;
     public UIText passwordText = null!;
+    /// <summary>On the handed-over view: leaves the document again under a fresh password.</summary>
+    public UIButton? reissueButton;
 
     Coroutine? enableRoutine;
     BackKeyHandle backKey = BackKeyHandle.None;
@@ -86,9 +88,40 @@ public sealed class TakeOverPanel : Behaviour
                 // A failed transfer does not count, and the day's earlier ones still do.
                 now.beforeTransfarDay = dayBefore;
                 now.transfarDayCount = countBefore;
+                CloseWithError();
             }
             now.Save();
         }
+    }
+
+    /// <summary>
+    /// The handed-over view's button: the same data set is left again under a fresh password, which
+    /// also ends any wait that strangers' wrong guesses put on it. Not a new transfer of the day.
+    /// </summary>
+    public void PressReissueButton()
+    {
+        var backend = BackendMaster.Instance;
+        if (backend == null || reissueButton == null || !reissueButton.interactable) return;
+        SoundManager.Instance?.PlaySystemSE(0);
+        reissueButton.interactable = false;
+        var before = SaveData.Instance.password;
+        backend.SendSaveData(code =>
+        {
+            var now = SaveData.Instance;
+            // Unsent, the server still holds the old password: keep showing that one.
+            if (code != BackendMaster.RESULT_SUCCESS) now.password = before;
+            now.Save();
+            SetLabels();
+            reissueButton.interactable = true;
+        });
+    }
+
+    // The error dialog of the failed upload is shown by the server client; closing it closes this panel too.
+    void CloseWithError()
+    {
+        var error = CommonCanvas.Instance?.errorPanel;
+        if (error != null && error.gameObject.activeSelf) error.closed = SelfClose;
+        else SelfClose();
     }
 
     /// <summary>Shows the id and the password for good: the panel cannot be closed any more.</summary>
@@ -98,6 +131,7 @@ public sealed class TakeOverPanel : Behaviour
         enableRoutine = null;
         SetLabels();
         takeOveredPanel.SetActive(true);
+        if (reissueButton != null) reissueButton.interactable = true;
         takeOverButton.interactable = false;
         closeButton.interactable = false;
         canvas.sortingOrder = LOCKED_SORTING_ORDER;

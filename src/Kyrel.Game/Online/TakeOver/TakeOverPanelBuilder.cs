@@ -30,6 +30,7 @@ public static class TakeOverPanelBuilder
         UiBuilder.TextAt(done.transform, OnlineTexts.TAKE_OVERED_GUIDE, 50, 90, WindowSize.X - 100, 110, 26, TextAnchor.UpperLeft);
         panel.idText = Value(done.transform, OnlineTexts.ID_CAPTION, 230);
         panel.passwordText = Value(done.transform, OnlineTexts.PASSWORD_CAPTION, 350);
+        panel.reissueButton = UiBuilder.Button(done.transform, OnlineTexts.REISSUE_BUTTON, ButtonSize, new Vector2(0, 225), panel.PressReissueButton);
         panel.takeOveredPanel = done.gameObject;
         done.gameObject.SetActive(false);
 

@@ -1,10 +1,12 @@
 namespace Kyrel.World.Events;
 
-/// <summary>What the end-floor events ask of the end dungeon's controller, which plugs these in when it runs.</summary>
-public static class EndFloorLink
+/// <summary>What the end-floor events tell the end dungeon's controller, which subscribes when it runs. One hub per runtime.</summary>
+public sealed class EndFloorLink
 {
+    public static EndFloorLink Current => Runtime.Current.Service<EndFloorLink>();
+
     /// <summary>Raises the current floor by the given count.</summary>
-    [ResetOnBoot] public static Action<int>? addNowEndRank;
-    /// <summary>Tells the end timer that the 1000th floor is cleared.</summary>
-    [ResetOnBoot] public static Action? set1000StageClear;
+    public GameEvent<int> AddNowEndRank { get; } = new();
+    /// <summary>The 1000th floor is cleared: the end timer stops.</summary>
+    public GameEvent Set1000StageClear { get; } = new();
 }

@@ -26,7 +26,7 @@ public sealed class EnemyChecker_End : EnemyDeathEvent
             hs.isEndNewRecord = true;
             SaveData.Instance.Save();
         }
-        EndFloorLink.addNowEndRank?.Invoke(1);
+        EndFloorLink.Current.AddNowEndRank.Publish(1);
         MapRef.SetShown(next, true);
     }
 }

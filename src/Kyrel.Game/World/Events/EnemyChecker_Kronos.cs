@@ -8,5 +8,5 @@ public sealed class EnemyChecker_Kronos : EnemyDeathEvent
     public const int HOURGLASS_SOZAI = 80;
     public const int JUMP = 50;
 
-    public override void CompleteEvent() => EndFloorLink.addNowEndRank?.Invoke(SaveData.Instance.itemDataList[HOURGLASS_SOZAI].haveAmount + JUMP);
+    public override void CompleteEvent() => EndFloorLink.Current.AddNowEndRank.Publish(SaveData.Instance.itemDataList[HOURGLASS_SOZAI].haveAmount + JUMP);
 }

@@ -5,7 +5,6 @@ namespace Kyrel.World.Events;
 /// <summary>A sign: bumping into it or reading it (confirm in front of it) shows its text.</summary>
 public sealed class Kanban : HitObject
 {
-    public const string PICTURE_SHEET = "Tiles/town";
     public const int SIGN_TILE = 61;
 
     public string signText = "";
@@ -14,6 +13,8 @@ public sealed class Kanban : HitObject
 
     protected override void Awake()
     {
+        // The sign stands on its cell's centre, where its picture is drawn.
+        if (GetComponent<Collider2D>() == null) gameObject.AddComponent<BoxCollider2D>().size = Vector2.One;
         base.Awake();
         if (GetComponent<SpriteRenderer>() != null) return;
         var tiles = Resources.LoadAll("Tiles/" + biome);

@@ -108,6 +108,12 @@ public static class FieldWorld
         onClose?.Invoke();
     }
 
+    /// <summary>Shows or hides the header bar (a pet battle is watched without it).</summary>
+    public static void ShowHeader(bool shown)
+    {
+        if (Component.Alive(headerCanvas)) headerCanvas!.SetActive(shown);
+    }
+
     /// <summary>Music already playing goes on.</summary>
     public static void PlayMusic(int number) => SoundManager.Instance?.PlayBGM(number);
 

@@ -36,7 +36,6 @@ public sealed class NPC_MagicMajo : NPC
         StateInit();
         Message("新たな魔法「" + WorldTexts.MagicName(magicNumber) + "」を覚えた！");
         SoundManager.Instance?.PlayLongSE(1);
-        SaveData.Instance.magicDataList[magicNumber].getBoolInt = 1;
-        SaveData.Instance.Save();
+        Battle.Magic.MagicLearning.Learn(magicNumber, announce: false);
     }
 }

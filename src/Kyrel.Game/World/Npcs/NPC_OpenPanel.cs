@@ -33,6 +33,7 @@ public sealed class NPC_OpenPanel : NPC
                 if (!save.isShowRanking || save.isBoughtCheat) return;
                 break;
         }
-        NpcPanels.Open(type);
+        if (NpcPanels.Open(type) || Menus.Shop.ShopMenus.Open((int)type)) return;
+        if (type == OpenPanelType.zukan) Menus.Zukan.ZukanMenus.Open();
     }
 }

@@ -14,9 +14,6 @@ public abstract class NPC_Quest : NPC
 {
     public const string TENSEI_TEXT = "<color=yellow>「転生上限」</color>が解放された！！";
 
-    /// <summary>A pet's level by species, supplied by the pet code (0 until it is).</summary>
-    [ResetOnBoot] public static Func<int, int>? petLevelOf;
-
     public string[] changeEnableTalkList = [];
     public string[] normalTalkList = [];
     public string[] noTalkList = [];
@@ -25,7 +22,7 @@ public abstract class NPC_Quest : NPC
     protected static SaveData Save => SaveData.Instance;
     protected static HeroSaveData HeroData => SaveData.Instance.heroSaveData;
     protected static int HeroLevel => Kyrel.Battle.Heroes.Hero.Instance?.level ?? 0;
-    protected static int PetLevel(int species) => petLevelOf?.Invoke(species) ?? 0;
+    protected static int PetLevel(int species) => Battle.BattleEvents.Current.PetLevel.Ask(species, 0);
     protected static int Have(int sozai) => SaveData.Instance.itemDataList[sozai].haveAmount;
     protected static bool OwnsBuki(int n) => SaveData.Instance.bukiDataList[n].getBoolInt != 0;
     protected static bool OwnsSoubi(int n) => SaveData.Instance.soubiDataList[n].getBoolInt != 0;

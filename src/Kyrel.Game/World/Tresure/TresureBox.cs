@@ -125,7 +125,7 @@ public class TresureBox : TresureBoxBase
                 save.soubiDataList[getNum].getBoolInt = 1;
                 return "新装備" + WorldTexts.Tag(WorldTexts.SoubiName(getNum)) + "を手に入れた。";
             case Tresure_Syurui.Magic:
-                save.magicDataList[getNum].getBoolInt = 1;
+                Battle.Magic.MagicLearning.Learn(getNum, announce: false);
                 return "新たな魔法" + WorldTexts.Tag(WorldTexts.MagicName(getNum)) + "を覚えた！";
             case Tresure_Syurui.Pet:
                 save.enemySaveDataList[getNum].getCount++;

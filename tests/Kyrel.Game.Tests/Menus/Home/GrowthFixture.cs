@@ -29,10 +29,10 @@ public abstract class GrowthFixture : MenuFixture
 
     protected static ItemSaveData Item(int n) => Save.itemDataList[n];
 
-    /// <summary>The save as the next start reads it from the disk.</summary>
-    protected SaveData Reloaded()
+    /// <summary>The save as the next start reads it from the disk (after one more save unless <paramref name="saveFirst"/> is false).</summary>
+    protected SaveData Reloaded(bool saveFirst = true)
     {
-        Save.Save();
+        if (saveFirst) Save.Save();
         runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, Seed = Seed, LogToConsole = false });
         return SaveData.Instance;
     }

@@ -210,17 +210,14 @@ public sealed class NavigationTests : GrowthFixture
     }
 
     [Fact]
-    public void A_shopkeeper_opens_his_shop_when_his_line_is_read()
+    public void The_town_counters_open_these_panels_by_their_panel_type()
     {
-        var go = new GameObject("Keeper");
-        var keeper = go.AddComponent<ShopPoint>();
-        keeper.panelType = ShopMenus.ITEM;
-        keeper.talk = "いらっしゃい";
-        runtime.Step(Frame);
-        typeof(ShopPoint).GetMethod("HitedHero", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(keeper, null);
-        Assert.True(canvas.IsTextWindowShowing);
-        canvas.textWindowPanel!.PressBoxButton();
-        Assert.True(ShopMenus.ItemShop.IsShowing);
-        Assert.False(ShopMenus.Open(4));
+        ShopMenus.RegisterNpcPanels();
+        Assert.True(Kyrel.World.Npcs.NpcPanels.Open(Kyrel.World.Npcs.OpenPanelType.souko));
+        Assert.True(ShopMenus.Souko.IsShowing);
+        ShopMenus.Souko.SelfClose();
+        Assert.True(Kyrel.World.Npcs.NpcPanels.Open(Kyrel.World.Npcs.OpenPanelType.buki));
+        Assert.True(ShopMenus.SoubiShop.IsShowing);
+        Assert.False(ShopMenus.Open((int)Kyrel.World.Npcs.OpenPanelType.zukan));
     }
 }

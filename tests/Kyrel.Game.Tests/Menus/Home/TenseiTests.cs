@@ -57,7 +57,8 @@ public sealed class TenseiTests : GrowthFixture
         Assert.False(panel.tenseiButton.interactable);
         Assert.Equal("", panel.tenseiEnableLevelText.text);
         Assert.Equal("転生上限(50回目)", panel.tenseiCountText.text);
-        var stored = Reloaded();
+        // Stored at once: quitting straight after does not undo it.
+        var stored = Reloaded(saveFirst: false);
         Assert.Equal(50, stored.heroSaveData.tenseiCount);
         Assert.Equal(0, stored.heroSaveData.totalExp);
     }

@@ -1,4 +1,4 @@
-namespace Kyrel.Menus.Magic;
+namespace Kyrel.Battle.Magic;
 
 /// <summary>Small whole numbers as texts, made once: countdowns show them every frame.</summary>
 public static class NumberTexts

@@ -1,4 +1,4 @@
-namespace Kyrel.App;
+namespace Kyrel.App.Prologue;
 
 /// <summary>Where the village falls: the living villagers give way to the dead.</summary>
 [MapComponent]

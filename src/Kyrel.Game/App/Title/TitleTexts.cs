@@ -1,4 +1,4 @@
-namespace Kyrel.App;
+namespace Kyrel.App.Title;
 
 /// <summary>The title screen's own texts.</summary>
 public static class TitleTexts

@@ -1,6 +1,6 @@
 using Kyrel.Art;
 
-namespace Kyrel.Scenes;
+namespace Kyrel.App.Title;
 
 /// <summary>
 /// The title's backdrop, drawn from the shared palette at a quarter of the design size: a dawn

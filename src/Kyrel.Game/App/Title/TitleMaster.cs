@@ -5,7 +5,7 @@ using Kyrel.Menus;
 using Kyrel.Online;
 using Kyrel.Save;
 
-namespace Kyrel.App;
+namespace Kyrel.App.Title;
 
 /// <summary>
 /// The title screen: version and player id, the first-start agreement, the update prompt fed by

@@ -1,6 +1,6 @@
 using Kyrel.Menus;
 
-namespace Kyrel.App;
+namespace Kyrel.App.Prologue;
 
 /// <summary>A dead villager of the prologue: bumping into it shows what the hero finds.</summary>
 [MapComponent]

@@ -1,4 +1,4 @@
-namespace Kyrel.App;
+namespace Kyrel.App.Prologue;
 
 /// <summary>An area of the prologue's map that starts one of its events when the hero first enters it.</summary>
 [TriggerArea]

@@ -1,6 +1,6 @@
 using Kyrel.Art;
 
-namespace Kyrel.App;
+namespace Kyrel.App.Prologue;
 
 /// <summary>A flame of the burning village, flickering through a few frames drawn from the palette's fire ramp.</summary>
 [MapComponent]

@@ -1,4 +1,4 @@
-namespace Kyrel.App;
+namespace Kyrel.App.Prologue;
 
 /// <summary>The end of the prologue: reaching it closes the scene and leads home.</summary>
 [MapComponent]

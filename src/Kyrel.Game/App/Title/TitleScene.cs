@@ -1,7 +1,6 @@
-using Kyrel.App;
 using Kyrel.Menus;
 
-namespace Kyrel.Scenes;
+namespace Kyrel.App.Title;
 
 /// <summary>The title scene: backdrop and logo, the start button, the agreement, the update prompt and the title's own dialogs.</summary>
 public static class TitleScene

@@ -1,7 +1,7 @@
 using Kyrel.Audio;
 using Kyrel.Menus;
 
-namespace Kyrel.App;
+namespace Kyrel.App.Title;
 
 /// <summary>
 /// The agreement to the terms, shown at the first start: a terms sub-panel, the privacy-policy

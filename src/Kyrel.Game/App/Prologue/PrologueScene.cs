@@ -1,7 +1,7 @@
-using Kyrel.App;
 using Kyrel.Menus;
+using Kyrel.Scenes;
 
-namespace Kyrel.Scenes;
+namespace Kyrel.App.Prologue;
 
 /// <summary>The prologue: the burning village's map, and the skip button, skip panel and closing picture over it.</summary>
 public static class PrologueScene

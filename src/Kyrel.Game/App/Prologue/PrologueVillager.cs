@@ -1,6 +1,6 @@
 using Kyrel.Menus;
 
-namespace Kyrel.App;
+namespace Kyrel.App.Prologue;
 
 /// <summary>A villager of the prologue, still alive: it stands in the hero's way and calls out when bumped into.</summary>
 [MapComponent]

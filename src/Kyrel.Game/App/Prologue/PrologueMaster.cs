@@ -5,7 +5,7 @@ using Kyrel.Menus;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
-namespace Kyrel.App;
+namespace Kyrel.App.Prologue;
 
 /// <summary>
 /// The prologue's map controller: the opening lines, the village turning from the living to the
