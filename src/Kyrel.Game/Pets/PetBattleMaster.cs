@@ -40,7 +40,7 @@ public sealed class PetBattleMaster : Behaviour
         var parent = battlePetParent ?? transform;
         for (var i = 0; i < FIGHTERS && i < slots.Length; i++)
         {
-            if (slots[i] < 0) continue;
+            if (!PetSlots.IsSpecies(slots[i])) continue;
             var pet = Instantiate(PetPrefab.Battle, parent).GetComponent<BattlePet>()!;
             pet.PetInit(slots[i], this);
             battlePetList.Add(pet);

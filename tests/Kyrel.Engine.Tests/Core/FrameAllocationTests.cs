@@ -74,9 +74,7 @@ public class FrameAllocationTests : EngineTest
         new GameObject("stick", canvas.transform).AddComponent<FloatingJoystick>();
 
         runtime.RunFrames(600);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runtime.RunFrames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => runtime.RunFrames(300)));
         var heard = new List<Busy>();
         Component.FindObjectsOfType(heard);
         Assert.Contains(heard, b => b.contacts > 0);

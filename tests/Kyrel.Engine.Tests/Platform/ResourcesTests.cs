@@ -20,9 +20,10 @@ public class ResourcesTests : EngineTest
         var a = Resources.Load<TextAsset>("Table/a");
         Assert.Equal("name,value", a!.text);
         Assert.Same(a, Resources.Load<TextAsset>("Table/a"));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Resources.Load<TextAsset>("Table/a");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 100; i++) Resources.Load<TextAsset>("Table/a");
+        }));
 
         File.WriteAllText(Path.Combine(content, "Table", "a.csv"), "changed");
         Assert.Same(a, Resources.Load<TextAsset>("Table/a"));

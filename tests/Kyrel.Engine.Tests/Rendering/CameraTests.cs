@@ -21,8 +21,6 @@ public class CameraTests : EngineTest
     {
         new GameObject("empty");
         runtime.RunFrames(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runtime.RunFrames(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => runtime.RunFrames(20)));
     }
 }

@@ -92,14 +92,15 @@ public sealed class GameEventTests : EngineTest
             total += (int)q.Ask(i, 1f);
             paused |= runtime.Pause.IsPaused;
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            e.Publish(i);
-            total += (int)q.Ask(i, 1f);
-            paused |= runtime.Pause.IsPaused;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                e.Publish(i);
+                total += (int)q.Ask(i, 1f);
+                paused |= runtime.Pause.IsPaused;
+            }
+        }));
         Assert.True(paused && total > 0);
     }
 

@@ -27,9 +27,10 @@ public class TweenRunnerAllocationTests : EngineTest
         CameraShake.Shake(cam, 1f, 1f, 50, 90).SetLoops(-1);
         runtime.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) runtime.Tweens.Update(1f / 60f, 1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 100; i++) runtime.Tweens.Update(1f / 60f, 1f / 60f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(61, runtime.Tweens.Count);

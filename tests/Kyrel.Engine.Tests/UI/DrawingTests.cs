@@ -254,13 +254,14 @@ public class DrawingTests : UITest
         Step(3);
         input.PointerMove(new Vector2(950, 500));
         Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            runtime.Events.Process();
-            runtime.Graphics.Build();
-            _ = stick.Horizontal;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                runtime.Events.Process();
+                runtime.Graphics.Build();
+                _ = stick.Horizontal;
+            }
+        }));
     }
 }

@@ -238,6 +238,31 @@ public sealed class PetFieldTests : BattleFixture
     }
 
     [Fact]
+    public void A_tap_near_a_pet_makes_it_happy_at_most_every_three_seconds()
+    {
+        var b = Own(0, 0);
+        var pet = Summon(b);
+        Seconds(3f);
+        Slots.CheckPetTouch(pet.transform.position + new Vector3(1f, 0, 0));
+        Assert.True(pet.happyAttentionObject!.activeSelf);
+        Seconds(1f);
+        Assert.False(pet.happyAttentionObject.activeSelf);
+        Slots.CheckPetTouch(pet.transform.position);
+        Assert.False(pet.happyAttentionObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_slot_naming_no_monster_shows_empty_and_keeps_the_saved_number()
+    {
+        Save.heroSaveData.setPetList[0] = 99999;
+        Slots.PanelInit();
+        Assert.False(Slot(0).gameObject.activeSelf);
+        Assert.Equal(99999, Save.heroSaveData.setPetList[0]);
+        Assert.Contains(Logged(LogLevel.Error), e => e.Text.Contains("99999", StringComparison.Ordinal));
+        Slots.AddExpPets(100);
+    }
+
+    [Fact]
     public void Leaving_for_another_scene_takes_the_pets_in_at_once()
     {
         var b = Own(0, 0);

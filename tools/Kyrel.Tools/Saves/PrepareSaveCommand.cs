@@ -11,12 +11,12 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--sozai NUM:AMOUNT]...: set up a played save for a demonstration";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]...: set up a played save for a demonstration";
 
     public int Run(string[] args)
     {
         string? folder = null;
-        int? level = null, tensei = null;
+        int? level = null, tensei = null, rank = null;
         long? gold = null;
         var sozai = new List<(int num, int amount)>();
         for (var i = 0; i < args.Length; i++)
@@ -27,6 +27,7 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--data-dir": folder = Next(); break;
                 case "--level": level = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--tensei": tensei = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--rank": rank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--sozai":
                     var parts = Next().Split(':');
@@ -51,6 +52,7 @@ public sealed class PrepareSaveCommand : IToolCommand
         }
         var hero = save.heroSaveData;
         if (tensei is { } t) hero.tenseiCount = t;
+        if (rank is { } r) hero.rank = r;
         if (level is { } l) hero.totalExp = TotalExpFor(l);
         if (gold is { } g) save.moneySaveData.newGold = g;
         foreach (var (num, amount) in sozai)

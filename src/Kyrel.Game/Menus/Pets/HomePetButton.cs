@@ -44,6 +44,7 @@ public sealed class HomePetButton : Behaviour, IPetSlot
 
     public void ContentInit(int saveNum)
     {
+        if (!PetSlots.IsSpecies(saveNum)) saveNum = -1;
         if (saveNum < 0)
         {
             RemovePet();

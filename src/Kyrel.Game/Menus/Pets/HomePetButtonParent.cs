@@ -82,9 +82,19 @@ public sealed class HomePetButtonParent : Behaviour
     protected override void Update()
     {
         // The first map can come up before the tables are loaded.
-        if (inited || ResourcesMaster.Instance is not { isLoaded: true }) return;
-        inited = true;
-        PanelInit();
+        if (!inited)
+        {
+            if (ResourcesMaster.Instance is not { isLoaded: true }) return;
+            inited = true;
+            PanelInit();
+        }
+        // A tap on the field near a pet makes it happy.
+        var events = EventSystem.current;
+        if (!CommonCanvas.isSomeThingPanelOpen && events.fieldPointerDown && Camera.main is { } cam)
+        {
+            var p = cam.DesignToWorld(events.pointerPosition);
+            CheckPetTouch(new Vector3(p.X, p.Y, 0));
+        }
     }
 
     /// <summary>Every slot from the saved party; old pet objects go.</summary>

@@ -32,6 +32,7 @@ public sealed class PetSelectContent : Behaviour
     {
         buttonIndexNumber = indexNum;
         var n = SaveData.Instance.heroSaveData.setPetList[indexNum];
+        if (!PetSlots.IsSpecies(n)) n = -1;
         saveNumber = n;
         isMaxPlusAmount = isMaxGoseiAmount = isMaxLevel = isMaxKakusei = false;
         foreach (var t in new[] { plusAmountText, goseiAmountText, levelText, kakuseiText }) t.color = Color.white;
