@@ -37,6 +37,7 @@ public static class HomePanelBuilder
         p.nextExp = HomeUi.Label(w, "", 30, 236, 390, 30, 20);
         p.totalExp = HomeUi.Label(w, "", 30, 266, 390, 30, 20);
         p.cheatText = HomeUi.Label(w, "", 30, 296, 390, 30, 20);
+        Items.ItemMenus.Attach(w);
 
         for (var k = 0; k < 6; k++)
         {
