@@ -37,6 +37,8 @@ public sealed class PetBattleTests : FieldFixture
         var master = Component.FindObjectOfType<PetBattleMaster>()!;
         Assert.True(runtime.RunUntil(() => master.battlePetList.Count == 3, 5f, Frame));
         Assert.False(Hero.Instance!.gameObject.activeSelf);
+        // The ground's map turns summoning off.
+        Assert.False(Kyrel.Menus.Pets.HomePetButtonParent.isSummonEnable);
         var fighters = master.battlePetList.ToArray();
         runtime.RunSeconds(0.5f, Frame);
         // Slot 0's pet takes on slot 1's, the others slot 0's.
@@ -46,6 +48,7 @@ public sealed class PetBattleTests : FieldFixture
 
         Assert.True(runtime.RunUntil(() => SceneManager.activeSceneName == "Home", 240f, Frame), "the match did not end");
         Assert.True(Hero.Instance!.gameObject.activeSelf);
+        Assert.True(Kyrel.Menus.Pets.HomePetButtonParent.isSummonEnable);
         Assert.Equal(json, Kyrel.Save.SaveJson.Serialize(Save));
     }
 

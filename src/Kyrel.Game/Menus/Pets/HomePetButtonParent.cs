@@ -46,6 +46,8 @@ public sealed class HomePetButtonParent : Behaviour
         battle.PetCaptured.Subscribe(OnPetCaptured, this);
         battle.EnemyKilled.Subscribe(DeletePetTargetEnemy, this);
         SceneManager.sceneLoaded += OnSceneLoaded;
+        // Made while the first map comes up, after that map's own announcement.
+        ReadMap();
         NpcPanels.Register(OpenPanelType.zukan, Zukan.ZukanMenus.Open);
     }
 
@@ -70,10 +72,16 @@ public sealed class HomePetButtonParent : Behaviour
         return petParent!;
     }
 
-    void OnSceneLoaded(string scene)
+    /// <summary>The current map says whether pets may come out (true where it says nothing).</summary>
+    static void ReadMap()
     {
         var map = FindObjectOfType<MapMaster>();
         isSummonEnable = map == null || map.isSummonPetEnable;
+    }
+
+    void OnSceneLoaded(string scene)
+    {
+        ReadMap();
         if (!inited) return;
         if (Array.IndexOf(RESTORE_SCENES, scene) >= 0) PanelInit();
         else SceneChangePets();
