@@ -39,6 +39,21 @@ public sealed class MagicMenuTests : BattleFixture
     }
 
     [Fact]
+    public void A_held_booster_draught_is_used_from_the_magic_screen_which_then_closes()
+    {
+        Save.useItemDataList[17].haveAmount = 1;
+        var screen = MagicSlotsPanel.Open();
+        var draught = screen.boostItemButtons.Single(b => b.itemNumber == 17);
+        Assert.True(draught.myButton!.interactable);
+        Assert.False(screen.boostItemButtons.Single(b => b.itemNumber == 7).myButton!.interactable);
+        draught.myButton.Press();
+        Assert.False(screen.IsOpen);
+        Assert.Equal(0, Save.useItemDataList[17].haveAmount);
+        Assert.True(Kyrel.Battle.Boosters.BoostManager.Instance!.booster_All.IsActive);
+        Assert.True(Kyrel.Battle.Boosters.BoostManager.Instance.booster_All.boostIcon!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_slot_that_is_cooling_down_cannot_be_edited()
     {
         MagicLearning.Learn(3, announce: false);

@@ -57,6 +57,15 @@ public sealed class NpcQuestTests : WorldFixture
     }
 
     [Fact]
+    public void The_confirm_key_talks_to_the_npc_in_front()
+    {
+        var npc = Npc<NPC_Normal>(n => n.normalTalkList = ["こんにちは。"]);
+        npc.ConfirmFromField();
+        Assert.Equal("こんにちは。", Window.talkText.text);
+        Assert.Equal(NPC.LEFT, npc.stateNumber);
+    }
+
+    [Fact]
     public void A_rank_talker_says_the_lines_of_the_highest_rank_reached()
     {
         Save.heroSaveData.rank = 5;

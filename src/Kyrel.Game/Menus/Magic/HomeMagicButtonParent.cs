@@ -51,11 +51,14 @@ public sealed class HomeMagicButtonParent : Behaviour
         if (instance == this) instance = null;
     }
 
+    bool inited;
+
     protected override void Start() => PanelInit();
 
     /// <summary>Every slot's button from the saved slots, all ready, nothing armed.</summary>
     public void PanelInit()
     {
+        inited = Data.ResourcesMaster.Instance is { isLoaded: true };
         for (var i = 0; i < magicButtons.Length; i++)
         {
             magicButtons[i].parent = this;
@@ -134,6 +137,8 @@ public sealed class HomeMagicButtonParent : Behaviour
 
     protected override void Update()
     {
+        // A header made before the tables were loaded (the first map of a run) sets its buttons up once they are.
+        if (!inited && Data.ResourcesMaster.Instance is { isLoaded: true }) PanelInit();
         if (pendingSlot >= 0 && Time.frameCount > armedFrame)
         {
             readyMagicNumber = pendingSlot;

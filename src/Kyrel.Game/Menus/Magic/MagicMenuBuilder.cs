@@ -16,17 +16,49 @@ public static class MagicMenuBuilder
 
         var root = UiBuilder.Blocker(canvas.transform, "MagicSlotsPanel", UiBuilder.DimColor).gameObject;
         var panel = root.AddComponent<MagicSlotsPanel>();
-        var window = UiBuilder.Panel(root.transform, "Window", new Vector2(900, 460));
+        var window = UiBuilder.Panel(root.transform, "Window", new Vector2(900, 600));
         var heading = UiBuilder.TextAt(window.transform, TITLE, 0, 18, 900, 50, 34, TextAnchor.MiddleCenter);
         heading.color = UiBuilder.AccentColor;
         var buttons = new StatusMagicButton[HomeMagicButtonParent.SLOT_COUNT];
         for (var i = 0; i < buttons.Length; i++) buttons[i] = SlotButton(window.transform, i, panel);
         panel.slotButtons = buttons;
-        UiBuilder.Button(window.transform, "閉じる", ButtonSize, new Vector2(0, 180), panel.SelfClose);
+        panel.boostItemButtons = BoostItems(window.transform, panel);
+        UiBuilder.Button(window.transform, "閉じる", ButtonSize, new Vector2(0, 250), panel.SelfClose);
 
         panel.homeMagicPanel = Editor(canvas.transform, panel);
         root.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The booster draughts held, in a row under the slots.</summary>
+    static BoostItemButton[] BoostItems(Transform window, MagicSlotsPanel panel)
+    {
+        var caption = UiBuilder.TextAt(window, "増強薬", 90, 398, 200, 30, 22);
+        caption.color = UiBuilder.AccentColor;
+        var items = new[] { 7, 8, 13, 15, 16, 17 };
+        var result = new BoostItemButton[items.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var go = new GameObject("Boost " + items[i], window);
+            RectTransform.Of(go).SetTopLeft(90 + i * 120, 432, 96, 72);
+            var frame = go.AddComponent<UIImage>();
+            frame.color = new Color(0.16f, 0.19f, 0.34f);
+            var b = go.AddComponent<BoostItemButton>();
+            b.itemNumber = items[i];
+            b.panel = panel;
+            var pic = new GameObject("Icon", go.transform);
+            RectTransform.Of(pic).SetTopLeft(6, 6, 60, 60);
+            b.itemImage = pic.AddComponent<UIImage>();
+            b.itemImage.raycastTarget = false;
+            b.amountText = UiBuilder.TextAt(go.transform, "", 40, 44, 52, 26, 18, TextAnchor.MiddleRight);
+            b.amountText.outlineColor = Ink;
+            var button = go.AddComponent<UIButton>();
+            button.targetGraphic = frame;
+            button.onClick.AddListener(b.UseItem);
+            b.myButton = button;
+            result[i] = b;
+        }
+        return result;
     }
 
     /// <summary>

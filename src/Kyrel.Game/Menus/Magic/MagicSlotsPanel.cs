@@ -12,6 +12,8 @@ public sealed class MagicSlotsPanel : Behaviour
 
     public StatusMagicButton[] slotButtons = [];
     public HomeMagicPanel? homeMagicPanel;
+    /// <summary>The booster draughts held (until the consumable list offers them).</summary>
+    public BoostItemButton[] boostItemButtons = [];
 
     PauseToken pause = PauseToken.None;
     BackKeyHandle backKey = BackKeyHandle.None;
@@ -51,6 +53,7 @@ public sealed class MagicSlotsPanel : Behaviour
     {
         var slots = SaveData.Instance.heroSaveData.setMagicList;
         for (var i = 0; i < slotButtons.Length; i++) slotButtons[i].ContentInit(i, slots[i]);
+        foreach (var b in boostItemButtons) b.ContentInit();
     }
 
     /// <summary>Opens the slot editor for <paramref name="slot"/> directly (from the home status screen), unless the slot is cooling down.</summary>

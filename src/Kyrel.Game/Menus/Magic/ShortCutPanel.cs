@@ -30,10 +30,13 @@ public sealed class ShortCutPanel : Behaviour
         if (instance == this) instance = null;
     }
 
+    bool inited;
+
     protected override void Start() => PanelInit();
 
     public void PanelInit()
     {
+        inited = Data.ResourcesMaster.Instance is { isLoaded: true };
         var on = SaveData.Instance.isShortCut;
         bar?.SetActive(on);
         if (!on) return;
@@ -42,6 +45,7 @@ public sealed class ShortCutPanel : Behaviour
 
     protected override void Update()
     {
+        if (!inited && Data.ResourcesMaster.Instance is { isLoaded: true }) PanelInit();
         if (!SaveData.Instance.isShortCut || CommonCanvas.isSomeThingPanelOpen || EventSystem.current.isEditingText) return;
         if (bar != null && !bar.activeSelf) PanelInit();
         if (!Input.GetKeyDown(USE_KEY) && !Input.GetButtonDown(USE_PAD)) return;

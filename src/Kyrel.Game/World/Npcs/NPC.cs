@@ -8,7 +8,7 @@ namespace Kyrel.World.Npcs;
 /// into it, turns to face him and runs its kind's <see cref="HitedHero"/>. Its sheet is
 /// "NPC/" + <see cref="npcImageName"/> (four facings of three frames: 0 down, 3 left, 6 right, 9 up).
 /// </summary>
-public abstract class NPC : Behaviour
+public abstract class NPC : Behaviour, Kyrel.Battle.Movement.IFieldConfirm
 {
     public const string IMAGE_PASS_NAME = "NPC/";
     public const string DEFAULT_IMAGE = "000";
@@ -94,9 +94,19 @@ public abstract class NPC : Behaviour
 
     protected override void OnCollisionEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(FieldWorld.HERO_TAG) || Talking) return;
+        if (other.CompareTag(FieldWorld.HERO_TAG)) TalkTo(other.transform.position);
+    }
+
+    /// <summary>The confirm key with the NPC in front of the hero talks as a bump does.</summary>
+    public void ConfirmFromField()
+    {
+        if (FieldWorld.Hero is { } hero) TalkTo(hero.transform.position);
+    }
+
+    void TalkTo(Vector3 him)
+    {
+        if (Talking) return;
         var me = transform.position;
-        var him = other.transform.position;
         stateNumber = FacingFor(GetAim(new Vector2(me.X, me.Y), new Vector2(him.X, him.Y)));
         Show();
         HitedHero();
