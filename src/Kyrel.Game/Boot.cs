@@ -27,6 +27,7 @@ public static class Boot
         MapScene.Install(GameMaps.Registry);
         FieldWorld.Install();
         Menus.Shop.ShopMenus.RegisterNpcPanels();
+        Modes.Mugen.MugenMenus.RegisterNpcPanels();
     }
 
     /// <summary>Installs the game and loads the first scene (the given one, or the default).</summary>

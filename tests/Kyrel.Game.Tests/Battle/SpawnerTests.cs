@@ -206,6 +206,8 @@ public sealed class SpawnerTests : BattleFixture
         s.CreateEnemyOfSaveNumber(5, 20, 3);
         var e = s.enemyList[0];
         Assert.Equal(new Vector3(-33, 0, 0), e.transform.position);
+        // It still wanders about where it was created in the spawner's square.
+        Assert.True(Vector2.Distance(e.moveManager.createdPos, new Vector2(s.transform.position.X, s.transform.position.Y)) <= s.createHani);
         Assert.EndsWith(" Lv.20", e.enemyNameText!.text);
         Assert.False(e.isBoss || e.isRareEnemy);
     }

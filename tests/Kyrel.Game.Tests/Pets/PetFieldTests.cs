@@ -177,11 +177,26 @@ public sealed class PetFieldTests : BattleFixture
         Assert.False(b.myButton.interactable);
         Slots.PetsHeel();
         Assert.False(b.myButton.interactable);
+        Assert.True(Kyrel.Battle.BattleEvents.Current.PetsAtFullHp.Ask(false));
 
         Slots.PanelInit();
         Assert.True(b.myButton.interactable);
         var back = Summon(b).statusManger.bs;
         Assert.Equal(back.maxHP, back._hp);
+    }
+
+    [Fact]
+    public void The_medicine_heals_the_pets_that_are_out_and_the_quests_read_pet_levels()
+    {
+        var pet = Summon(Own(0, 0));
+        var events = Kyrel.Battle.BattleEvents.Current;
+        pet.statusManger.bs._hp = 1;
+        Assert.False(events.PetsAtFullHp.Ask(true));
+        events.PetsHeal.Publish();
+        Assert.Equal(pet.statusManger.bs.maxHP, pet.statusManger.bs._hp);
+        Assert.True(events.PetsAtFullHp.Ask(false));
+        Save.enemySaveDataList[3].newPetExp = new string('9', 40);
+        Assert.Equal(100, events.PetLevel.Ask(3, 0));
     }
 
     [Fact]

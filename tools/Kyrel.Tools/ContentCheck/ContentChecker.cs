@@ -30,6 +30,7 @@ public sealed class ContentChecker
             new EquipmentRules(),
             new MagicRules(),
             new EndlessRules(),
+            new CrystalRules(),
             new TextRules(),
             new MapRules(MapRegistry, CodeScenes),
             new WorldRules(MapRegistry),

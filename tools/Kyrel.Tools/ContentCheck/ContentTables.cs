@@ -24,6 +24,8 @@ public sealed class ContentTables
     public const string Waves = "kyrel - mugen_data";
     public const string SystemTexts = "export - system_text";
     public const string Descriptions = "kyrel - disc_data";
+    public const string CrystalOffers = "kyrel - crystal_shop_data";
+    public const string CrystalRewards = "kyrel - crystal_reward_data";
 
     public IReadOnlyList<EnemyCharacter> enemies { get; private set; } = [];
     public IReadOnlyList<ItemData> items { get; private set; } = [];
@@ -37,6 +39,8 @@ public sealed class ContentTables
     public IReadOnlyList<MugenData> waves { get; private set; } = [];
     public IReadOnlyList<SystemTextData> systemTexts { get; private set; } = [];
     public IReadOnlyList<DiscData> descriptions { get; private set; } = [];
+    public IReadOnlyList<CrystalOfferData> crystalOffers { get; private set; } = [];
+    public IReadOnlyList<CrystalRewardData> crystalRewards { get; private set; } = [];
 
     /// <summary>Loads every table from the current runtime's content folder.</summary>
     public static ContentTables Load(ContentReport report)
@@ -54,6 +58,8 @@ public sealed class ContentTables
         t.waves = Read(new MugenTable(), MugenTable.FilePath, report);
         t.systemTexts = Read(new SystemTextTable(), SystemTextTable.FilePath, report);
         t.descriptions = Read(new DiscTable(), DiscTable.FilePath, report);
+        t.crystalOffers = Read(new CrystalOfferTable(), CrystalOfferTable.FilePath, report);
+        t.crystalRewards = Read(new CrystalRewardTable(), CrystalRewardTable.FilePath, report);
         return t;
     }
 

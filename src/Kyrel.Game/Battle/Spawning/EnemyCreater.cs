@@ -115,7 +115,10 @@ public class EnemyCreater : Behaviour
         return true;
     }
 
-    /// <summary>For the endless mode: one monster of a given kind and level at a numbered spawn point.</summary>
+    /// <summary>
+    /// For the endless mode: one monster of a given kind and level at a numbered spawn point. Only the
+    /// monster is moved there: it keeps wandering about the point of the square it was created at.
+    /// </summary>
     public void CreateEnemyOfSaveNumber(int saveNum, long enemyLevel, int koteiPoint)
     {
         var ene = NewEnemy();
@@ -129,11 +132,7 @@ public class EnemyCreater : Behaviour
             4 => new Vector2(33, 0),
             _ => null,
         };
-        if (fixedPoint is { } fp)
-        {
-            ene.transform.position = new Vector3(fp, ene.transform.position.Z);
-            ene.moveManager.createdPos = fp;
-        }
+        if (fixedPoint is { } fp) ene.transform.position = new Vector3(fp, ene.transform.position.Z);
         enemyList.Add(ene);
     }
 

@@ -52,6 +52,7 @@ public static class HeaderBuilder
         Home.HomeMenuButton.Attach(t);
         Magic.MagicBarBuilder.Attach(t);
         Pets.PetButtonBuilder.Attach(t);
+        Crystal.CrystalRewards.Attach(root);
         return header;
     }
 

@@ -14,11 +14,12 @@ public static class ItemMenus
     public static void OpenUseItems() => UseItems.PanelInit();
     public static void OpenMaterials() => Materials.PanelInit();
 
-    /// <summary>The status screen's two buttons to the lists, below the hero's figures.</summary>
+    /// <summary>The status screen's buttons to the two lists and the crystal services, below the hero's figures.</summary>
     public static void Attach(Transform statusWindow)
     {
-        HomeUi.Button(statusWindow, "アイテム", 30, 342, 185, 56, OpenUseItems);
-        HomeUi.Button(statusWindow, "素材", 225, 342, 185, 56, OpenMaterials);
+        HomeUi.Button(statusWindow, "アイテム", 30, 342, 120, 56, OpenUseItems, 22);
+        HomeUi.Button(statusWindow, "素材", 160, 342, 110, 56, OpenMaterials, 22);
+        HomeUi.Button(statusWindow, Crystal.CrystalMenus.BUTTON_LABEL, 280, 342, 140, 56, Crystal.CrystalMenus.OpenSelectShop, 22);
     }
 
     static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component

@@ -45,6 +45,9 @@ public sealed class HomePetButtonParent : Behaviour
         battle.PetExpGained.Subscribe(AddExpPets, this);
         battle.PetCaptured.Subscribe(OnPetCaptured, this);
         battle.EnemyKilled.Subscribe(DeletePetTargetEnemy, this);
+        battle.PetsHeal.Subscribe(HealAll, this);
+        battle.PetsAtFullHp.Answer(PetsAllMaxHpBool, this);
+        battle.PetLevel.Answer(LevelOf, this);
         SceneManager.sceneLoaded += OnSceneLoaded;
         // Made while the first map comes up, after that map's own announcement.
         ReadMap();
@@ -191,13 +194,22 @@ public sealed class HomePetButtonParent : Behaviour
     /// <summary>Heals every living pet fully; dead pets stay dead.</summary>
     public void PetsHeel()
     {
+        HealAll();
+        SoundManager.Instance?.PlaySystemSE(10);
+    }
+
+    // The medicine of the shortcut bar plays its own sound.
+    void HealAll()
+    {
         foreach (var b in homePetButtonList)
         {
             if (!b.PetExists || b.summonPet!.statusManger.bs._hp <= 0) continue;
             b.summonPet.statusManger.SetMaxHp();
         }
-        SoundManager.Instance?.PlaySystemSE(10);
     }
+
+    /// <summary>A species' pet level, as the slots count it.</summary>
+    static int LevelOf(int species) => PetSlots.IsSpecies(species) ? new PetLevelSystem(species).GetLevel(species) : 0;
 
     void DeletePetTargetEnemy(Enemy ene)
     {

@@ -87,6 +87,7 @@ public sealed class ZukanContent : Behaviour
     public void OpenDiscPanel()
     {
         SoundManager.Instance?.PlaySystemSE(0);
+        if (panel != null) panel.lastContent = this;
         ZukanMenus.OpenDisc(saveNumber, true);
     }
 }

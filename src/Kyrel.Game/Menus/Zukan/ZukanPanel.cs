@@ -24,6 +24,8 @@ public sealed class ZukanPanel : Behaviour
     /// <summary>Row colours by the monster's type (physical, magic).</summary>
     public Color[] colorList = [];
     public readonly List<ZukanContent> contentList = [];
+    /// <summary>The row whose page was opened last: the list opens again where the player left it.</summary>
+    public ZukanContent? lastContent;
 
     Coroutine? builder;
     PauseToken pause = PauseToken.None;
@@ -88,7 +90,9 @@ public sealed class ZukanPanel : Behaviour
     {
         foreach (var row in contentList) row.ContentUpdate();
         haveMeetAmountText.text = "x " + SaveData.Instance.itemDataList[MEAT].haveAmount;
-        if (!zukanDiscPanel.IsShowing) SelectFirst();
+        if (zukanDiscPanel.IsShowing) return;
+        if (lastContent != null && Alive(lastContent) && lastContent.gameObject.activeSelf && lastContent.myButton.interactable) lastContent.myButton.Select();
+        else SelectFirst();
     }
 
     public void SetNormalizedPos() => scrollRect.verticalNormalizedPosition = 1f;

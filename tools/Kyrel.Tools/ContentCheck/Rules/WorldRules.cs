@@ -75,6 +75,9 @@ public sealed class WorldRules(ComponentRegistry registry) : IContentRule
                 var sozai = t == typeof(SceneChangeZone_Key) || t == typeof(SceneChangeZone_Eizoku) ? Get(o, "needSozaiNumber", 0) : -1;
                 m.exits.Add(new Exit(o, target, Get(o, "startPosNumber", 0), Get(o, "needRank", 0), t == typeof(SceneChangeZone_Level) ? Get(o, "needLevel", 0) : 0, sozai));
             }
+            // The endless desk takes the hero into the arena at its first entrance.
+            if (t == typeof(NPC_OpenPanel) && Get(o, "panelType", OpenPanelType.buki) == OpenPanelType.mugen)
+                m.exits.Add(new Exit(o, Kyrel.Modes.Mugen.MugenMaster.SCENE_NAME, 0, 0, 0, -1));
             if (typeof(Kyrel.Battle.Spawning.EnemyCreater).IsAssignableFrom(t) && o.values.TryGetValue("enemyNumberList", out var list) && list is int[] nums)
                 foreach (var e in nums)
                 {

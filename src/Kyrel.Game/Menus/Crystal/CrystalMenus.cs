@@ -1,0 +1,41 @@
+using Kyrel.Menus.Home;
+
+namespace Kyrel.Menus.Crystal;
+
+/// <summary>The crystal services, built at their first use on the home menu's canvas.</summary>
+public static class CrystalMenus
+{
+    public const string BUTTON_LABEL = "クリスタル";
+
+    [ResetOnBoot] static SelectShopPanel? select;
+    [ResetOnBoot] static CrystalShop? exchange;
+    [ResetOnBoot] static FuriwakeShop? points;
+    [ResetOnBoot] static JitanShop? jitan;
+    [ResetOnBoot] static SonotaShop? sonota;
+    [ResetOnBoot] static CheatShop? cheat;
+
+    public static CrystalShop Exchange => Get(ref exchange, CrystalMenuBuilder.Exchange);
+    public static FuriwakeShop Points => Get(ref points, CrystalMenuBuilder.Points);
+    public static JitanShop Jitan => Get(ref jitan, CrystalMenuBuilder.Jitan);
+    public static SonotaShop Sonota => Get(ref sonota, CrystalMenuBuilder.Sonota);
+    public static CheatShop Cheat => Get(ref cheat, CrystalMenuBuilder.Cheat);
+    public static SelectShopPanel Select => Get(ref select, r => CrystalMenuBuilder.Select(r, Exchange, Points, Jitan, Sonota, Cheat));
+
+    public static void OpenSelectShop() => Select.PanelInit();
+
+    /// <summary>The selection shows the balance a service left behind.</summary>
+    public static void ServiceClosed()
+    {
+        if (select != null && Component.Alive(select) && select.IsShowing)
+            select.haveCrystal.text = "所持クリスタル " + Header.HeaderPanel.Thousands(Crystals.Held) + "個";
+    }
+
+    static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component
+    {
+        if (slot == null || !Component.Alive(slot))
+        {
+            using (Runtime.Current.Batch()) slot = build(HomeMenus.Root);
+        }
+        return slot;
+    }
+}

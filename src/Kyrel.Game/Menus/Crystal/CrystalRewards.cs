@@ -1,0 +1,44 @@
+using Kyrel.Battle;
+using Kyrel.Battle.Enemies;
+using Kyrel.Data;
+using Kyrel.Save;
+
+namespace Kyrel.Menus.Crystal;
+
+/// <summary>
+/// Crystals earned in play. A story boss gives its crystals at its first kill; the login bonus,
+/// the endless mode and the end floors call <see cref="Grant"/> at their own first times.
+/// </summary>
+public sealed class CrystalRewards : Behaviour
+{
+    public const string GOT_TEXT = "クリスタルを{0}個手に入れた！";
+
+    [ResetOnBoot] static CrystalRewards? instance;
+
+    public static void Attach(GameObject header)
+    {
+        if (instance != null && Alive(instance)) return;
+        instance = header.AddComponent<CrystalRewards>();
+    }
+
+    protected override void Awake() => BattleEvents.Current.EnemyKilled.Subscribe(OnEnemyKilled, this);
+
+    // Published before the kill is counted: a count of 0 is the first kill.
+    void OnEnemyKilled(Enemy enemy)
+    {
+        var n = enemy.saveNumber;
+        var list = SaveData.Instance.enemySaveDataList;
+        if ((uint)n >= (uint)list.Length || list[n].deathCount != 0) return;
+        Grant(CrystalRewardTable.BOSS, n);
+    }
+
+    /// <summary>Gives the crystals the table lists for a source and key (each caller grants a key once); returns them.</summary>
+    public static int Grant(string source, int key)
+    {
+        var amount = CrystalRewardTable.Current.CrystalOf(source, key);
+        if (amount <= 0) return 0;
+        Crystals.Give(amount);
+        World.Drops.GetContentShowPanel.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, GOT_TEXT, amount), Resources.Load<Sprite>("UI/crystal"));
+        return amount;
+    }
+}

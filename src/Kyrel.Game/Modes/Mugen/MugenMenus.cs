@@ -1,0 +1,31 @@
+using Kyrel.Menus;
+using Kyrel.Menus.Home;
+using Kyrel.World.Npcs;
+
+namespace Kyrel.Modes.Mugen;
+
+/// <summary>The endless mode's panels, each built at its first use on the home menu's canvas.</summary>
+public static class MugenMenus
+{
+    [ResetOnBoot] static MugenPanel? entry;
+    [ResetOnBoot] static MugenLimitPanel? limit;
+    [ResetOnBoot] static MugenResultPanel? result;
+
+    public static MugenPanel Entry => Get(ref entry, MugenPanelBuilder.Entry);
+    public static MugenLimitPanel Limit => Get(ref limit, MugenPanelBuilder.Limit);
+    public static MugenResultPanel Result => Get(ref result, MugenPanelBuilder.Result);
+
+    public static void Open() => Entry.PanelInit();
+
+    /// <summary>Lets the arena desk open the entry panel.</summary>
+    public static void RegisterNpcPanels() => NpcPanels.Register(OpenPanelType.mugen, Open);
+
+    static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component
+    {
+        if (slot == null || !Component.Alive(slot))
+        {
+            using (Runtime.Current.Batch()) slot = build(HomeMenus.Root);
+        }
+        return slot;
+    }
+}
