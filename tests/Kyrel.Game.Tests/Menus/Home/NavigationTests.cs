@@ -220,4 +220,37 @@ public sealed class NavigationTests : GrowthFixture
         Assert.True(ShopMenus.SoubiShop.IsShowing);
         Assert.False(ShopMenus.Open((int)Kyrel.World.Npcs.OpenPanelType.zukan));
     }
+
+    [Theory]
+    [InlineData(Via.Keyboard)]
+    [InlineData(Via.Pad)]
+    public void The_weapon_smith_of_the_town_is_walked_into_talked_to_and_left_by_keys(Via via)
+    {
+        Save.warningDoui = 1;
+        Save.moneySaveData.newGold = 200;
+        Kyrel.Boot.Install();
+        SceneManager.LoadScene("Home");
+        // The town fades in and shows its name first.
+        runtime.RunSeconds(3f, Frame);
+        // The town uploads the profile on arrival; there is no game server here, so its error dialog goes first.
+        canvas.errorPanel!.SelfClose();
+        var smith = GameObject.Find("WeaponShop")!;
+        var walker = Kyrel.World.Maps.FieldWorld.Hero!;
+        walker.WarpTo(smith.transform.position + new System.Numerics.Vector3(0, -1.5f, 0));
+        runtime.RunFrames(2, Frame);
+        var shop = ShopMenus.SoubiShop;
+        // Walk up into him: his lines, then his shop.
+        if (via == Via.Keyboard) input.Press(Key.Up); else input.Press(PadButton.DPadUp);
+        runtime.RunSeconds(0.3f, Frame);
+        if (via == Via.Keyboard) input.Release(Key.Up); else input.Release(PadButton.DPadUp);
+        runtime.Step(Frame);
+        Assert.True(canvas.IsTextWindowShowing);
+        for (var i = 0; i < 6 && !shop.IsShowing; i++) Do(via, InputAction.Submit);
+        Assert.True(shop.IsShowing);
+        Do(via, InputAction.Submit);
+        Assert.Equal(1, Save.bukiDataList[1].getBoolInt);
+        Back(via);
+        Assert.False(shop.IsShowing);
+        Assert.False(CommonCanvas.isSomeThingPanelOpen);
+    }
 }
