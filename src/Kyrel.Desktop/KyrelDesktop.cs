@@ -154,7 +154,9 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
     void HandleWindowKeys()
     {
         var kb = Keyboard.GetState();
-        var toggle = kb.IsKeyDown(Keys.F11) || ((kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt)) && kb.IsKeyDown(Keys.Enter));
+        // The player's fullscreen binding (F11 unless rebound), and Alt+Enter always.
+        var bound = Runtime.HasCurrent && Runtime.Current.Input.GetAction(InputAction.Fullscreen);
+        var toggle = bound || ((kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt)) && kb.IsKeyDown(Keys.Enter));
         if (toggle && !toggleHeld)
         {
             graphics.IsFullScreen = !graphics.IsFullScreen;

@@ -28,6 +28,8 @@ public static class Boot
         FieldWorld.Install();
         Menus.Shop.ShopMenus.RegisterNpcPanels();
         Modes.Mugen.MugenMenus.RegisterNpcPanels();
+        World.Npcs.NpcPanels.Register(World.Npcs.OpenPanelType.end, () => Online.OnlinePanels.EndRanking.PanelInit());
+        Menus.Controls.ControlsFile.Load();
     }
 
     /// <summary>Installs the game and loads the first scene (the given one, or the default).</summary>

@@ -19,6 +19,9 @@ public sealed class InputSystem
 
     public IInputSource? Source { get; set; }
 
+    /// <summary>The keys and pad buttons of every action (the player's controls).</summary>
+    public InputBindings Bindings { get; } = new();
+
     public InputFrame Current => current;
     public InputFrame Previous => previous;
 
@@ -64,7 +67,7 @@ public sealed class InputSystem
     public bool GetActionUp(InputAction a) => (uint)a < (uint)InputAction.Count && !actionHeld[(int)a] && actionWasHeld[(int)a];
 
     /// <summary>
-    /// Movement from the keyboard (WASD, arrows), the D-pad or the left stick, x right and y up,
+    /// Movement from the bound direction keys and buttons (WASD, arrows, the D-pad) or the left stick, x right and y up,
     /// never longer than 1: digital diagonals are normalised so they are not faster.
     /// </summary>
     public Vector2 MoveVector
@@ -73,17 +76,15 @@ public sealed class InputSystem
         {
             var f = current;
             float x = 0, y = 0;
-            if (!keyboardCaptured)
+            var b = Bindings;
+            var kb = !keyboardCaptured;
+            if (!b.suspended)
             {
-                if (f.keys[(int)Key.A] || f.keys[(int)Key.Left]) x -= 1;
-                if (f.keys[(int)Key.D] || f.keys[(int)Key.Right]) x += 1;
-                if (f.keys[(int)Key.W] || f.keys[(int)Key.Up]) y += 1;
-                if (f.keys[(int)Key.S] || f.keys[(int)Key.Down]) y -= 1;
+                if (b.Held(InputAction.Left, f, kb)) x -= 1;
+                if (b.Held(InputAction.Right, f, kb)) x += 1;
+                if (b.Held(InputAction.Up, f, kb)) y += 1;
+                if (b.Held(InputAction.Down, f, kb)) y -= 1;
             }
-            if (f.padButtons[(int)PadButton.DPadLeft]) x -= 1;
-            if (f.padButtons[(int)PadButton.DPadRight]) x += 1;
-            if (f.padButtons[(int)PadButton.DPadUp]) y += 1;
-            if (f.padButtons[(int)PadButton.DPadDown]) y -= 1;
             x = Math.Clamp(x, -1, 1);
             y = Math.Clamp(y, -1, 1);
             if (x != 0 || y != 0)
@@ -105,12 +106,17 @@ public sealed class InputSystem
         var kb = !keyboardCaptured;
         var stick = f.leftStick;
         var t = stickNavigationThreshold;
-        Set(InputAction.Submit, (kb && (f.keys[(int)Key.Enter] || f.keys[(int)Key.Space])) || f.padButtons[(int)PadButton.A]);
-        Set(InputAction.Cancel, (kb && f.keys[(int)Key.Escape]) || f.padButtons[(int)PadButton.B] || f.padButtons[(int)PadButton.Back]);
-        Set(InputAction.Up, (kb && (f.keys[(int)Key.Up] || f.keys[(int)Key.W])) || f.padButtons[(int)PadButton.DPadUp] || stick.Y > t);
-        Set(InputAction.Down, (kb && (f.keys[(int)Key.Down] || f.keys[(int)Key.S])) || f.padButtons[(int)PadButton.DPadDown] || stick.Y < -t);
-        Set(InputAction.Left, (kb && (f.keys[(int)Key.Left] || f.keys[(int)Key.A])) || f.padButtons[(int)PadButton.DPadLeft] || stick.X < -t);
-        Set(InputAction.Right, (kb && (f.keys[(int)Key.Right] || f.keys[(int)Key.D])) || f.padButtons[(int)PadButton.DPadRight] || stick.X > t);
+        var b = Bindings;
+        var on = !b.suspended;
+        for (var a = InputAction.Submit; a < InputAction.Count; a++) Set(a, on && b.Held(a, f, kb));
+        if (on)
+        {
+            // The stick always navigates, whatever the buttons are bound to.
+            if (stick.Y > t) actionHeld[(int)InputAction.Up] = true;
+            if (stick.Y < -t) actionHeld[(int)InputAction.Down] = true;
+            if (stick.X < -t) actionHeld[(int)InputAction.Left] = true;
+            if (stick.X > t) actionHeld[(int)InputAction.Right] = true;
+        }
 
         for (var i = 0; i < (int)InputAction.Count; i++)
         {
@@ -130,7 +136,7 @@ public sealed class InputSystem
             }
             actionHeldTime[i] += dt;
             actionFired[i] = false;
-            if (i >= (int)InputAction.Up && actionHeldTime[i] >= actionNextRepeat[i])
+            if (i >= (int)InputAction.Up && i <= (int)InputAction.Right && actionHeldTime[i] >= actionNextRepeat[i])
             {
                 actionFired[i] = true;
                 actionNextRepeat[i] += MathF.Max(repeatInterval, 1e-3f);

@@ -37,6 +37,8 @@ public sealed class MapObject
     public Vector2 size { get; }
     /// <summary>The object's tag, from its "tag" property; null keeps the default.</summary>
     public string? tag { get; internal set; }
+    /// <summary>False for an object that starts hidden until an event shows it (Tiled's "visible").</summary>
+    public bool visible { get; internal set; } = true;
     /// <summary>Whether the object gets a trigger collider of its area.</summary>
     public bool hasTriggerArea { get; internal set; }
 

@@ -69,6 +69,8 @@ public static class MapScene
         var go = new GameObject(o.name.Length > 0 ? o.name : o.className.Length > 0 ? o.className : "Object", parent);
         go.transform.localPosition = new Vector3(o.position, 0);
         if (o.tag != null) go.tag = o.tag;
+        // Hidden before its components wake, as an object an event shows later.
+        if (!o.visible) go.SetActive(false);
         if (o.componentType != null)
         {
             var c = go.AddComponent(o.componentType);

@@ -360,6 +360,7 @@ internal sealed class TiledMapReader(string mapName, ComponentRegistry registry)
         Type? type = null;
         if (className.Length > 0) type = registry.Find(className) ?? throw Fail($"unknown class '{className}'");
         var mo = new MapObject(OptInt(obj, "id", 0), OptString(obj, "name") ?? "", className, layer, type, g.shape, g.position, g.size);
+        mo.visible = OptBool(obj, "visible", true);
 
         if (type != null && type.IsDefined(typeof(TriggerAreaAttribute), true))
         {

@@ -60,7 +60,7 @@ public static class ArtCatalog
     /// <summary>Every effect picture name under "Effect/".</summary>
     public static readonly string[] EffectNames =
     [
-        "slash", "hit", "dust", "create", "create_boss", "levelup", "magic_circle", "pet_appear", "boss_death", "capture_banner", "pet_mark", "pet_happy",
+        "slash", "hit", "dust", "create", "create_boss", "levelup", "magic_circle", "pet_appear", "boss_death", "kill", "capture_banner", "pet_mark", "pet_happy",
         "attention", "rare_glow", "float", "float_hit", "shadow", "gold", "spell_0", "spell_1", "spell_2", "spell_3", "spell_4",
     ];
 

@@ -70,9 +70,7 @@ public static class BattleUi
         var go = new GameObject("Backing", parent);
         RectTransform.Of(go).SetTopLeft(0, 0, 0, 0);
         var image = go.AddComponent<UIImage>();
-        image.sprite = Resources.Load<Sprite>("UI/plate");
-        image.type = image.sprite != null && image.sprite.border != default ? UIImageType.Sliced : UIImageType.Simple;
-        image.color = image.sprite != null ? Color.white.WithAlpha(0.8f) : BackingColor;
+        image.color = BackingColor;
         image.raycastTarget = false;
         return image;
     }

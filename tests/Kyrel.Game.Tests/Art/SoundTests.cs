@@ -49,14 +49,15 @@ public sealed class SoundTests : ArtFixture
     }
 
     [Fact]
-    public void Every_music_track_is_a_seamless_loop_of_several_bars()
+    public void Every_music_track_is_a_long_seamless_loop()
     {
         for (var n = 0; n < MusicLibrary.Tracks.Length; n++)
         {
             var clip = Resources.Load<AudioClip>($"Music/{n}");
             Assert.NotNull(clip);
-            Assert.InRange(clip!.length, 15f, 75f);
-            Assert.True(Peak(clip.samples) > 8000, $"music {n} is nearly silent");
+            // Fields are played for minutes: a track repeats no sooner than a minute and a half.
+            Assert.InRange(clip!.length, Composer.MIN_LOOP_SECONDS, 240f);
+            Assert.InRange(Peak(clip.samples), 8000, SfxSynth.PEAK);
             // Notes that ring past the end are folded onto the start, so the loop point is no cliff.
             Assert.True(Math.Abs(clip.samples[^1] - clip.samples[0]) < 12000, $"music {n} clicks at its loop point");
         }
@@ -94,5 +95,32 @@ public sealed class SoundTests : ArtFixture
         var p = 0;
         foreach (var v in s) p = Math.Max(p, Math.Abs((int)v));
         return p;
+    }
+
+    [Fact]
+    public void Every_generated_effect_stays_under_full_scale()
+    {
+        // The music's peaks are checked with its loops.
+        foreach (var path in SoundLibrary.AllPaths().Where(p => !p.StartsWith("Music/", StringComparison.Ordinal)))
+        {
+            var samples = Resources.Load<AudioClip>(path)!.samples;
+            Assert.True(Peak(samples) <= SfxSynth.PEAK, $"{path} peaks at {Peak(samples)}");
+        }
+    }
+
+    [Fact]
+    public void Music_loops_have_a_contrasting_section_after_the_first()
+    {
+        foreach (var style in MusicLibrary.Tracks)
+        {
+            Assert.True(Composer.SectionCount(style) >= 2, style.Name);
+            var song = Composer.Compose(style, 7);
+            var half = song.Steps / Composer.SectionCount(style);
+            // The second section's accompaniment is not the first one's again.
+            var harmony = song.Tracks[1].notes;
+            var first = harmony.Where(n => n.Step < half).Select(n => (n.Step, n.Length, n.Midi)).ToList();
+            var second = harmony.Where(n => n.Step >= half && n.Step < 2 * half).Select(n => (n.Step - half, n.Length, n.Midi)).ToList();
+            Assert.NotEqual(first, second);
+        }
     }
 }

@@ -91,4 +91,19 @@ public sealed class FieldInputTests : FieldFixture
         Component.FindObjectsOfType(pages);
         Assert.Single(pages);
     }
+
+    [Fact]
+    public void Confirm_talks_to_the_townsperson_in_front_of_the_hero()
+    {
+        var hero = BuildField();
+        var npc = new GameObject("Villager").AddComponent<Kyrel.World.Npcs.NPC_Normal>();
+        npc.normalTalkList = ["いい天気ですね。"];
+        npc.transform.position = hero.transform.position + new Vector3(1.5f, 0, 0);
+        runtime.Step(Frame);
+        Hold(Key.D, 0.02f);
+        Assert.False(CommonCanvas.Instance.IsTextWindowShowing, "the villager is not touched");
+        Tap(Key.Enter);
+        Assert.True(CommonCanvas.Instance.IsTextWindowShowing);
+        Assert.Equal(Kyrel.World.Npcs.NPC.LEFT, npc.stateNumber);
+    }
 }

@@ -96,4 +96,18 @@ public sealed class HeaderTests : FieldFixture
                 Assert.False(overlap, $"'{a}' and '{b}' overlap");
             }
     }
+
+    [Fact]
+    public void The_buttons_under_the_bar_stand_in_one_row_without_covering_each_other()
+    {
+        BuildField();
+        var buttons = new List<UIButton>();
+        HeaderPanel.Instance!.gameObject.GetComponentsInChildren(buttons);
+        var row = buttons.Select(b => b.rectTransform.GetWorldRect()).Where(r => r.y >= HeaderBuilder.Height && r.y < HeaderBuilder.Height + 24).ToList();
+        Assert.True(row.Count >= 2);
+        for (var i = 0; i < row.Count; i++)
+            for (var j = i + 1; j < row.Count; j++)
+                Assert.False(row[i].x < row[j].xMax && row[j].x < row[i].xMax, $"buttons at {row[i]} and {row[j]} overlap");
+        Assert.All(row, r => Assert.True(r.xMax <= Screen.DesignWidth));
+    }
 }

@@ -57,4 +57,31 @@ public sealed class CommonCanvasTests : GameFixture
         Assert.False(CommonCanvas.isSomeThingPanelOpen);
         Assert.Null(CommonCanvas.Instance);
     }
+
+    [Fact]
+    public void Now_loading_keeps_its_words_in_place_at_the_right_edge_while_the_dots_grow()
+    {
+        var canvas = CommonCanvasBuilder.Create();
+        var loading = canvas.loadingPanel!;
+        loading.Show();
+        var label = loading.label;
+        var box = label.rectTransform.GetWorldRect();
+        Assert.True(Screen.DesignWidth - box.xMax < 60, $"the box ends at {box.xMax}");
+        var lefts = new List<float>();
+        var full = false;
+        for (var i = 0; i < 8; i++)
+        {
+            lefts.Add(label.Layout.Runs[0].x);
+            Assert.True(label.preferredWidth <= box.width + 0.5f, $"'{label.text}' overflows its box");
+            // With all three dots the text reaches the box's right end.
+            if (label.text.EndsWith("...", StringComparison.Ordinal))
+            {
+                full = true;
+                Assert.True(label.Layout.Runs[0].x + label.preferredWidth >= box.width - 4, "the text stops short of the right edge");
+            }
+            runtime.RunSeconds(0.15f, Frame);
+        }
+        Assert.True(full);
+        Assert.All(lefts, x => Assert.Equal(lefts[0], x));
+    }
 }

@@ -24,6 +24,8 @@ public sealed class MugenTests : FieldFixture
         Assert.True(runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 5f, Frame));
         runtime.RunFrames(2, Frame);
         master = MugenMaster.Instance!;
+        var at = FieldWorld.Hero!.transform.position;
+        Assert.True(Math.Abs(at.X) < 35 && Math.Abs(at.Y) < 20, $"the hero entered outside the arena, at {at}");
     }
 
     void UntilSpawned() => Assert.True(runtime.RunUntil(() => master.enemyCreater!.GetEnemyListCount() > 0, 8f, Frame), "the wave did not come");

@@ -198,4 +198,25 @@ public sealed class ExitTests : WorldFixture
         Frames(1);
         Assert.False(shown.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_after_super_reincarnation_gate_and_its_sign_exist_only_after_one(int choTensei, bool gone)
+    {
+        Save.choTenseiCount = choTensei;
+        GameObject gate, sign;
+        using (runtime.Batch())
+        {
+            var map = new GameObject("Shinden");
+            sign = new GameObject("ChoGateSign");
+            sign.transform.SetParent(map.transform);
+            gate = new GameObject("ChoGate");
+            gate.transform.SetParent(map.transform);
+            gate.AddComponent<ChoTenseiCheck>().objectList = ["ChoGateSign"];
+        }
+        Frames(1);
+        Assert.Equal(gone, gate.IsDestroyed);
+        Assert.Equal(gone, sign.IsDestroyed);
+    }
 }

@@ -36,7 +36,7 @@ public static class MapPainter
                 ["width"] = o.w * Px,
                 ["height"] = o.h * Px,
                 ["rotation"] = 0,
-                ["visible"] = true,
+                ["visible"] = o.visible,
             };
             if (o.point) obj["point"] = true;
             if (o.properties.Count > 0) obj["properties"] = Properties(o.properties, where);

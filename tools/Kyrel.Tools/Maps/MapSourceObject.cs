@@ -16,6 +16,8 @@ public sealed class MapSourceObject
     public float x, y, w, h;
     public bool point => w == 0 && h == 0;
     public readonly Dictionary<string, JsonNode?> properties = new();
+    /// <summary>From the reserved property "visible": false for an object that starts hidden.</summary>
+    public bool visible = true;
 
     public static MapSourceObject Parse(string line, string where)
     {
@@ -41,7 +43,9 @@ public sealed class MapSourceObject
             try { props = JsonNode.Parse(line[brace..]) as JsonObject; }
             catch (JsonException e) { throw new FormatException($"{where}: bad properties: {e.Message}"); }
             if (props == null) throw new FormatException($"{where}: properties must be a JSON object.");
-            foreach (var (k, v) in props) o.properties[k] = v?.DeepClone();
+            foreach (var (k, v) in props)
+                if (k == "visible") o.visible = v is JsonValue jv && jv.TryGetValue<bool>(out var b) ? b : throw new FormatException($"{where}: visible must be true or false.");
+                else o.properties[k] = v?.DeepClone();
         }
         return o;
     }

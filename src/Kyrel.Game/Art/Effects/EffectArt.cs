@@ -23,6 +23,7 @@ internal static class EffectArt
             "magic_circle" => Frames(path, 48, 1, (c, f, n) => Circle(c, Gold)),
             "pet_appear" => Frames(path, 32, 6, (c, f, n) => Ring(c, f, n, Pink, smoke: false)),
             "boss_death" => Frames(path, 48, 6, Burst),
+            "kill" => Frames(path, 32, 5, KillBurst),
             "capture_banner" => Banner(path),
             "attention" => Frames(path, 8, 1, (c, f, n) => Attention(c)),
             "rare_glow" => Frames(path, 24, 4, (c, f, n) => Glow(c, f, Gold)),
@@ -150,6 +151,31 @@ internal static class EffectArt
             var rr = s - 6f;
             c.Line((int)(s + DetMath.Cos(a) * rr), (int)(s + DetMath.Sin(a) * rr), (int)(s + DetMath.Cos(b) * rr), (int)(s + DetMath.Sin(b) * rr), r, 4);
         }
+    }
+
+    // A monster's end: a white flash, then eight sparks flying out and dimming, ringed in ink so
+    // they show on bright ground.
+    static void KillBurst(PixelCanvas c, int f, int n)
+    {
+        var s = c.Width / 2f;
+        var t = (f + 1f) / n;
+        if (f == 0)
+        {
+            c.Ellipse(s, s, s * 0.42f, s * 0.42f, Light, 2, highlight: false);
+            c.Ellipse(s, s, s * 0.22f, s * 0.22f, Stone, 4, highlight: false);
+        }
+        else
+        {
+            var d = s * (0.2f + 0.68f * t);
+            var r = MathF.Max(0.9f, s * 0.15f * (1.25f - t));
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * 0.7853982f + (f % 2) * 0.2f;
+                c.Ellipse(s + DetMath.Cos(a) * d, s + DetMath.Sin(a) * d, r, r, f >= 3 ? Stone : Light, f >= 3 ? 1 : 2, highlight: false);
+            }
+            if (f == 1) c.Ellipse(s, s, s * 0.18f, s * 0.18f, Light, 3, highlight: false);
+        }
+        c.InkOutline();
     }
 
     static void Burst(PixelCanvas c, int f, int n)

@@ -3,25 +3,48 @@ using Kyrel.Engine;
 namespace Kyrel.Audio.Synth;
 
 /// <summary>
-/// Writes a 16-bar loop from a style: chords per bar, a bass line and harmony that follow them,
-/// drums, and a melody built from two-bar phrases that repeat and answer each other, landing on
-/// the tonic so the loop closes.
+/// Writes a loop from a style in 16-bar sections: the main section A (its chords A then B), a
+/// contrasting section B (the chords the other way round, a lighter accompaniment, a higher tune,
+/// half-time drums), then A again with a new tune, and so on until the loop lasts at least
+/// <see cref="MIN_LOOP_SECONDS"/>. Each section has chords per bar, a bass line and harmony that
+/// follow them, drums, and a melody of two-bar phrases that repeat and answer each other, landing
+/// on the tonic so every section, and the loop, closes.
 /// </summary>
 public static class Composer
 {
     const int Bar = 16;
     const int Bars = 16;
+    /// <summary>A field is played for many minutes: its music repeats no sooner than this.</summary>
+    public const float MIN_LOOP_SECONDS = 90f;
+
+    /// <summary>Sections of a style's loop: at least two, and enough for the shortest loop.</summary>
+    public static int SectionCount(MusicStyle s)
+    {
+        var section = Bars * Bar * (60f / s.Bpm / Song.StepsPerBeat);
+        return Math.Max(2, (int)MathF.Ceiling(MIN_LOOP_SECONDS / section - 0.001f));
+    }
 
     public static Song Compose(MusicStyle s, int seed)
     {
-        var song = new Song(s.Name, s.Bpm, Bars * Bar, s.Swing);
+        var sections = SectionCount(s);
+        var song = new Song(s.Name, s.Bpm, sections * Bars * Bar, s.Swing);
         var rng = new SeededRandom(seed);
+        var bass = song.Track(s.Bass);
+        var harmony = song.Track(s.Harmony);
+        var lead = song.Track(s.Lead);
+        var drums = DrumTracks(song, s);
         var chords = new int[Bars];
-        for (var b = 0; b < Bars; b++) chords[b] = b < 8 ? s.ChordsA[b % s.ChordsA.Length] : s.ChordsB[(b - 8) % s.ChordsB.Length];
-        Bass(song.Track(s.Bass), s, chords);
-        Harmony(song.Track(s.Harmony), s, chords);
-        Drums(song, s);
-        Melody(song.Track(s.Lead), s, chords, rng);
+        for (var k = 0; k < sections; k++)
+        {
+            var contrast = k % 2 == 1;
+            for (var b = 0; b < Bars; b++)
+                chords[b] = (b < 8) != contrast ? s.ChordsA[b % 8 % s.ChordsA.Length] : s.ChordsB[b % 8 % s.ChordsB.Length];
+            var at = k * Bars * Bar;
+            Bass(bass, s, chords, at);
+            Harmony(harmony, s, chords, at, contrast);
+            if (drums is { } d) Drums(d, s, at, contrast);
+            Melody(lead, s, chords, rng, at, contrast ? 2 : 0);
+        }
         return song;
     }
 
@@ -33,13 +56,13 @@ public static class Composer
         return s.Root + 12 * (octave + o) + s.Scale[d];
     }
 
-    static void Bass(List<NoteEvent> t, MusicStyle s, int[] chords)
+    static void Bass(List<NoteEvent> t, MusicStyle s, int[] chords, int start)
     {
         for (var b = 0; b < Bars; b++)
         {
             var root = Degree(s, chords[b], -2);
             var fifth = Degree(s, chords[b] + 4, -2);
-            var at = b * Bar;
+            var at = start + b * Bar;
             switch (s.BassLine)
             {
                 case BassMode.Roots:
@@ -63,13 +86,15 @@ public static class Composer
         }
     }
 
-    static void Harmony(List<NoteEvent> t, MusicStyle s, int[] chords)
+    static void Harmony(List<NoteEvent> t, MusicStyle s, int[] chords, int start, bool contrast)
     {
+        // The contrasting section thins the accompaniment: fast arpeggios go to eighths, the rest to held chords.
+        var style = !contrast ? s.HarmonyStyle : s.HarmonyStyle == HarmonyMode.Arp16 ? HarmonyMode.Arp8 : HarmonyMode.Pad;
         for (var b = 0; b < Bars; b++)
         {
             int[] tones = [Degree(s, chords[b], 0), Degree(s, chords[b] + 2, 0), Degree(s, chords[b] + 4, 0)];
-            var at = b * Bar;
-            switch (s.HarmonyStyle)
+            var at = start + b * Bar;
+            switch (style)
             {
                 case HarmonyMode.Pad:
                     foreach (var n in tones) t.Add(new(at, Bar, n, 0.55f));
@@ -93,13 +118,19 @@ public static class Composer
         }
     }
 
-    static void Drums(Song song, MusicStyle s)
+    static (List<NoteEvent> kick, List<NoteEvent> snare, List<NoteEvent> hat)? DrumTracks(Song song, MusicStyle s)
     {
-        if (s.Drums == DrumMode.None) return;
+        if (s.Drums == DrumMode.None) return null;
         var kick = song.Track(new Instrument(Waveform.Sine, 0.9f, 0.001f, 0.12f, 0f, 0.02f, PitchDrop: 18f));
         var snare = song.Track(new Instrument(Waveform.Noise, 0.35f, 0.001f, 0.09f, 0f, 0.03f, LowPass: 0.5f));
         var hat = song.Track(new Instrument(Waveform.Noise, 0.14f, 0.001f, 0.025f, 0f, 0.01f, LowPass: 0.9f));
-        (string k, string sn, string h) p = s.Drums switch
+        return (kick, snare, hat);
+    }
+
+    static void Drums((List<NoteEvent> kick, List<NoteEvent> snare, List<NoteEvent> hat) d, MusicStyle s, int start, bool contrast)
+    {
+        var (kick, snare, hat) = d;
+        (string k, string sn, string h) p = contrast ? ("x...............", "........x.......", "x...x...x...x...") : s.Drums switch
         {
             DrumMode.Soft => ("x.......x.......", "................", "....x.......x..."),
             DrumMode.March => ("x.......x.......", "....x.......x.xx", "x.x.x.x.x.x.x.x."),
@@ -111,14 +142,14 @@ public static class Composer
         for (var b = 0; b < Bars; b++)
             for (var i = 0; i < Bar; i++)
             {
-                var at = b * Bar + i;
+                var at = start + b * Bar + i;
                 if (p.k[i] == 'x') kick.Add(new(at, 1, 45));
                 if (p.sn[i] == 'x') snare.Add(new(at, 1, 86, b % 4 == 3 && i >= 12 ? 1f : 0.85f));
                 if (p.h[i] == 'x') hat.Add(new(at, 1, 120, i % 4 == 0 ? 1f : 0.7f));
             }
     }
 
-    static void Melody(List<NoteEvent> t, MusicStyle s, int[] chords, SeededRandom rng)
+    static void Melody(List<NoteEvent> t, MusicStyle s, int[] chords, SeededRandom rng, int start, int lift)
     {
         // Four kinds of two-bar phrase: A, A' (the same rhythm, answered), B, and the cadence C.
         var rhythmA = Rhythm(rng, s.Density);
@@ -139,7 +170,7 @@ public static class Composer
                 else if (strong) pitch = NearestOf(pitch + rng.Range(-2, 3), [chord, chord + 2, chord + 4, chord + 7, chord - 3]);
                 else pitch += rng.Chance(0.7f) ? (rng.Chance(0.5f) ? 1 : -1) : (rng.Chance(0.5f) ? 2 : -2);
                 pitch = Math.Clamp(pitch, -2, 9);
-                t.Add(new(bar * Bar + at, Math.Max(1, len - (len > 2 ? 1 : 0)), Degree(s, pitch, 1), strong ? 1f : 0.85f));
+                t.Add(new(start + bar * Bar + at, Math.Max(1, len - (len > 2 ? 1 : 0)), Degree(s, pitch + lift, 1), strong ? 1f : 0.85f));
             }
         }
     }

@@ -83,16 +83,27 @@ public static class SfxSynth
         }
     }
 
-    /// <summary>Float samples to 16-bit, softly limited so layered sounds never wrap.</summary>
+    /// <summary>The loudest sample any generated sound reaches: about 1 dB under full scale, so none clips.</summary>
+    public const int PEAK = 29000;
+    const float UNITY = 30000f;
+
+    /// <summary>
+    /// Float samples to 16-bit: softly limited so layered sounds round off, then, when the loudest
+    /// sample would pass <see cref="PEAK"/>, the whole sound turned down to meet it (the buffer is used up).
+    /// </summary>
     public static short[] ToPcm(float[] buffer)
     {
-        var pcm = new short[buffer.Length];
+        var peak = 0f;
         for (var i = 0; i < buffer.Length; i++)
         {
             var x = buffer[i];
             var y = x / (1f + MathF.Abs(x) * 0.35f);
-            pcm[i] = (short)Math.Clamp((int)(y * 30000f), short.MinValue, short.MaxValue);
+            buffer[i] = y;
+            peak = MathF.Max(peak, MathF.Abs(y));
         }
+        var gain = peak * UNITY > PEAK ? PEAK / peak : UNITY;
+        var pcm = new short[buffer.Length];
+        for (var i = 0; i < buffer.Length; i++) pcm[i] = (short)Math.Clamp((int)(buffer[i] * gain), -PEAK, PEAK);
         return pcm;
     }
 }

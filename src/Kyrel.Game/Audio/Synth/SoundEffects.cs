@@ -115,22 +115,10 @@ public static class SoundEffects
         var element = Array.IndexOf(ElementNames, parts[0]);
         if (element < 0) return null;
         var ultimate = parts[^1] == "ultimate";
-        if (parts[1] == "cast") return Headroom(Cast(element, ultimate));
+        if (parts[1] == "cast") return Cast(element, ultimate);
         if (parts[1] != "blast") return null;
         var power = ultimate ? 8 : parts.Length > 2 && int.TryParse(parts[2], out var p) ? Math.Clamp(p, 1, 6) : 1;
-        return Headroom(Blast(element, power));
-    }
-
-    /// <summary>The biggest spells stack a loud body on a deep thump: scaled down to a 90 % peak so they never clip.</summary>
-    const int SPELL_PEAK = 29500;
-
-    static short[] Headroom(short[] pcm)
-    {
-        var peak = 0;
-        foreach (var v in pcm) peak = Math.Max(peak, Math.Abs((int)v));
-        if (peak <= SPELL_PEAK) return pcm;
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)(pcm[i] * SPELL_PEAK / peak);
-        return pcm;
+        return Blast(element, power);
     }
 
     static short[] Cast(int element, bool ultimate)

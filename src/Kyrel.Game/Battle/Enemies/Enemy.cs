@@ -23,6 +23,9 @@ public sealed class Enemy : Behaviour
     public const float CREATE_EFFECT_SIZE = 0.2f;
     /// <summary>Rare names cycle through the hues pale enough to stay light on their dark plate over any ground.</summary>
     public const float RARE_NAME_SATURATION = 0.5f;
+    public const int BOSS_SORTING_ORDER = -1;
+    /// <summary>Units from the hero at which a boss's warning and bar appear (about half the view's width).</summary>
+    public const float BOSS_BAR_IN = 14f;
 
     public int saveNumber;
     public EnemyCharacter enemyCharacter = null!;
@@ -40,6 +43,8 @@ public sealed class Enemy : Behaviour
     public bool isBig;
     public bool isRareEnemy;
     public bool isBGMChanged;
+    /// <summary>The boss's warning and bar have been shown for this approach.</summary>
+    public bool isBossBarShown;
 
     string baseName = "";
     Coroutine? attention;
@@ -70,6 +75,8 @@ public sealed class Enemy : Behaviour
         baseName = enemyCharacter.CharacterName;
         if (SaveData.Instance.enemySaveDataList[enemyNum].getCount == ResourcesMaster.MAX_PET_GOSEI) baseName += "\n[極]";
         if (isBoss) baseName = "★" + baseName;
+        // A boss is big: drawn under the hero, so the hero in front of it never vanishes behind it.
+        if (isBoss) enemyImage.sortingOrder = BOSS_SORTING_ORDER;
         if (enemyNameText != null)
         {
             enemyNameText.text = baseName;
@@ -147,6 +154,12 @@ public sealed class Enemy : Behaviour
         var hero = Hero.Instance;
         if (hero == null) return;
         var d = Vector2.Distance(Flat(transform.position), Flat(hero.transform.position));
+        // The warning and the boss's bar come once the boss is about on screen, and go with the music.
+        if (!isBossBarShown && d <= BOSS_BAR_IN)
+        {
+            isBossBarShown = true;
+            BossBar.Engage(this);
+        }
         if (!isBGMChanged && d <= BOSS_BGM_IN)
         {
             isBGMChanged = true;
@@ -156,6 +169,8 @@ public sealed class Enemy : Behaviour
         {
             isBGMChanged = false;
             PlayMapBgm();
+            isBossBarShown = false;
+            BossBar.Disengage(this);
         }
     }
 

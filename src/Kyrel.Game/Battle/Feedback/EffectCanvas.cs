@@ -29,6 +29,10 @@ public sealed class EffectCanvas : Behaviour
     public Pool? enemyCreatePool;
     /// <summary>The larger puff of a boss's arrival (the same logic as the monsters' puff).</summary>
     public Pool? bossCreatePool;
+    /// <summary>The bursts monsters end in.</summary>
+    public Pool? killBurstPool;
+    /// <summary>"LEVEL UP" with the new level over the hero.</summary>
+    public LevelUpBanner? levelUpBanner;
     public GameObject? levelUpEffect;
     public SpriteRenderer? atkEffect;
     public Prefab? petGetEffect;
@@ -52,6 +56,8 @@ public sealed class EffectCanvas : Behaviour
     public void LevelUpEffect()
     {
         SoundManager.Instance?.PlaySystemSE(12);
+        // Called before the level is raised: the banner remembers the old level to show the gain.
+        if (Hero.Instance is { } h) levelUpBanner?.Show(h.level);
         if (levelUpEffect == null) return;
         var hero = GameObject.FindWithTag("Hero");
         levelUpEffect.SetActive(false);
@@ -137,6 +143,7 @@ public sealed class EffectCanvas : Behaviour
     public void EnemyDeathEffect(SpriteRenderer? charaImage, GameObject obj)
     {
         ShakeCameraSmall(0.05f);
+        KillBurst(charaImage, obj);
         if (charaImage == null)
         {
             Destroy(obj);
@@ -147,6 +154,20 @@ public sealed class EffectCanvas : Behaviour
             .Append(charaImage.TweenColor(DeathGrey, 0.02f))
             .Append(charaImage.TweenColor(DeathClear, 1.5f))
             .AppendCallback(() => Destroy(obj));
+    }
+
+    /// <summary>A burst over the middle of the body, as wide as the body (a giant's is larger).</summary>
+    void KillBurst(SpriteRenderer? charaImage, GameObject obj)
+    {
+        if (killBurstPool == null || !EffectsOn) return;
+        var burst = killBurstPool.GetInstance();
+        if (burst == null) return;
+        var size = charaImage?.sprite?.size ?? Vector2.One;
+        var scale = obj.transform.localScale.X;
+        var width = MathF.Max(1f, size.X * scale) * 1.6f;
+        burst.transform.position = obj.transform.position + new Vector3(0, size.Y * scale * 0.45f, 0);
+        var k = width / 2f;
+        burst.transform.localScale = new Vector3(k, k, 1);
     }
 
     static void StopFlash(SpriteRenderer sr)

@@ -16,6 +16,8 @@ public static class EffectCanvasBuilder
             fx.damagePool = MakePool<DamageTextPool>(root, "DamagePool", EffectPrefabs.DamageText, 100, 100);
             fx.hitEffectPool = MakePool<Pool>(root, "HitEffectPool", EffectPrefabs.HitSpark, 100, 20);
             fx.enemyCreatePool = MakePool<Pool>(root, "EnemyCreatePool", EffectPrefabs.EnemyCreate, 100, 20);
+            fx.killBurstPool = MakePool<Pool>(root, "KillBurstPool", EffectPrefabs.KillBurst, 60, 10);
+            fx.levelUpBanner = LevelUpBanner.Build(root.transform);
             fx.bossCreatePool = MakePool<Pool>(root, "BossCreatePool", EffectPrefabs.BossCreate, 10, 2);
             fx.bossDeathEffect = EffectPrefabs.BossDeathBurst;
             fx.bossDeathEffectParent = new GameObject("BossDeathEffects", root.transform).transform;

@@ -10,7 +10,8 @@ public static class EffectPrefabs
 {
     public const string EffectLayer = "Effect";
 
-    public const float DamageFontSize = 48f;
+    /// <summary>Large on the dot font's grid; the 1.5 swell of a hit lands on the grid again.</summary>
+    public const float DamageFontSize = TextSizes.Large;
 
     /// <summary>A floating damage text: a world canvas holding one outlined text.</summary>
     public static readonly Prefab DamageText = new("DamageText", root =>
@@ -44,6 +45,14 @@ public static class EffectPrefabs
         var anim = Animated(root, "Effect/hit", 0.04f, 5);
         var hit = root.AddComponent<HitEffect>();
         anim.finished = hit.SelfClose;
+    });
+
+    /// <summary>The burst a monster ends in; back to its pool when played.</summary>
+    public static readonly Prefab KillBurst = new("KillBurst", root =>
+    {
+        var anim = Animated(root, "Effect/kill", 0.05f, 6);
+        var burst = root.AddComponent<HitEffect>();
+        anim.finished = burst.SelfClose;
     });
 
     public static readonly Prefab EnemyCreate = CreatePuff("EnemyCreate", "Effect/create");

@@ -55,7 +55,7 @@ public sealed class FieldInput : Behaviour
         Runtime.Current.BackKeys.Count > 0 ||
         CommonCanvas.Instance is { IsTextWindowShowing: true };
 
-    static bool MenuKeyDown => Input.GetKeyDown(Key.Tab) || Input.GetButtonDown(PadButton.Y);
+    static bool MenuKeyDown => Input.GetActionDown(InputAction.HeaderFocus);
 
     protected override void Update()
     {
@@ -69,7 +69,8 @@ public sealed class FieldInput : Behaviour
         // closed a panel a moment ago must not talk to someone straight away.
         if (events.keysOnFieldFrame != Time.frameCount) return;
         if (MenuKeyDown) EnterMenu();
-        else if (Input.GetActionDown(InputAction.Submit)) Confirm();
+        // While a spell is armed confirm casts it (the magic buttons read it), it does not talk.
+        else if (Input.GetActionDown(InputAction.Submit) && steer?.magicCircle is not { IsShown: true }) Confirm();
     }
 
     bool TopIsMenu

@@ -41,6 +41,16 @@ public static class HeaderBuilder
         header.mapNameText.bestFit = true;
         header.mapNameText.minFontSize = TextSizes.Small;
 
+        // The goal line hangs under the bar's middle, below the map's name, on a plate of its own.
+        var goal = new GameObject("Goal", t);
+        RectTransform.Of(goal).SetTopLeft(400, Height + 4, 480, 26);
+        var plate = goal.AddComponent<UIImage>();
+        plate.color = new Color(0.05f, 0.04f, 0.08f, 0.7f);
+        plate.raycastTarget = false;
+        header.goalText = Label(goal.transform, "", 0, 0, 480, 26, TextSizes.Small, TextAnchor.MiddleCenter, Color.FromBytes(255, 236, 160));
+        header.goalText.bestFit = true;
+        goal.SetActive(false);
+
         Icon(t, "GoldIcon", "Effect/gold", 826, 6, 32);
         header.goldText = Label(t, "0", 862, 1, 290, 40, TextSizes.Large, TextAnchor.MiddleLeft, Gold);
         Icon(t, "CrystalIcon", "UI/crystal", 834, 44, 16);
@@ -53,7 +63,37 @@ public static class HeaderBuilder
         Magic.MagicBarBuilder.Attach(t);
         Pets.PetButtonBuilder.Attach(t);
         Crystal.CrystalRewards.Attach(root);
+        ButtonRow(t, settings);
         return header;
+    }
+
+    /// <summary>Gap between the buttons of the row under the bar.</summary>
+    public const float ROW_GAP = 8;
+
+    /// <summary>
+    /// The buttons the menus hang just under the bar stand in one row from its right end, the
+    /// settings rightmost and the others leftwards in the order they were attached, never on top
+    /// of one another.
+    /// </summary>
+    static void ButtonRow(Transform header, UIButton settings)
+    {
+        var right = Screen.DesignWidth - 12f;
+        Place(settings.rectTransform, ref right);
+        for (var i = 0; i < header.childCount; i++)
+        {
+            var child = header.GetChild(i).gameObject;
+            if (child == settings.gameObject || child.GetComponent<UIButton>() == null) continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt == null || rt.anchorMin != Vector2.Zero || rt.anchoredPosition.Y < Height || rt.anchoredPosition.Y > Height + 24) continue;
+            Place(rt, ref right);
+        }
+    }
+
+    static void Place(RectTransform rt, ref float right)
+    {
+        var w = rt.sizeDelta.X;
+        rt.anchoredPosition = new Vector2(right - w, Height + ROW_GAP);
+        right -= w + ROW_GAP;
     }
 
     static void Icon(Transform parent, string name, string sprite, float x, float y, float size)

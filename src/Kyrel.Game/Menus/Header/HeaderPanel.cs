@@ -25,6 +25,8 @@ public sealed class HeaderPanel : Behaviour
     public UIText? goldText;
     public UIText? dayTimeText;
     public UIText? heroLevelText;
+    /// <summary>"次の目標: …" under the map's name, from the story rank (its parent is its plate).</summary>
+    public UIText? goalText;
     public UIText? heroHpText;
     public UISlider? hpSlider;
     public UISlider? expSlider;
@@ -183,8 +185,24 @@ public sealed class HeaderPanel : Behaviour
         }
     }
 
+    int goalRank = -1;
+
+    /// <summary>Writes the goal line when the story rank moved (and once the tables are there).</summary>
+    void UpdateGoal()
+    {
+        if (goalText == null) return;
+        var rank = SaveData.Instance.heroSaveData.rank;
+        if (rank == goalRank) return;
+        var text = StoryGoal.Text(rank);
+        if (text == null) return;
+        goalRank = rank;
+        goalText.text = text;
+        goalText.transform.Parent?.gameObject.SetActive(text.Length > 0);
+    }
+
     protected override void Update()
     {
+        UpdateGoal();
         if (counting)
         {
             countTime += Time.deltaTime;

@@ -14,12 +14,13 @@ public sealed class HomeMenuButton : Behaviour
         var button = UiBuilder.Button(header, LABEL, default, default, Toggle, 22);
         button.rectTransform.SetTopLeft(Screen.DesignWidth - 328, Header.HeaderBuilder.Height + 8, 108, 52);
         button.gameObject.AddComponent<HomeMenuButton>();
+        Controls.ControlPrompt.Attach(button, InputAction.HomeMenu);
         return button;
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.M) || Input.GetButtonDown(PadButton.Start))
+        if (Input.GetActionDown(InputAction.HomeMenu))
             Toggle();
     }
 

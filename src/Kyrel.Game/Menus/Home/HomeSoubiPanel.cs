@@ -1,3 +1,4 @@
+using System.Collections;
 using Kyrel.Audio;
 using Kyrel.Data;
 using Kyrel.Save;
@@ -7,7 +8,8 @@ namespace Kyrel.Menus.Home;
 /// <summary>
 /// The list of owned weapons (kind <see cref="Gear.BUKI"/>) or of one armour kind: equip a
 /// piece, mark favourites, show favourites only, and open a piece's enhancement. The rows are
-/// built once, for every released piece, and only updated afterwards.
+/// built once, for every released piece, a batch per frame behind the loading cover, and only
+/// updated afterwards.
 /// </summary>
 public sealed class HomeSoubiPanel : HomePanelBase
 {
@@ -39,31 +41,59 @@ public sealed class HomeSoubiPanel : HomePanelBase
     {
         soubiSyurui = syurui;
         titleText.text = syurui == Gear.BUKI ? "武器" : ResourcesMaster.SOUBI_NAME_LIST[syurui];
-        if (!isInited) SetContent();
-        PanelUpdate();
+        if (isInited)
+        {
+            PanelUpdate();
+            OpenPanel();
+            scrollRect.verticalNormalizedPosition = 1;
+            return;
+        }
+        isInited = true;
+        ClearRows();
+        CommonCanvas.Instance?.loadingPanel?.Show();
+        nowSoubiContent.ContentInit(soubiSyurui, Gear.Equipped(soubiSyurui));
         OpenPanel();
         scrollRect.verticalNormalizedPosition = 1;
+        builder = StartCoroutine(SetContent());
     }
 
-    /// <summary>Builds a row for every released piece of both tables once.</summary>
-    public void SetContent()
+    Coroutine? builder;
+
+    /// <summary>Whether the rows are still being built.</summary>
+    public bool IsBuilding => builder != null;
+
+    /// <summary>Builds a row for every released piece of both tables, weapons then armour.</summary>
+    IEnumerator SetContent()
     {
-        isInited = true;
-        Build(Gear.BUKI, bukiContentList);
-        Build(0, soubiContentList);
+        var count = 0;
+        for (var i = 0; i < Gear.Count(Gear.BUKI); i++)
+            if (Build(Gear.BUKI, i, bukiContentList) && RowBatch.EndsBatch(ref count, 8)) yield return null;
+        for (var i = 0; i < Gear.Count(0); i++)
+            if (Build(0, i, soubiContentList) && RowBatch.EndsBatch(ref count, 18)) yield return null;
+        yield return null;
+        builder = null;
+        PanelUpdate();
+        FocusOn(FirstFocus);
+        CommonCanvas.Instance?.loadingPanel?.Close();
     }
 
-    void Build(int kind, List<SoubiContent> list)
+    bool Build(int table, int i, List<SoubiContent> list)
     {
-        var n = Gear.Count(kind);
-        for (var i = 0; i < n; i++)
-        {
-            var r = Gear.Record(kind, i);
-            if (r.Release != 1) continue;
-            var row = SoubiContent.Build(contentParent.transform, PressSelect, PressFavorite, OpenLevelUpPanel);
-            row.ContentInit(Gear.Kind(r), i);
-            list.Add(row);
-        }
+        var r = Gear.Record(table, i);
+        if (r.Release != 1) return false;
+        var row = SoubiContent.Build(contentParent.transform, PressSelect, PressFavorite, OpenLevelUpPanel);
+        row.ContentInit(Gear.Kind(r), i);
+        row.gameObject.SetActive(false);
+        list.Add(row);
+        return true;
+    }
+
+    void ClearRows()
+    {
+        foreach (var row in bukiContentList) Destroy(row.gameObject);
+        foreach (var row in soubiContentList) Destroy(row.gameObject);
+        bukiContentList.Clear();
+        soubiContentList.Clear();
     }
 
     public void PanelUpdate()
@@ -122,6 +152,14 @@ public sealed class HomeSoubiPanel : HomePanelBase
     public override void SelfClose()
     {
         if (!ClosePanel()) return;
+        if (builder != null)
+        {
+            // An unfinished list is built again at the next opening.
+            StopCoroutine(builder);
+            builder = null;
+            isInited = false;
+            CommonCanvas.Instance?.loadingPanel?.Close();
+        }
         HomeMenus.RefreshStatus();
     }
 }

@@ -37,7 +37,6 @@ public sealed class HomeMagicButtonParent : Behaviour
     int pendingSlot = -1;
     int armedFrame = -1;
 
-    static readonly Key[] SlotKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0];
 
     protected override void Awake()
     {
@@ -160,10 +159,10 @@ public sealed class HomeMagicButtonParent : Behaviour
 
     void ReadSlotKeys()
     {
-        for (var i = 0; i < SlotKeys.Length && i < magicButtons.Length; i++)
-            if (Input.GetKeyDown(SlotKeys[i]) && magicButtons[i].magicData != null) PressButton(magicButtons[i]);
-        if (Input.GetButtonDown(PadButton.RightShoulder)) Cycle(1);
-        if (Input.GetButtonDown(PadButton.LeftShoulder)) Cycle(-1);
+        for (var i = 0; i < SLOT_COUNT && i < magicButtons.Length; i++)
+            if (Input.GetActionDown(InputAction.Magic1 + i) && magicButtons[i].magicData != null) PressButton(magicButtons[i]);
+        if (Input.GetActionDown(InputAction.MagicNext)) Cycle(1);
+        if (Input.GetActionDown(InputAction.MagicPrev)) Cycle(-1);
     }
 
     /// <summary>Arms the next ready slot after the armed one; past the last, nothing is armed.</summary>

@@ -3,13 +3,11 @@ using Kyrel.Save;
 namespace Kyrel.Menus.Magic;
 
 /// <summary>
-/// The consumable shortcut bar, shown once bought and switched on. Q or the pad's X button
+/// The consumable shortcut bar, shown once bought and switched on. the shortcut action (Q or the pad's X button unless rebound)
 /// uses the first potion on the bar that helps.
 /// </summary>
 public sealed class ShortCutPanel : Behaviour
 {
-    public const Key USE_KEY = Key.Q;
-    public const PadButton USE_PAD = PadButton.X;
 
     [ResetOnBoot] static ShortCutPanel? instance;
 
@@ -48,7 +46,7 @@ public sealed class ShortCutPanel : Behaviour
         if (!inited && Data.ResourcesMaster.Instance is { isLoaded: true }) PanelInit();
         if (!SaveData.Instance.isShortCut || CommonCanvas.isSomeThingPanelOpen || EventSystem.current.isEditingText) return;
         if (bar != null && !bar.activeSelf) PanelInit();
-        if (!Input.GetKeyDown(USE_KEY) && !Input.GetButtonDown(USE_PAD)) return;
+        if (!Input.GetActionDown(InputAction.ShortCut)) return;
         foreach (var c in shortCutContents)
             if (c.UseItem()) return;
     }

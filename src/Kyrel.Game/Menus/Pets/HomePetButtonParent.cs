@@ -106,6 +106,9 @@ public sealed class HomePetButtonParent : Behaviour
             var p = cam.DesignToWorld(events.pointerPosition);
             CheckPetTouch(new Vector3(p.X, p.Y, 0));
         }
+        if (CommonCanvas.isSomeThingPanelOpen || events.isEditingText) return;
+        for (var i = 0; i < homePetButtonList.Length && InputAction.Pet1 + i <= InputAction.Pet10; i++)
+            if (Input.GetActionDown(InputAction.Pet1 + i)) homePetButtonList[i].PressMyButton();
     }
 
     /// <summary>Every slot from the saved party; old pet objects go.</summary>

@@ -22,6 +22,7 @@ public static class SettingPanelBuilder
         var panel = root.gameObject.AddComponent<SettingPanel>();
         var window = UiBuilder.Panel(root.transform, "Window", WindowSize).transform;
         Heading(window, SettingTexts.TITLE, WindowSize.X);
+        Controls.ControlsMenu.Attach(window, WindowSize.X);
 
         panel.bgmSlider = SettingWidgets.Slider(window, SettingTexts.BGM, SliderX, SliderTop, ColumnW, 0, 10, 1, panel.SetBGMVolume, out panel.bgmText);
         panel.seSlider = SettingWidgets.Slider(window, SettingTexts.SE, SliderX, SliderTop + SliderStep, ColumnW, 0, 10, 1, panel.SetSEVolume, out panel.seText);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Kyrel.Audio;
 using Kyrel.Data;
 using Kyrel.Menus.Header;
@@ -8,7 +9,8 @@ namespace Kyrel.Menus.Shop;
 
 /// <summary>
 /// The weapon shop and the armour shop: every piece for sale that the hero's rank has unlocked,
-/// owned ones with the sold-out mark. A bought piece the hero can wear is equipped at once.
+/// owned ones with the sold-out mark. A bought piece the hero can wear is equipped at once. The rows
+/// are built a batch per frame behind the loading cover at every opening.
 /// </summary>
 public sealed class SoubiShopPanel : HomePanelBase
 {
@@ -40,37 +42,62 @@ public sealed class SoubiShopPanel : HomePanelBase
     public void PanelInit_Buki()
     {
         shopTitle.text = "武器ショップ";
-        Fill(Gear.BUKI);
         soubiSyurui = Gear.BUKI;
         foreach (var b in soubiSyuruiButtonList) b.gameObject.SetActive(false);
         shopLabel.text = " 販売武器一覧";
-        ContentUpdate();
-        OpenPanel();
+        Open(Gear.BUKI, 8, 20);
     }
 
     public void PanelInit_Soubi()
     {
         shopTitle.text = "装備ショップ";
-        Fill(0);
         foreach (var b in soubiSyuruiButtonList) b.gameObject.SetActive(true);
-        SetSoubiSyurui(soubiShopSyurui);
-        OpenPanel();
+        Open(0, 28, 30);
     }
 
-    void Fill(int table)
+    Coroutine? builder;
+
+    /// <summary>Whether the rows are still being built.</summary>
+    public bool IsBuilding => builder != null;
+
+    void Open(int table, int mark, int size)
     {
+        StopBuilding();
         HomeUi.Clear(contentParent);
         soubiList.Clear();
-        var n = Gear.Count(table);
-        for (var i = 0; i < n; i++)
+        CommonCanvas.Instance?.loadingPanel?.Show();
+        scrollRect.verticalNormalizedPosition = 1;
+        OpenPanel();
+        builder = StartCoroutine(Fill(table, mark, size));
+    }
+
+    IEnumerator Fill(int table, int mark, int size)
+    {
+        var count = 0;
+        for (var i = 0; i < Gear.Count(table); i++)
         {
             var r = Gear.Record(table, i);
             if (!Sold(r)) continue;
             var row = SoubiShopContent.Build(contentParent.transform, BuyButton);
             row.ContentInit(Gear.Kind(r), i);
+            row.gameObject.SetActive(false);
             soubiList.Add(row);
+            if (RowBatch.EndsBatch(ref count, mark, size)) yield return null;
         }
-        scrollRect.verticalNormalizedPosition = 1;
+        yield return null;
+        builder = null;
+        if (table == Gear.BUKI) ContentUpdate();
+        else SetSoubiSyurui(soubiShopSyurui);
+        FocusOn(FirstFocus);
+        CommonCanvas.Instance?.loadingPanel?.Close();
+    }
+
+    void StopBuilding()
+    {
+        if (builder == null) return;
+        StopCoroutine(builder);
+        builder = null;
+        CommonCanvas.Instance?.loadingPanel?.Close();
     }
 
     public void SetSoubiSyurui(int num)
@@ -119,6 +146,7 @@ public sealed class SoubiShopPanel : HomePanelBase
     public override void SelfClose()
     {
         if (!ClosePanel()) return;
+        StopBuilding();
         HomeUi.Clear(contentParent);
         soubiList.Clear();
     }

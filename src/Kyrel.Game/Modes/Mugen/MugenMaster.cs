@@ -63,6 +63,7 @@ public sealed class MugenMaster : Behaviour
         var c = enemyCreater.transform.position;
         var p = root.position;
         root.position = new Vector3(p.X - c.X, p.Y - c.Y, p.Z);
+        if (FindObjectOfType<StartPointParent>() is { } entrances) entrances.startPointList = StartPointParent.FindPoints(root);
     }
 
     protected override void Start()

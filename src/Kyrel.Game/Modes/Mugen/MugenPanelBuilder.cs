@@ -32,7 +32,7 @@ public static class MugenPanelBuilder
         var p = node.gameObject.AddComponent<MugenLimitPanel>();
         var box = UiBuilder.Panel(node.transform, "Clock", new Vector2(460, 96));
         box.raycastTarget = false;
-        box.rectTransform.SetTopLeft(410, 92, 460, 96);
+        box.rectTransform.SetTopLeft(410, 612, 460, 96);
         p.waveText = HomeUi.Label(box.transform, "", 10, 6, 440, 34, 22, TextAnchor.MiddleCenter);
         p.waveText.color = HomeUi.DimText;
         p.limitText = HomeUi.Label(box.transform, "", 10, 40, 440, 50, 40, TextAnchor.MiddleCenter);

@@ -24,9 +24,8 @@ public sealed class BossSelecter : Behaviour
 
     protected override void Start()
     {
-        var village = VillageCounter.Current;
-        var dead = village?.npcDeadAmount ?? 0;
-        var barrels = village?.taruKillAmount ?? 0;
+        var dead = Maps.MapMaster_Map9.npcDeadAmount;
+        var barrels = Maps.MapMaster_Map9.taruKillAmount;
         if (dead > 0)
         {
             MapRef.SetShown(boss, false);

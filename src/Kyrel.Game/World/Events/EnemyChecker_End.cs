@@ -14,6 +14,8 @@ public sealed class EnemyChecker_End : EnemyDeathEvent
     {
         base.Awake();
         next = MapRef.Find(nextMapObject, this);
+        // The way on opens only once the floor is cleared.
+        MapRef.SetShown(next, false);
     }
 
     public override void CompleteEvent()

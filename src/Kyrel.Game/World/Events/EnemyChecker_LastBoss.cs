@@ -10,7 +10,7 @@ public sealed class EnemyChecker_LastBoss : EnemyDeathEvent
 
     public override void CompleteEvent()
     {
-        if (VillageCounter.Current is { } c) c.taruKillAmount = 0;
+        Maps.MapMaster_Map9.taruKillAmount = 0;
         TalkText.Show(Words(SaveData.Instance));
     }
 

@@ -5,6 +5,6 @@ public sealed class EnemyChecker_Map9 : EnemyDeathEvent
 {
     public override void CompleteEvent()
     {
-        if (VillageCounter.Current is { } c) c.npcDeadAmount += 1;
+        Maps.MapMaster_Map9.npcDeadAmount += 1;
     }
 }

@@ -5,6 +5,6 @@ public sealed class EnemyChecker_Taru : EnemyDeathEvent
 {
     public override void CompleteEvent()
     {
-        if (VillageCounter.Current is { } c) c.taruKillAmount += 1;
+        Maps.MapMaster_Map9.taruKillAmount += 1;
     }
 }

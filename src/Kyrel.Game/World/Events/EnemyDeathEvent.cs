@@ -45,9 +45,17 @@ public class EnemyDeathEvent : Behaviour
         }
         if (timer < CHECK_INTERVAL) return;
         timer = 0;
-        if (LiveCount() > 0) return;
+        if (AnyHidden() || LiveCount() > 0) return;
         isCompleted = true;
         CompleteEvent();
+    }
+
+    // A spawner an event has not shown yet has not begun its fight: it is not an empty one.
+    bool AnyHidden()
+    {
+        foreach (var c in creaters)
+            if (Alive(c) && !c.gameObject.activeInHierarchy) return true;
+        return false;
     }
 
     public int LiveCount()

@@ -13,6 +13,10 @@ public sealed record MapContent(string mapSceneName, string mapName, string mapL
         new("Map05", "霧の沼地", "Lv 16", 4),
         new("Map06", "白銀の雪原", "Lv 32", 5),
         new("Map07", "ほむらの火山", "Lv 64", 6),
+        new("Map08", "亡国の古城", "Lv 256", 8),
+        new("Abyss01", "深淵", "Lv 512", 9),
+        new("Map09", "焼け落ちた村", "Lv 1024", 10),
+        new("Map10", "記憶の原", "Lv 2048", 12),
     ];
 
     /// <summary>Travels there: through the first entrance, behind the scene-change cover.</summary>

@@ -64,7 +64,7 @@ public class MapMaster : Behaviour
     public void ShowRankMessage() => FindObjectOfType<RankMessage>()?.Show();
 
     // Drops and effects of the previous map live under the global object parent.
-    static void ClearObjectParent()
+    protected static void ClearObjectParent()
     {
         var parent = ResourcesMaster.Instance?.objectParent;
         if (parent == null) return;

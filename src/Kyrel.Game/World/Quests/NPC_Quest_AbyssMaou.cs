@@ -12,11 +12,14 @@ public sealed class NPC_Quest_AbyssMaou : NPC_Quest
 {
     public const string OFFER_TEXT = "恐る恐る、黒曜石を捧げてみた。";
 
+    public const int OBSIDIAN = 45;
+    public const int HOUND = 147;
+
     public bool isMaouRoot;
 
     public override bool Present() => HeroData.rank >= 7;
     public override bool Done() => isMaouRoot;
-    public override bool CanOffer() => Have(45) >= 1 && Species(147).getCount != 0;
+    public override bool CanOffer() => Have(OBSIDIAN) >= 1 && Species(HOUND).getCount != 0;
     protected override bool SaveAfter => true;
 
     public override void HitedHero()
@@ -32,7 +35,7 @@ public sealed class NPC_Quest_AbyssMaou : NPC_Quest
     public override string Reward()
     {
         isMaouRoot = true;
-        Use(45, 1);
+        Use(OBSIDIAN, 1);
         return OFFER_TEXT;
     }
 }

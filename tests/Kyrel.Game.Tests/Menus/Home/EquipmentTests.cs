@@ -148,6 +148,7 @@ public sealed class EquipmentTests : GrowthFixture
         Save.bukiDataList[4].getBoolInt = 1;
         Save.bukiDataList[1].getBoolInt = 1;
         List.PanelInit(Gear.BUKI);
+        Built();
         var shown = List.bukiContentList.Where(r => r.gameObject.activeSelf).Select(r => r.soubiNum).ToArray();
         Assert.Equal([0, 1, 4], shown);
         var iron = List.bukiContentList.First(r => r.soubiNum == 4);

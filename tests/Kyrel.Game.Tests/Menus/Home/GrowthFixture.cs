@@ -2,6 +2,8 @@ using Kyrel.Battle;
 using Kyrel.Battle.Heroes;
 using Kyrel.Data;
 using Kyrel.Engine;
+using Kyrel.Menus.Home;
+using Kyrel.Menus.Shop;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -94,6 +96,18 @@ public abstract class GrowthFixture : MenuFixture
     }
 
     protected static UISelectable? Focused => Runtime.Current.Events.selected;
+
+    /// <summary>Lets the long lists finish building behind the loading cover; returns the frames it took.</summary>
+    protected int Built()
+    {
+        var frames = 0;
+        while (frames < 100 && (ShopMenus.SoubiShop.IsBuilding || HomeMenus.Status.homeSoubiPanel.IsBuilding))
+        {
+            runtime.Step(Frame);
+            frames++;
+        }
+        return frames;
+    }
 
     /// <summary>Moves the focus with one direction until it rests on <paramref name="target"/>.</summary>
     protected void FocusOn(Via via, UISelectable target, InputAction direction, int maxSteps = 30)

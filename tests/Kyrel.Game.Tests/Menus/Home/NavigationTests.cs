@@ -134,6 +134,7 @@ public sealed class NavigationTests : GrowthFixture
     {
         Save.moneySaveData.newGold = 500;
         ShopMenus.OpenBukiShop();
+        Built();
         var shop = ShopMenus.SoubiShop;
         Assert.Same(shop.soubiList[0].buyButton, Focused);
         Do(via, InputAction.Submit);
@@ -143,6 +144,7 @@ public sealed class NavigationTests : GrowthFixture
         Assert.False(shop.IsShowing);
 
         ShopMenus.OpenSoubiShop();
+        Built();
         Press(via, shop.soubiSyuruiButtonList[0]);
         Assert.Equal(0, shop.soubiSyurui);
         var row = shop.soubiList.First(r => r.gameObject.activeSelf && r.buyButton.interactable);

@@ -13,6 +13,7 @@ public sealed class ShopTests : GrowthFixture
     {
         Save.bukiDataList[1].getBoolInt = 1;
         ShopMenus.OpenBukiShop();
+        Built();
         Assert.Equal("武器ショップ", Shop.shopTitle.text);
         var listed = Shop.soubiList.Select(r => r.saveNumber).ToArray();
         Assert.Equal([1, 2, 3], listed);
@@ -24,8 +25,36 @@ public sealed class ShopTests : GrowthFixture
 
         HeroSave.rank = 1;
         ShopMenus.OpenBukiShop();
+        Built();
         Assert.Contains(4, Shop.soubiList.Select(r => r.saveNumber));
         Assert.DoesNotContain(7, Shop.soubiList.Select(r => r.saveNumber));
+    }
+
+    [Fact]
+    public void Long_lists_are_built_over_several_frames_behind_the_loading_cover()
+    {
+        HeroSave.rank = 12;
+        var loading = canvas.loadingPanel!;
+        ShopMenus.OpenSoubiShop();
+        Assert.True(loading.IsShowing);
+        Assert.True(Built() > 1);
+        Assert.False(loading.IsShowing);
+        var sold = Enumerable.Range(0, Gear.Count(0)).Count(i => SoubiShopPanel.Sold(Gear.Record(0, i)));
+        Assert.Equal(sold, Shop.soubiList.Count);
+        Shop.SelfClose();
+
+        // The equipment list closed half built is built again, whole, at the next opening.
+        for (var i = 0; i < Gear.Count(0); i++) Save.soubiDataList[i].getBoolInt = 1;
+        var list = HomeMenus.Status.homeSoubiPanel;
+        list.PanelInit(0);
+        Assert.True(list.IsBuilding);
+        list.SelfClose();
+        Assert.False(loading.IsShowing);
+        list.PanelInit(0);
+        Built();
+        var released = Enumerable.Range(0, Gear.Count(0)).Count(i => Gear.Record(0, i).Release == 1);
+        Assert.Equal(released, list.soubiContentList.Count);
+        Assert.False(loading.IsShowing);
     }
 
     [Fact]
@@ -53,6 +82,7 @@ public sealed class ShopTests : GrowthFixture
     public void The_armour_shop_shows_one_kind_at_a_time_and_remembers_it()
     {
         ShopMenus.OpenSoubiShop();
+        Built();
         Assert.Equal(" 盾一覧", Shop.shopLabel.text);
         Assert.All(Shop.soubiList.Where(r => r.gameObject.activeSelf), r => Assert.Equal(2, r.soubiSyurui));
         Shop.SetSoubiSyurui(0);
@@ -60,6 +90,7 @@ public sealed class ShopTests : GrowthFixture
         Assert.All(Shop.soubiList.Where(r => r.gameObject.activeSelf), r => Assert.Equal(0, r.soubiSyurui));
         Shop.SelfClose();
         ShopMenus.OpenSoubiShop();
+        Built();
         Assert.Equal(" 頭装備一覧", Shop.shopLabel.text);
     }
 

@@ -14,7 +14,7 @@ namespace Kyrel.Tools.ContentCheck.Rules;
 /// teachers, trades and quests name rows that exist; every NPC has something to say; and the
 /// ground a hero can walk on stays half a screen (13 × 8 cells) inside the painted map.
 /// </summary>
-public sealed class WorldRules(ComponentRegistry registry) : IContentRule
+public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = true) : IContentRule
 {
     public const string HOME = "Home";
     public const int MARGIN_X = 13;
@@ -23,6 +23,16 @@ public sealed class WorldRules(ComponentRegistry registry) : IContentRule
     public const int REBIRTH_RANK = 7;
     /// <summary>Maps entered other than by walking: the prologue (by start-up and super-rebirth) and the development map.</summary>
     public static readonly string[] NotWalkedTo = ["Prologue", "Dev"];
+    public static readonly string[] EndFloors =
+        ["MapEnd01", "MapEnd_10Boss", "MapEnd_100Boss", "MapEnd_500Boss0", "MapEnd_500Boss1", "MapEnd_1000Boss0", "MapEnd_1000Boss1", "MapEnd_Tresure"];
+    /// <summary>The fixed scenes the story world must hold as maps (the side modes check their own).</summary>
+    public static readonly string[] FixedScenes = ["Prologue", "Home", "PetBattle", "Map08_2", "Abyss02_1", "Shinden", "Shinden2"];
+    /// <summary>
+    /// The casino chain's owner gives rank 8 between the volcano and the castle; until that chain's
+    /// maps exist the walk grants its rank once the rank before it is reached.
+    /// </summary>
+    public const string CASINO_ROAD = "ToriRoad";
+    public const int CASINO_RANK = 8;
 
     sealed record Exit(MapObject obj, string target, int startPos, int needRank, int needLevel, int needSozai);
 
@@ -69,12 +79,27 @@ public sealed class WorldRules(ComponentRegistry registry) : IContentRule
                 && int.TryParse(o.name.AsSpan(StartPointParent.POINT_PREFIX.Length), out var n)) m.startPoints.Add(n);
             var t = o.componentType;
             if (t == null) continue;
-            if (typeof(SceneChangeZone).IsAssignableFrom(t))
+            if (t == typeof(SceneChangeZone_Rank9))
+                m.exits.Add(new Exit(o, Get(o, "nextSceneName", ""), Get(o, "startPosNumber", 0), SceneChangeZone_Rank9.NEED_RANK, 0, SceneChangeZone_Rank9.KEY_SOZAI));
+            else if (t == typeof(SceneChangeZone_Shinden))
+            {
+                m.exits.Add(new Exit(o, "Shinden", Get(o, "startPosNumber", 0), 0, 0, -1));
+                m.exits.Add(new Exit(o, "Shinden2", Get(o, "startPosNumber", 0), SceneChangeZone_Shinden.INNER_RANK + 1, 0, -1));
+            }
+            else if (t == typeof(SceneChangeZone_Maou))
+            {
+                m.exits.Add(new Exit(o, Get(o, "nextSceneName", ""), 0, 0, 0, -1));
+                m.exits.Add(new Exit(o, SceneChangeZone_Maou.HIDDEN_SCENE, 0, 0, 0, NPC_Quest_AbyssMaou.OBSIDIAN));
+            }
+            else if (typeof(SceneChangeZone).IsAssignableFrom(t))
             {
                 var target = Get(o, "nextSceneName", "");
                 var sozai = t == typeof(SceneChangeZone_Key) || t == typeof(SceneChangeZone_Eizoku) ? Get(o, "needSozaiNumber", 0) : -1;
                 m.exits.Add(new Exit(o, target, Get(o, "startPosNumber", 0), Get(o, "needRank", 0), t == typeof(SceneChangeZone_Level) ? Get(o, "needLevel", 0) : 0, sozai));
             }
+            // The stairs between end floors lead to whichever floor the count picks.
+            if (t == typeof(SceneChangeZone_NextEndStage))
+                foreach (var floor in EndFloors) m.exits.Add(new Exit(o, floor, 0, 0, 0, -1));
             // The endless desk takes the hero into the arena at its first entrance.
             if (t == typeof(NPC_OpenPanel) && Get(o, "panelType", OpenPanelType.buki) == OpenPanelType.mugen)
                 m.exits.Add(new Exit(o, Kyrel.Modes.Mugen.MugenMaster.SCENE_NAME, 0, 0, 0, -1));
@@ -86,6 +111,7 @@ public sealed class WorldRules(ComponentRegistry registry) : IContentRule
                     if (Get(o, "isBossCreater", false)) m.bossRanks.Add(row.Rank);
                     if (row.Drop >= 0) m.sozaiSources.Add(row.Drop);
                 }
+            if (t == typeof(Kyrel.World.Events.EnemyChecker_Heros)) m.bossRanks.Add(Kyrel.World.Events.EnemyChecker_Heros.NEW_RANK);
             if (typeof(TresureBox).IsAssignableFrom(t) && Get(o, "syurui", Tresure_Syurui.Sozai) == Tresure_Syurui.Sozai)
                 m.sozaiSources.Add(Get(o, "getSaveNumber", 0));
         }
@@ -107,10 +133,16 @@ public sealed class WorldRules(ComponentRegistry registry) : IContentRule
     static void CheckObjects(MapInfo m, ContentTables tables, int firstRank, ContentReport report)
     {
         var table = "Maps/" + m.name;
+        var afterChoTensei = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var o in m.doc.objects)
+            if (o.componentType == typeof(ChoTenseiCheck))
+                afterChoTensei.UnionWith(Get(o, "objectList", Array.Empty<string>()));
         foreach (var o in m.doc.objects)
         {
             var t = o.componentType;
             if (t == null) continue;
+            if (t == typeof(SceneChangeZone_EndChoTensei))
+                report.Require(afterChoTensei.Contains(o.name), table, o.id, "name", $"gate {o} would show before the first super-reincarnation: name it in a ChoTenseiCheck's objectList");
             if (typeof(TresureBoxBase).IsAssignableFrom(t) && t != typeof(TresureBox10) && t != typeof(EndTresureBox) && t != typeof(MugenTresureBox))
                 report.Require(RowExists(tables, Get(o, "syurui", Tresure_Syurui.Sozai), Get(o, "getSaveNumber", 0)), table, o.id, "getSaveNumber", $"chest {o} holds a row that does not exist");
             if (t == typeof(NPC_Present))
@@ -196,7 +228,7 @@ public sealed class WorldRules(ComponentRegistry registry) : IContentRule
     /// and the map list's rows; the bosses of the reached maps raise the rank; repeat until nothing changes.
     /// Returns the rank at which each map is first reached.
     /// </summary>
-    static Dictionary<string, int> CheckReachable(Dictionary<string, MapInfo> maps, ContentReport report)
+    Dictionary<string, int> CheckReachable(Dictionary<string, MapInfo> maps, ContentReport report)
     {
         var reachedAt = new Dictionary<string, int>(StringComparer.Ordinal);
         if (!maps.ContainsKey(HOME)) return reachedAt;
@@ -226,11 +258,14 @@ public sealed class WorldRules(ComponentRegistry registry) : IContentRule
             }
             foreach (var n in reached) reachedAt.TryAdd(n, rank);
             var next = rank;
+            if (!maps.ContainsKey(CASINO_ROAD) && rank == CASINO_RANK - 1) next = CASINO_RANK;
             foreach (var n in reached)
                 foreach (var r in maps[n].bossRanks) next = Math.Max(next, r);
             if (next == rank && reached.Count == before) break;
             rank = next;
         }
+        foreach (var n in wholeWorld ? FixedScenes : [])
+            report.Require(maps.ContainsKey(n), "Maps/" + n, -1, "", $"the fixed scene '{n}' has no map");
         foreach (var n in maps.Keys.Order(StringComparer.Ordinal))
             report.Require(reached.Contains(n) || NotWalkedTo.Contains(n), "Maps/" + n, -1, "",
                 $"no way leads here from '{HOME}' in story order (the story reaches rank {rank})");

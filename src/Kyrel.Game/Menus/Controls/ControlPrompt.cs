@@ -1,0 +1,37 @@
+namespace Kyrel.Menus.Controls;
+
+/// <summary>
+/// A small corner label on a control naming the key (or, with a pad connected, the button) bound
+/// to its action now; it rewrites itself only when the bindings or the device change.
+/// </summary>
+public sealed class ControlPrompt : Behaviour
+{
+    public InputAction action;
+    public UIText text = null!;
+    int shownVersion = -1;
+    bool shownPad;
+
+    public static ControlPrompt Attach(UISelectable control, InputAction action)
+    {
+        var r = control.rectTransform.sizeDelta;
+        var label = UiBuilder.TextAt(control.transform, "", 0, r.Y - 22, r.X - 4, 20, Art.TextSizes.Small, TextAnchor.MiddleRight);
+        label.raycastTarget = false;
+        label.wrap = false;
+        label.color = new Color(1f, 0.92f, 0.6f);
+        label.outlineColor = new Color(0.05f, 0.04f, 0.08f);
+        var prompt = control.gameObject.AddComponent<ControlPrompt>();
+        prompt.action = action;
+        prompt.text = label;
+        return prompt;
+    }
+
+    protected override void Update()
+    {
+        var version = Runtime.Current.Input.Bindings.version;
+        var pad = Input.padConnected;
+        if (version == shownVersion && pad == shownPad) return;
+        shownVersion = version;
+        shownPad = pad;
+        text.text = ControlNames.Prompt(action);
+    }
+}
