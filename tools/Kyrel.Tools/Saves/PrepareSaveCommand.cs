@@ -1,6 +1,7 @@
 using Kyrel.Battle.Heroes;
 using Kyrel.Engine;
 using Kyrel.Save;
+using Kyrel.Tools.ContentCheck;
 
 namespace Kyrel.Tools;
 
@@ -11,14 +12,16 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]...: set up a played save for a demonstration";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
         string? folder = null;
-        int? level = null, tensei = null, rank = null;
+        int? level = null, tensei = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null;
+        var furiwake = false;
         long? gold = null;
         var sozai = new List<(int num, int amount)>();
+        var items = new List<(int num, int amount)>();
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -29,10 +32,13 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--tensei": tensei = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--rank": rank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
-                case "--sozai":
-                    var parts = Next().Split(':');
-                    sozai.Add((int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)));
-                    break;
+                case "--sozai": sozai.Add(Pair(Next())); break;
+                case "--item": items.Add(Pair(Next())); break;
+                case "--weapon": weapon = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--armour-rank": armourRank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--plus": plus = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--furiwake": furiwake = true; break;
+                case "--atk": atk = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("prepare-save: unknown option " + args[i]);
                     return 2;
@@ -54,12 +60,40 @@ public sealed class PrepareSaveCommand : IToolCommand
         if (tensei is { } t) hero.tenseiCount = t;
         if (rank is { } r) hero.rank = r;
         if (level is { } l) hero.totalExp = TotalExpFor(l);
+        if (atk is { } a) hero.statusPointList[0] = a;
         if (gold is { } g) save.moneySaveData.newGold = g;
         foreach (var (num, amount) in sozai)
         {
             save.itemDataList[num].isFirstGot = true;
             save.itemDataList[num].haveAmount = amount;
         }
+        foreach (var (num, amount) in items)
+        {
+            save.useItemDataList[num].getBoolInt = 1;
+            save.useItemDataList[num].haveAmount = amount;
+        }
+        if (weapon != null || armourRank != null)
+        {
+            var tables = ContentTables.Load(new ContentReport());
+            if (weapon is { } w)
+            {
+                if ((uint)w >= (uint)tables.weapons.Count) { Console.Error.WriteLine($"prepare-save: no weapon {w}."); return 1; }
+                Wear(save.bukiDataList[w], plus);
+                hero.setBukiNumber = w;
+            }
+            if (armourRank is { } ar)
+                for (var kind = 0; kind < hero.setSoubiList.Length; kind++)
+                {
+                    // The shop's piece of that tier: the last one sold for the kind.
+                    var pick = -1;
+                    for (var n = 0; n < tables.armour.Count; n++)
+                        if (tables.armour[n].SoubiSyurui == kind && tables.armour[n].Rank == ar && tables.armour[n].BuyBool == 1 && tables.armour[n].Release != 0) pick = n;
+                    if (pick < 0) { Console.Error.WriteLine($"prepare-save: the shop sells no armour of kind {kind} at rank {ar}."); return 1; }
+                    Wear(save.soubiDataList[pick], plus);
+                    hero.setSoubiList[kind] = pick;
+                }
+        }
+        if (furiwake) Furiwake(hero, level ?? 1);
         if (!save.Save())
         {
             Console.Error.WriteLine("prepare-save: the save could not be written.");
@@ -67,6 +101,30 @@ public sealed class PrepareSaveCommand : IToolCommand
         }
         Console.WriteLine($"{save.userId}: reincarnations {hero.tenseiCount}, experience {hero.totalExp}, gold {save.moneySaveData.newGold}");
         return 0;
+    }
+
+    static void Wear(SoubiSaveData piece, int? plus)
+    {
+        piece.getBoolInt = 1;
+        if (plus is { } k) piece.plusAmount = k;
+    }
+
+    /// <summary>
+    /// Spends the free points of a hero at <paramref name="level"/> as the balance model does: half in
+    /// ATK, 30 % in DEF, the rest shared by SPD and LUCK.
+    /// </summary>
+    static void Furiwake(HeroSaveData hero, int level)
+    {
+        var free = Kyrel.Menus.Home.HomeFuriwakePanel.GetNokoriPoint(level);
+        var share = new[] { (0, 50), (2, 30), (4, 10), (5, 10) };
+        foreach (var (stat, percent) in share)
+            hero.statusPointList[stat] += (int)Math.Min(int.MaxValue - hero.statusPointList[stat], free * percent / 100);
+    }
+
+    static (int, int) Pair(string text)
+    {
+        var parts = text.Split(':');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The total experience at which the hero's curve reaches <paramref name="level"/>.</summary>

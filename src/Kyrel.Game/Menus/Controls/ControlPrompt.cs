@@ -1,7 +1,7 @@
 namespace Kyrel.Menus.Controls;
 
 /// <summary>
-/// A small corner label on a control naming the key (or, with a pad connected, the button) bound
+/// A small label under a control naming the key (or, with a pad connected, the button) bound
 /// to its action now; it rewrites itself only when the bindings or the device change.
 /// </summary>
 public sealed class ControlPrompt : Behaviour
@@ -14,7 +14,8 @@ public sealed class ControlPrompt : Behaviour
     public static ControlPrompt Attach(UISelectable control, InputAction action)
     {
         var r = control.rectTransform.sizeDelta;
-        var label = UiBuilder.TextAt(control.transform, "", 0, r.Y - 22, r.X - 4, 20, Art.TextSizes.Small, TextAnchor.MiddleRight);
+        // Just below the control, so it never covers the control's own label.
+        var label = UiBuilder.TextAt(control.transform, "", 0, r.Y + 2, r.X, 20, Art.TextSizes.Small, TextAnchor.MiddleCenter);
         label.raycastTarget = false;
         label.wrap = false;
         label.color = new Color(1f, 0.92f, 0.6f);

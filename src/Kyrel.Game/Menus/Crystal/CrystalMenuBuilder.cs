@@ -19,18 +19,19 @@ public static class CrystalMenuBuilder
         return w;
     }
 
-    public static SelectShopPanel Select(Transform root, CrystalShop exchange, FuriwakeShop points, JitanShop jitan, SonotaShop sonota, CheatShop cheat)
+    public static SelectShopPanel Select(Transform root)
     {
         var w = HomeUi.Window<SelectShopPanel>(root, "クリスタル", new Vector2(720, 600), out var p);
         p.haveCrystal = HomeUi.Label(w, "", 40, 66, 640, 40, 26, TextAnchor.MiddleCenter);
         p.haveCrystal.color = new Color(0.6f, 0.9f, 1f);
         (string label, Action open)[] shops =
         [
-            ("クリスタル交換", exchange.PanelInit_SelectShop),
-            ("振り分けポイント", points.PanelInit_SelectShop),
-            ("時短ショップ", jitan.PanelInit_SelectShop),
-            ("その他サービス", sonota.PanelInit),
-            ("かんたんモード", cheat.PanelInit),
+            // Each service is built when first opened, so it lies above the selection.
+            ("クリスタル交換", () => CrystalMenus.Exchange.PanelInit_SelectShop()),
+            ("振り分けポイント", () => CrystalMenus.Points.PanelInit_SelectShop()),
+            ("時短ショップ", () => CrystalMenus.Jitan.PanelInit_SelectShop()),
+            ("その他サービス", () => CrystalMenus.Sonota.PanelInit()),
+            ("かんたんモード", () => CrystalMenus.Cheat.PanelInit()),
         ];
         for (var i = 0; i < shops.Length; i++)
             p.shopButtons.Add(HomeUi.Button(w, shops[i].label, 160, 116 + i * 70, 400, 60, shops[i].open, 26));

@@ -19,7 +19,7 @@ public static class CrystalMenus
     public static JitanShop Jitan => Get(ref jitan, CrystalMenuBuilder.Jitan);
     public static SonotaShop Sonota => Get(ref sonota, CrystalMenuBuilder.Sonota);
     public static CheatShop Cheat => Get(ref cheat, CrystalMenuBuilder.Cheat);
-    public static SelectShopPanel Select => Get(ref select, r => CrystalMenuBuilder.Select(r, Exchange, Points, Jitan, Sonota, Cheat));
+    public static SelectShopPanel Select => Get(ref select, CrystalMenuBuilder.Select);
 
     public static void OpenSelectShop() => Select.PanelInit();
 

@@ -37,9 +37,11 @@ public static class HeaderBuilder
         var (exp, _) = Bar(t, "ExpBar", 172, 40, 300, 14, "UI/bar_exp", UiColors.Exp);
         header.expSlider = exp;
 
-        header.mapNameText = Label(t, "", 484, 9, 328, 46, TextSizes.Large, TextAnchor.MiddleCenter, Color.white);
+        header.mapNameText = Label(t, "", 484, 2, 328, 40, TextSizes.Large, TextAnchor.MiddleCenter, Color.white);
         header.mapNameText.bestFit = true;
         header.mapNameText.minFontSize = TextSizes.Small;
+        header.mapCoordinateText = Label(t, "", 484, 42, 328, 20, TextSizes.Small, TextAnchor.MiddleCenter, new Color(0.85f, 0.85f, 0.9f));
+        header.starCoinContent = StarCoinContent.Create(t);
 
         // The goal line hangs under the bar's middle, below the map's name, on a plate of its own.
         var goal = new GameObject("Goal", t);

@@ -32,6 +32,7 @@ public sealed class HeaderPanel : Behaviour
     public UISlider? expSlider;
     public UIImage? hpFill;
     public UIImage? bg;
+    public StarCoinContent? starCoinContent;
     public Color rakutinColor = new(0.35f, 0.2f, 0.45f, 0.95f);
     /// <summary>The HP bar's colour from empty to full (red through gold to green).</summary>
     public Func<float, Color> hpColor = UiColors.HpDeep;
@@ -59,6 +60,7 @@ public sealed class HeaderPanel : Behaviour
     public void HeaderInit()
     {
         UpdateGoldAndCrystalText();
+        starCoinContent?.DisableContent();
         if (bg != null && SaveData.Instance.isBoughtCheat) bg.color = rakutinColor;
     }
 
@@ -185,6 +187,22 @@ public sealed class HeaderPanel : Behaviour
         }
     }
 
+    /// <summary>The hero's place in tiles ("X:12  Y:-3"), rewritten only when it changes.</summary>
+    void ShowCoordinate()
+    {
+        if (mapCoordinateText == null || World.Maps.FieldWorld.Hero is not { } hero) return;
+        var p = hero.transform.position;
+        var x = (long)MathF.Floor(p.X);
+        var y = (long)MathF.Floor(p.Y);
+        if (x == shownX && y == shownY && mapCoordinateText.text.Length > 0) return;
+        shownX = x;
+        shownY = y;
+        mapCoordinateText.text = texts.Get(1, 0, x, y, static (a, b, _) =>
+            "X:" + a.ToString(CultureInfo.InvariantCulture) + "  Y:" + b.ToString(CultureInfo.InvariantCulture));
+    }
+
+    long shownX = long.MinValue, shownY = long.MinValue;
+
     int goalRank = -1;
 
     /// <summary>Writes the goal line when the story rank moved (and once the tables are there).</summary>
@@ -203,6 +221,7 @@ public sealed class HeaderPanel : Behaviour
     protected override void Update()
     {
         UpdateGoal();
+        ShowCoordinate();
         if (counting)
         {
             countTime += Time.deltaTime;

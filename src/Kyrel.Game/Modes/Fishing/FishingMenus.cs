@@ -27,6 +27,7 @@ public static class FishingMenus
         p.fishingCountText.color = HomeUi.DimText;
         var water = UiBuilder.Panel(w, "Water", new Vector2(680, 190), default, "UI/inset");
         water.rectTransform.SetTopLeft(40, 146, 680, 190);
+        water.sprite = null;
         water.color = new Color(0.25f, 0.45f, 0.8f);
         p.ukiObject = Float(water.transform, "Uki", "〇", Color.white);
         p.hitUkiObject = Float(water.transform, "HitUki", "◎", new Color(1f, 0.35f, 0.3f));

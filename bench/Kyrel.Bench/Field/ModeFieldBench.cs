@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using Kyrel.Art;
+using Kyrel.Battle.Spawning;
+using Kyrel.Data;
+using Kyrel.Engine;
+using Kyrel.Modes.Mugen;
+using Kyrel.Save;
+using Kyrel.World.Maps;
+
+namespace Kyrel.Bench.Field;
+
+/// <summary>
+/// One headless frame of a side mode at its fullest: the endless arena's most crowded late wave
+/// (58, 23 monsters) and an end floor above 500 with its whole spawn. Monsters cannot die and the
+/// hero cannot fall, so every frame looks alike.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class ModeFieldBench
+{
+    public const int HARDEST_WAVE = 58;
+    public const int DEEP_FLOOR = 601;
+
+    [Params("Mugen", "MapEnd01")]
+    public string Scene = "Mugen";
+
+    Runtime runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "kyrel-mode-bench");
+        Directory.CreateDirectory(data);
+        runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
+        runtime.Audio = new NullAudioDevice();
+        KyrelAssetGenerator.Install();
+        Kyrel.Boot.Install();
+        SaveData.Instance.FirstInit();
+        SaveData.Instance.isHeroMuteki = true;
+        MugenPanel.startWave = HARDEST_WAVE;
+        MapMaster_End.nowEndRank = DEEP_FLOOR;
+        SceneManager.LoadScene(Scene);
+        runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
+        ResourcesMaster.Instance.StopAllCoroutines();
+        var spawner = Component.FindObjectOfType<EnemyCreater>()!;
+        runtime.RunUntil(() => spawner.GetEnemyListCount() > 0, 10f);
+        foreach (var e in spawner.enemyList) e.statusManger.bs._hp = e.statusManger.bs.maxHP = long.MaxValue / 4;
+        // Long enough for every pool and list to reach its working size.
+        runtime.RunSeconds(20f);
+        Console.WriteLine($"// {Scene}: {spawner.GetEnemyListCount()} monsters, {runtime.Graphics.DrawList.Count} draw commands");
+    }
+
+    [Benchmark]
+    public void Frame() => runtime.Step(1f / 60f);
+}
