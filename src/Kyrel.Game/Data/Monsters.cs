@@ -27,6 +27,10 @@ public static class Monsters
     public const int HeroParty = 213;
     public const int DemonKing = 215;
 
+    /// <summary>The end dungeon's boss floors and the monsters that guard them (two to choose from on 500 and 1000).</summary>
+    public static readonly (int floor, int boss)[] EndFloorBosses =
+        [(10, 192), (100, 194), (500, 196), (500, 197), (1000, 198), (1000, 199)];
+
     /// <summary>The timed bosses of a higher-tier life, in story order; boss k raises the rank to k + 1.</summary>
     public static readonly int[] TimedBosses =
         [KingPururin, Treant, GigantGolem, Sandworm, Hydra, Frostia, VolcaDragon, GoldBaron, Alvarn, AbyssLord, HeroParty, DemonKing];

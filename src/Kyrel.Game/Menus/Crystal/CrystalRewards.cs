@@ -30,6 +30,23 @@ public sealed class CrystalRewards : Behaviour
         var list = SaveData.Instance.enemySaveDataList;
         if ((uint)n >= (uint)list.Length || list[n].deathCount != 0) return;
         Grant(CrystalRewardTable.BOSS, n);
+        var floor = EndFloorOf(n);
+        if (floor > 0 && !FloorBossBeaten(floor, list)) Grant(CrystalRewardTable.END, floor);
+    }
+
+    static int EndFloorOf(int boss)
+    {
+        foreach (var (floor, b) in Monsters.EndFloorBosses)
+            if (b == boss) return floor;
+        return 0;
+    }
+
+    // A floor with two bosses to choose from pays once, for whichever falls first.
+    static bool FloorBossBeaten(int floor, EnemySaveData[] list)
+    {
+        foreach (var (f, b) in Monsters.EndFloorBosses)
+            if (f == floor && (uint)b < (uint)list.Length && list[b].deathCount != 0) return true;
+        return false;
     }
 
     /// <summary>Gives the crystals the table lists for a source and key (each caller grants a key once); returns them.</summary>

@@ -6,6 +6,7 @@ using Kyrel.Battle.Heroes;
 using Kyrel.Battle.Spawning;
 using Kyrel.Data;
 using Kyrel.Menus;
+using Kyrel.Menus.Crystal;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 using Kyrel.World.Tresure;
@@ -161,6 +162,8 @@ public sealed class MugenMaster : Behaviour
     {
         finishWaveNumber = waveNumber;
         cleardTime = MUGEN_TIME_LIMIT - limit;
+        // Milestone crystals count cleared waves (wave 9 is the tenth) and pay at the first clear only.
+        if (MugenRecords.IsFirstClear(HeroSave, waveNumber)) CrystalRewards.Grant(CrystalRewardTable.MUGEN, waveNumber + 1);
         if (MugenRecords.StoreClear(HeroSave, waveNumber, cleardTime, PrizeRows)) isRankUpdate = true;
     }
 

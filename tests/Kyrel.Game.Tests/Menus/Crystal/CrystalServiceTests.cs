@@ -1,4 +1,7 @@
+using Kyrel.Battle;
+using Kyrel.Battle.Enemies;
 using Kyrel.Data;
+using Kyrel.Engine;
 using Kyrel.Game.Tests.Menus.Home;
 using Kyrel.Menus;
 using Kyrel.Menus.Crystal;
@@ -188,5 +191,34 @@ public sealed class CrystalServiceTests : GrowthFixture
             Cheapest(CrystalOfferTable.FURIWAKE) + Cheapest(CrystalOfferTable.JITAN) +
             SonotaShop.SHORTCUT_PRICE + SonotaShop.AUTO_FISH_PRICE + CheatShop.PRICE;
         Assert.True(story >= everyServiceOnce, $"the story gives {story}, every service once costs {everyServiceOnce}");
+    }
+
+    [Fact]
+    public void An_end_floor_pays_once_for_whichever_of_its_bosses_falls_first()
+    {
+        var rewards = CrystalRewardTable.Current;
+        var list = Save.enemySaveDataList;
+        var hub = new GameObject("header");
+        CrystalRewards.Attach(hub);
+        runtime.RunFrames(1);
+        void Kill(int boss)
+        {
+            var e = new GameObject("boss").AddComponent<Enemy>();
+            e.saveNumber = boss;
+            BattleEvents.Current.EnemyKilled.Publish(e);
+            list[boss].deathCount++;
+        }
+
+        SetCrystals(0);
+        Kill(196);
+        var floor500 = rewards.CrystalOf(CrystalRewardTable.END, 500);
+        Assert.True(floor500 > 0);
+        Assert.Equal(rewards.CrystalOf(CrystalRewardTable.BOSS, 196) + floor500, Crystals.Held);
+
+        SetCrystals(0);
+        Kill(197);
+        Assert.Equal(rewards.CrystalOf(CrystalRewardTable.BOSS, 197), Crystals.Held);
+        Kill(197);
+        Assert.Equal(rewards.CrystalOf(CrystalRewardTable.BOSS, 197), Crystals.Held);
     }
 }
