@@ -19,6 +19,7 @@ internal sealed class FontRenderer : ITextMeasurer
     readonly FontSystem?[] outlineSystems = new FontSystem?[OUTLINE_STEPS + 1];
     readonly Dictionary<int, DynamicSpriteFont> outlineBySize = new();
     FontAtlas? page;
+    readonly SharedFontLoader loader = new();
     // The font system sizes a font by its ascent-to-descent height; the game asks for em sizes,
     // which a dot font needs (at 16 px per em each of its dots is one pixel).
     readonly float heightPerEm;
@@ -32,7 +33,12 @@ internal sealed class FontRenderer : ITextMeasurer
 
     FontSystem NewSystem(GlyphRenderer? renderer)
     {
-        var s = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, GlyphRenderer = renderer ?? GlyphRenderers.Default });
+        var s = new FontSystem(new FontSystemSettings
+        {
+            FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0,
+            GlyphRenderer = renderer ?? GlyphRenderers.Default,
+            FontLoader = loader,
+        });
         s.AddFont(fontBytes);
         if (page != null) s.SetFontAtlas(page);
         return s;
@@ -153,5 +159,24 @@ internal sealed class FontRenderer : ITextMeasurer
                 output[i] = output[i + 1] = output[i + 2] = options.PremultiplyAlpha ? a : (byte)255;
                 output[i + 3] = a;
             }
+    }
+
+    /// <summary>The outline font systems read the one parsed copy of the font, not one each.</summary>
+    sealed class SharedFontLoader : FontStashSharp.Interfaces.IFontLoader
+    {
+        // What the font system uses when given no loader, with the same settings.
+        readonly FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader inner = new(new() { KernelWidth = 0, KernelHeight = 0 });
+        byte[]? loaded;
+        FontStashSharp.Interfaces.IFontSource? source;
+
+        public FontStashSharp.Interfaces.IFontSource Load(byte[] data)
+        {
+            if (!ReferenceEquals(data, loaded) || source == null)
+            {
+                source = inner.Load(data);
+                loaded = data;
+            }
+            return source;
+        }
     }
 }

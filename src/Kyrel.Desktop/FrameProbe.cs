@@ -45,6 +45,6 @@ internal sealed class FrameProbe(int frames)
         Array.Sort(textureBinds, 0, count);
         Array.Sort(quads, 0, count);
         to.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[bench] frames {count}: median {t[count / 2]:F2} ms, mean {mean:F2} ms, p95 {t[Math.Min(count - 1, count * 95 / 100)]:F2} ms; draw calls {drawCalls[count / 2]} (max {drawCalls[count - 1]}), texture binds {textureBinds[count / 2]}, quads {quads[count / 2]}, draw commands {commands / Math.Max(1, count)}"));
+            $"[bench] frames {count}: median {t[count / 2]:F2} ms, mean {mean:F2} ms, p95 {t[Math.Min(count - 1, count * 95 / 100)]:F2} ms; draw calls {drawCalls[count / 2]} (max {drawCalls[count - 1]}), texture binds {textureBinds[count / 2]}, quads {quads[count / 2]}, draw commands {commands / Math.Max(1, count)}; resident {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB"));
     }
 }

@@ -13,8 +13,13 @@ public abstract class MasterBase
 {
     const BindingFlags PropertyFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // Property look-ups by record class and column name; reflection is paid once per class.
-    static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, PropertyInfo?>> properties = new();
+    /// <summary>Parses a cell and stores it in one property of a record (the key names the column in errors).</summary>
+    delegate void CellSetter(MasterBase record, string key, string value);
+
+    // Setters by record class and column name, made once per property as typed delegates: a cell
+    // then costs a look-up and a call, with no reflection and no boxing.
+    static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, CellSetter?>> setters = new();
+    static readonly MethodInfo MakeTypedMethod = typeof(MasterBase).GetMethod(nameof(MakeTyped), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     /// <summary>Fills this record from a column-name → cell map, in the map's order.</summary>
     public void Load(IReadOnlyDictionary<string, string>? param)
@@ -28,17 +33,36 @@ public abstract class MasterBase
     public void SetField(string key, string value)
     {
         var type = GetType();
-        var byName = properties.GetOrAdd(type, static _ => new ConcurrentDictionary<string, PropertyInfo?>(StringComparer.Ordinal));
-        var property = byName.GetOrAdd(key, static (name, t) => t.GetProperty(name, PropertyFlags), type);
-        if (property == null || !property.CanWrite)
-            throw new FormatException($"{type.Name} has no property '{key}'.");
-
-        var declared = property.PropertyType;
-        if (declared == typeof(int)) property.SetValue(this, ParseNumber(key, value, static s => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture)));
-        else if (declared == typeof(long)) property.SetValue(this, ParseNumber(key, value, static s => long.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture)));
-        else if (declared == typeof(string)) property.SetValue(this, value);
-        else if (declared == typeof(float)) property.SetValue(this, ParseNumber(key, value, ParseFloat));
+        var byName = setters.GetOrAdd(type, static _ => new ConcurrentDictionary<string, CellSetter?>(StringComparer.Ordinal));
+        var setter = byName.GetOrAdd(key, static (name, t) => MakeSetter(t, name), type)
+            ?? throw new FormatException($"{type.Name} has no property '{key}'.");
+        setter(this, key, value);
     }
+
+    /// <summary>Null when the class has no writable property of that name.</summary>
+    static CellSetter? MakeSetter(Type type, string name)
+    {
+        var property = type.GetProperty(name, PropertyFlags);
+        if (property == null || !property.CanWrite) return null;
+        var declared = property.PropertyType;
+        Delegate? parse = declared == typeof(int) ? ParseInt
+            : declared == typeof(long) ? ParseLong
+            : declared == typeof(float) ? ParseFloat
+            : null;
+        // Properties of other types are loadable names whose cells are not read.
+        if (parse == null && declared != typeof(string)) return static (_, _, _) => { };
+        return (CellSetter)MakeTypedMethod.MakeGenericMethod(type, declared).Invoke(null, [property, parse])!;
+    }
+
+    static CellSetter MakeTyped<TRecord, T>(PropertyInfo property, Func<string, T>? parse) where TRecord : MasterBase
+    {
+        var set = property.GetSetMethod(true)!.CreateDelegate<Action<TRecord, T>>();
+        if (parse == null) return (record, _, value) => set((TRecord)record, (T)(object)value);
+        return (record, key, value) => set((TRecord)record, ParseNumber(key, value, parse));
+    }
+
+    static int ParseInt(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    static long ParseLong(string s) => long.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     static float ParseFloat(string s)
     {

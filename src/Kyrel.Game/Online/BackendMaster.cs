@@ -104,10 +104,24 @@ public sealed class BackendMaster : Behaviour
 
     // --- requests --------------------------------------------------------------------------
 
-    public void GetVersion(Action<int> callback) => GetNumber(version_getURL, callback);
+    public void GetVersion(Action<int> callback)
+    {
+        if (ServerConnection.OwnServerIdle) callback(VERSION_CODE);
+        else GetNumber(version_getURL, callback);
+    }
 
     /// <summary>The server clock in seconds, or 0 when it cannot be asked.</summary>
-    public void GetTime(Action<int> callback) => GetNumber(time_getURL, callback);
+    public void GetTime(Action<int> callback)
+    {
+        if (!ServerConnection.OwnServerIdle)
+        {
+            GetNumber(time_getURL, callback);
+            return;
+        }
+#pragma warning disable RS0030 // the own server's clock is this machine's
+        callback((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+#pragma warning restore RS0030
+    }
 
     void GetNumber(string path, Action<int> callback) =>
         Await(ServerClient.Get(path, []), reply =>

@@ -19,6 +19,14 @@ public static class ServerConnection
     /// <summary>The base address, once known. Call on the main thread; the task never runs game code.</summary>
     public static Task<Uri> GetBaseAddress() => baseAddress ??= Resolve();
 
+    /// <summary>
+    /// Whether requests would go to a server of this run's own that has not been started: it
+    /// would run this very build on this machine's clock, so its version and time are known
+    /// without starting it (the title and the start-up ask for both).
+    /// </summary>
+    public static bool OwnServerIdle =>
+        baseAddress == null && launcher != null && Settings.GetString(SERVER_URL_SETTING).Trim().Length == 0;
+
     /// <summary>Stops the embedded server if this run started one.</summary>
     public static void Stop()
     {

@@ -19,7 +19,11 @@ internal static class SaveJson
         IncludeFields = true,
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = SaveJsonContext.Default,
     };
+
+    /// <summary>The same document through the run-time reflection serializer (kept to prove the generated one writes it alike).</summary>
+    internal static readonly JsonSerializerOptions ReflectionOptions = new(Options) { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
 
     public static string Serialize(SaveData save) => JsonSerializer.Serialize(save, Options);
 

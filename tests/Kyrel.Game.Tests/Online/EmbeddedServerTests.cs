@@ -26,6 +26,22 @@ public sealed class EmbeddedServerTests : OnlineFixture
     }
 
     [Fact]
+    public void The_own_server_starts_at_the_first_real_request_not_for_the_version_and_clock()
+    {
+        using var own = new LoopbackServer();
+        ServerConnection.launcher = own;
+        var backend = MakeBackend();
+        Assert.Equal(BackendMaster.VERSION_CODE, Await(backend.GetVersion));
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Assert.InRange(Await(backend.GetTime), now - 5, now + 5);
+        Assert.Null(own.DatabasePath);
+
+        Assert.Equal(BackendMaster.RESULT_SUCCESS, Await(backend.GetRankingData));
+        Assert.NotNull(own.DatabasePath);
+        Assert.Equal(BackendMaster.VERSION_CODE, Await(backend.GetVersion));
+    }
+
+    [Fact]
     public void A_configured_address_is_used_instead_of_the_own_server()
     {
         using var remote = LoopbackServer.Start(Path.Combine(dataDir, "remote", "server.db"));

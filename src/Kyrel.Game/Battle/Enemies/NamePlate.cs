@@ -17,12 +17,22 @@ public sealed class NamePlate : Behaviour
     // The plates of this boot (a fresh runtime starts with none).
     [ResetOnBoot] static List<NamePlate>? plates;
     [ResetOnBoot] static int laidOutFrame = -1;
+    // Earlier plates by column, reused every frame.
+    [ResetOnBoot] static Dictionary<int, List<int>>? columnLists;
+    [ResetOnBoot] static float[]? xs, ws, y0s, y1s;
 
     string? fitted;
     float width, height;
     float lift;
 
     static List<NamePlate> live => plates ??= [];
+    static Dictionary<int, List<int>> columns => columnLists ??= [];
+
+    static List<int> Column(int c)
+    {
+        if (!columns.TryGetValue(c, out var list)) columns[c] = list = [];
+        return list;
+    }
 
     protected override void OnEnable()
     {
@@ -80,6 +90,21 @@ public sealed class NamePlate : Behaviour
             }
             live[j + 1] = p;
         }
+        // Plates are filed in columns at least as wide as the widest plate, so only the plates of
+        // a plate's own and neighbouring columns can cover it: the pass stays linear in the plates.
+        var column = 0f;
+        for (var i = 0; i < live.Count; i++)
+            if (live[i].Shown) column = MathF.Max(column, live[i].width * u);
+        column = MathF.Max(column, 1e-3f);
+        foreach (var list in columns.Values) list.Clear();
+        // Positions and sizes read once into flat arrays: the inner walk touches nothing else.
+        if (xs == null || ws == null || y0s == null || y1s == null || xs.Length < live.Count)
+        {
+            xs = new float[live.Count * 2];
+            ws = new float[live.Count * 2];
+            y0s = new float[live.Count * 2];
+            y1s = new float[live.Count * 2];
+        }
         for (var i = 0; i < live.Count; i++)
         {
             var p = live[i];
@@ -88,27 +113,44 @@ public sealed class NamePlate : Behaviour
             var x = p.canvas!.transform.position.X;
             var w = p.width * u;
             var h = p.height * u;
+            var bottom = p.Bottom;
+            xs[i] = x;
+            ws[i] = w;
+            var c = (int)MathF.Floor(x / column);
+            var left = Column(c - 1);
+            var middle = Column(c);
+            var right = Column(c + 1);
             // Each pass moves the plate above one it covers; a handful of passes settles any pile.
             for (var pass = 0; pass < 8; pass++)
             {
                 var moved = false;
-                var y0 = p.Bottom + p.lift;
-                for (var k = 0; k < i; k++)
+                var y0 = bottom + p.lift;
+                // The candidates in front-to-back order, as a walk over every earlier plate meets them.
+                int a = 0, b = 0, d = 0;
+                while (true)
                 {
-                    var q = live[k];
-                    if (!q.Shown) continue;
-                    var qx = q.canvas!.transform.position.X;
-                    if (MathF.Abs(qx - x) * 2 >= w + q.width * u) continue;
-                    var q0 = q.Bottom + q.lift;
-                    var q1 = q0 + q.height * u;
+                    var ka = a < left.Count ? left[a] : int.MaxValue;
+                    var kb = b < middle.Count ? middle[b] : int.MaxValue;
+                    var kd = d < right.Count ? right[d] : int.MaxValue;
+                    var k = Math.Min(ka, Math.Min(kb, kd));
+                    if (k == int.MaxValue) break;
+                    if (k == ka) a++;
+                    else if (k == kb) b++;
+                    else d++;
+                    if (MathF.Abs(xs[k] - x) * 2 >= w + ws[k]) continue;
+                    var q0 = y0s[k];
+                    var q1 = y1s[k];
                     if (y0 >= q1 || y0 + h <= q0) continue;
-                    p.lift = q1 + GAP * u - p.Bottom;
+                    p.lift = q1 + GAP * u - bottom;
                     moved = true;
                     break;
                 }
                 if (!moved) break;
             }
             p.canvas!.followOffset = new Vector2(0, p.lift);
+            y0s[i] = bottom + p.lift;
+            y1s[i] = bottom + p.lift + h;
+            middle.Add(i);
         }
     }
 }
