@@ -141,7 +141,7 @@ public static class ArtCatalog
     static IReadOnlyList<Entry> Chests()
     {
         var list = new List<Entry>();
-        for (var k = 0; k < 7; k++) list.Add(new Entry($"chest {k}", [Resources.Load<Sprite>($"TresureBox/{k}")!, Resources.Load<Sprite>($"TresureBox/{k}_open")!]));
+        foreach (var k in new[] { 0, 1, 2, 3, 4, 5, 6, IconArt.GIANT_CHEST }) list.Add(new Entry($"chest {k}", [Resources.Load<Sprite>($"TresureBox/{k}")!, Resources.Load<Sprite>($"TresureBox/{k}_open")!]));
         for (var e = 0; e < 5; e++) list.Add(new Entry($"element {e}", [Resources.Load<Sprite>($"Attribute/{e}")!]));
         return list;
     }

@@ -183,4 +183,17 @@ internal static class GearShapes
         c.Rect(7, open ? 9 : 7, 2, 3, Gold, 3);
         c.Plot(7, open ? 10 : 8, Night, 0);
     }
+
+    /// <summary>Gold rivets on the bands and a red stone above the lock, for the heaviest chest.</summary>
+    public static void ChestStuds(PixelCanvas c, bool open)
+    {
+        foreach (var x in new[] { 2, 13 })
+            foreach (var y in new[] { 9, 12, 14 }) c.Plot(x, y, Gold, 3);
+        for (var x = 4; x <= 11; x += 7) c.Plot(x, 10, Gold, 3);
+        if (!open)
+        {
+            c.Plot(7, 5, Fire, 3); c.Plot(8, 5, Fire, 2);
+            c.Plot(7, 6, Fire, 2); c.Plot(8, 6, Fire, 1);
+        }
+    }
 }

@@ -150,11 +150,21 @@ internal static class IconArt
         return Finish(path, c);
     }
 
+    /// <summary>The giants' chest: iron-bound stone, studded, with a fire stone on the lock.</summary>
+    public const int GIANT_CHEST = 9;
+
     public static Sprite Chest(string path, string name)
     {
         var c = new PixelCanvas(Size, Size);
         var open = name.EndsWith("_open", StringComparison.Ordinal);
-        var kind = int.TryParse(open ? name[..^5] : name, out var k) ? Math.Clamp(k, 0, ChestKinds.Length - 1) : 0;
+        var number = int.TryParse(open ? name[..^5] : name, out var k) ? k : 0;
+        if (number == GIANT_CHEST)
+        {
+            GearShapes.Chest(c, Stone, Steel, open);
+            GearShapes.ChestStuds(c, open);
+            return Finish(path, c);
+        }
+        var kind = Math.Clamp(number, 0, ChestKinds.Length - 1);
         GearShapes.Chest(c, ChestKinds[kind].body, ChestKinds[kind].band, open);
         return Finish(path, c);
     }
