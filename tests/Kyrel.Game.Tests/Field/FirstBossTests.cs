@@ -4,6 +4,7 @@ using Kyrel.Battle.Heroes;
 using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Menus;
+using Kyrel.Tools.Playthrough;
 using Kyrel.World.Maps;
 
 namespace Kyrel.Game.Tests.Field;
@@ -80,57 +81,14 @@ public sealed class FirstBossTests : FieldFixture
         return best;
     }
 
-    // The way to a goal over open cells of the map (breadth first, eight neighbours, no corner cutting).
+    // The way to a goal over open cells of the map; the bot stops short to let the hero's reach do the rest.
     Vector2 SteerTo(Vector3 at3, Vector3 target3)
     {
-        var at = new Vector2(at3.X, at3.Y + 0.2f);
-        var goal = new Vector2(target3.X, target3.Y);
-        if (Vector2.Distance(at, goal) < 2.5f) return default;
+        if (Vector2.Distance(new Vector2(at3.X, at3.Y + 0.2f), new Vector2(target3.X, target3.Y)) < 2.5f) return default;
         map ??= GameObject.Find("Map01")!.GetComponent<TileMap>()!;
-        if (--replan <= 0 || path.Count == 0)
-        {
-            replan = 15;
-            Plan(at, goal);
-        }
-        while (path.Count > 0 && Vector2.Distance(at, path[0]) < 0.3f) path.RemoveAt(0);
-        if (path.Count == 0) return Vector2.Normalize(goal - at);
-        return Vector2.Normalize(path[0] - at);
+        return fieldPath.SteerTo(map, at3, target3);
     }
 
     TileMap? map;
-    int replan;
-    readonly List<Vector2> path = new();
-
-    void Plan(Vector2 from, Vector2 to)
-    {
-        path.Clear();
-        var m = map!;
-        if (!m.WorldToCell(from, out var c0, out var r0) || !m.WorldToCell(to, out var c1, out var r1)) return;
-        var w = m.width;
-        var prev = new int[w * m.height];
-        Array.Fill(prev, -2);
-        var queue = new Queue<int>();
-        queue.Enqueue(r0 * w + c0);
-        prev[r0 * w + c0] = -1;
-        var end = r1 * w + c1;
-        while (queue.Count > 0)
-        {
-            var cur = queue.Dequeue();
-            if (cur == end) break;
-            int c = cur % w, r = cur / w;
-            for (var dr = -1; dr <= 1; dr++)
-                for (var dc = -1; dc <= 1; dc++)
-                {
-                    if (dr == 0 && dc == 0) continue;
-                    int nc = c + dc, nr = r + dr;
-                    if (!m.InBounds(nc, nr) || m.IsSolidCell(nc, nr) || prev[nr * w + nc] != -2) continue;
-                    if (dr != 0 && dc != 0 && (m.IsSolidCell(c + dc, r) || m.IsSolidCell(c, r + dr))) continue;
-                    prev[nr * w + nc] = cur;
-                    queue.Enqueue(nr * w + nc);
-                }
-        }
-        if (prev[end] == -2) return;
-        for (var cell = end; cell >= 0; cell = prev[cell]) path.Insert(0, m.CellCenter(cell % w, cell / w));
-        path.Add(to);
-    }
+    readonly FieldPath fieldPath = new();
 }
