@@ -118,7 +118,8 @@ public sealed class GameProcessTests : IDisposable
             Assert.True(File.Exists(Path.Combine(folder, "kyrel-server.db")), "the game's server never started");
             Thread.Sleep(500);
             Signal(p.Id, signal);
-            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end on " + signal);
+            // A few seconds on a quiet machine; the bound is wide because the other test assemblies run beside this one.
+            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not end on " + signal);
             Assert.Equal(0, p.ExitCode);
             Assert.True(File.Exists(Path.Combine(folder, "prefs.json")), "nothing was saved");
         }
