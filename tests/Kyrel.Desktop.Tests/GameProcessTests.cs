@@ -104,6 +104,9 @@ public sealed class GameProcessTests : IDisposable
     [InlineData("SIGINT")]
     public async Task A_signal_while_its_own_server_runs_saves_and_exits_0(string signal)
     {
+        // A shell without job control starts background jobs with SIGINT ignored, and the game inherits
+        // that (as it should); there is then no Ctrl+C to test.
+        if (signal == "SIGINT" && SigIntIgnoredHere()) return;
         using var display = VirtualDisplay.TryStart();
         if (display == null) return;
         using var p = Process.Start(Game(["--data-dir", folder, "--seed", "1", "--scene", "Home"], display.Name))!;
@@ -118,8 +121,7 @@ public sealed class GameProcessTests : IDisposable
             Assert.True(File.Exists(Path.Combine(folder, "kyrel-server.db")), "the game's server never started");
             Thread.Sleep(500);
             Signal(p.Id, signal);
-            // A few seconds on a quiet machine; the bound is wide because the other test assemblies run beside this one.
-            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not end on " + signal);
+            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end on " + signal);
             Assert.Equal(0, p.ExitCode);
             Assert.True(File.Exists(Path.Combine(folder, "prefs.json")), "nothing was saved");
         }
@@ -136,5 +138,15 @@ public sealed class GameProcessTests : IDisposable
         using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-s", signal, pid.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!;
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
+    }
+
+    static bool SigIntIgnoredHere()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        foreach (var line in File.ReadLines(status))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line[7..].Trim(), 16) & 0x2) != 0;
+        return false;
     }
 }
