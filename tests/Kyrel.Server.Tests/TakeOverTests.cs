@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Kyrel.Server.Tests.Support;
+using P = Kyrel.Server.KyrelProtocol.Paths;
 
 namespace Kyrel.Server.Tests;
 
@@ -149,8 +150,16 @@ public sealed class TakeOverTests
 
         Assert.Equal(HttpStatusCode.OK, await server.UploadAsync(userId, "cccccc", """{"mine":true}""", secret: "the-owners-secret"));
         Assert.Contains("mine", await server.DownloadAsync(userId, "cccccc"));
-        // Closing the hand-over does not free the id for others.
+        // Closing the hand-over does not free the id for others, neither for a hand-over nor for a profile.
         Assert.Equal("1", await server.CompleteAsync(userId, "cccccc"));
         Assert.Equal(HttpStatusCode.Forbidden, await server.UploadAsync(userId, "dddddd", SAVE, secret: "a-guess"));
+        using (var stranger = await server.PostAsync(P.NEW_MY_DATA_POST, new ProfileForm { Uid = userId, Secret = "a-guess" }.Fields()))
+            Assert.Equal(HttpStatusCode.Forbidden, stranger.StatusCode);
+        using (var noSecret = await server.PostAsync(P.NEW_MY_DATA_POST, new ProfileForm { Uid = userId }.Fields()))
+            Assert.Equal(HttpStatusCode.Forbidden, noSecret.StatusCode);
+        // The owner's first profile upload binds the id to the profile's new secret from then on.
+        var profileSecret = await server.UploadProfileAsync(new ProfileForm { Uid = userId, Secret = "the-owners-secret" });
+        Assert.Equal(HttpStatusCode.Forbidden, await server.UploadAsync(userId, "eeeeee", SAVE, secret: "the-owners-secret"));
+        Assert.Equal(HttpStatusCode.OK, await server.UploadAsync(userId, "eeeeee", SAVE, profileSecret));
     }
 }

@@ -36,6 +36,10 @@ internal static class SqlOperations
             Add(update, "@secret_hash", secretHash);
             if (update.ExecuteNonQuery() == 1) return ProfileWrite.Updated;
         }
+        // An id its first hand-over bound (it had no profile) becomes a profile only with that secret.
+        var owner = session.Command(StoreSql.READ_TAKE_OVER_OWNER);
+        Add(owner, "@userid", upload.Uid);
+        if (owner.ExecuteScalar() is string bound && (secretHash is null || !Secrets.DigestsEqual(bound, secretHash))) return ProfileWrite.Refused;
         var insert = session.Command(StoreSql.INSERT_PROFILE);
         AddProfileValues(insert, upload, now);
         Add(insert, "@new_secret_hash", newSecretHash);
