@@ -25,18 +25,7 @@ public class FieldBench
     [GlobalSetup]
     public void Setup()
     {
-        var data = Path.Combine(Path.GetTempPath(), "kyrel-field-bench");
-        Directory.CreateDirectory(data);
-        runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
-        // Sounds go nowhere, as on a machine without a sound card (the headless default keeps a record of each).
-        runtime.Audio = new NullAudioDevice();
-        KyrelAssetGenerator.Install();
-        Kyrel.Boot.Install();
-        SaveData.Instance.FirstInit();
-        SceneManager.LoadScene("Map01");
-        runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
-        // The periodic save (a JSON document every 58 s) is measured on its own, not as a field frame.
-        ResourcesMaster.Instance.StopAllCoroutines();
+        runtime = BenchGame.Boot("field", "Map01");
         FieldCrowd.Build(Monsters, Pets);
         // Long enough for every pool and list to reach its working size.
         runtime.RunSeconds(20f);

@@ -27,17 +27,7 @@ public class FieldMagicBench
     [GlobalSetup]
     public void Setup()
     {
-        var data = Path.Combine(Path.GetTempPath(), "kyrel-field-magic-bench");
-        Directory.CreateDirectory(data);
-        runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
-        runtime.Audio = new NullAudioDevice();
-        KyrelAssetGenerator.Install();
-        Kyrel.Boot.Install();
-        SaveData.Instance.FirstInit();
-        SaveData.Instance.isEffect = Effects;
-        SceneManager.LoadScene("Map01");
-        runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
-        ResourcesMaster.Instance.StopAllCoroutines();
+        runtime = BenchGame.Boot("field-magic", "Map01", save => save.isEffect = Effects);
         var crowd = FieldCrowd.Build(Monsters, Pets);
         new GameObject("Caster").AddComponent<FakeCaster>().targets = crowd.enemyList;
         // Long enough for every spell's pool and the damage numbers to reach their working size.

@@ -28,19 +28,12 @@ public class ModeFieldBench
     [GlobalSetup]
     public void Setup()
     {
-        var data = Path.Combine(Path.GetTempPath(), "kyrel-mode-bench");
-        Directory.CreateDirectory(data);
-        runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
-        runtime.Audio = new NullAudioDevice();
-        KyrelAssetGenerator.Install();
-        Kyrel.Boot.Install();
-        SaveData.Instance.FirstInit();
-        SaveData.Instance.isHeroMuteki = true;
-        MugenPanel.startWave = HARDEST_WAVE;
-        MapMaster_End.nowEndRank = DEEP_FLOOR;
-        SceneManager.LoadScene(Scene);
-        runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
-        ResourcesMaster.Instance.StopAllCoroutines();
+        runtime = BenchGame.Boot("mode", Scene, save =>
+        {
+            save.isHeroMuteki = true;
+            MugenPanel.startWave = HARDEST_WAVE;
+            MapMaster_End.nowEndRank = DEEP_FLOOR;
+        });
         var spawner = Component.FindObjectOfType<EnemyCreater>()!;
         runtime.RunUntil(() => spawner.GetEnemyListCount() > 0, 10f);
         foreach (var e in spawner.enemyList) e.statusManger.bs._hp = e.statusManger.bs.maxHP = long.MaxValue / 4;

@@ -25,17 +25,8 @@ public class MapLoadBench
     [GlobalSetup]
     public void Setup()
     {
-        var data = Path.Combine(Path.GetTempPath(), "kyrel-mapload-bench");
-        Directory.CreateDirectory(data);
-        runtime = Runtime.Boot(new RuntimeOptions { Seed = 7, LogToConsole = false, DataPath = data });
-        runtime.Audio = new NullAudioDevice();
-        KyrelAssetGenerator.Install();
-        Kyrel.Boot.Install();
-        SaveData.Instance.FirstInit();
-        SceneManager.LoadScene("Home");
-        runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
         // The save a map start writes is part of the change; the periodic one is not.
-        ResourcesMaster.Instance.StopAllCoroutines();
+        runtime = BenchGame.Boot("mapload", "Home");
         runtime.RunSeconds(1f);
         Travel();
         Travel();
