@@ -51,21 +51,12 @@ public static class PetPrefab
         var damagePos = new GameObject("DamagePos", t).transform;
 
         // The monsters' plate, in the pets' pink.
-        var nameCanvas = BattleUi.WorldCanvas(t, "NameCanvas", new Vector2(240, 56), Vector3.Zero);
-        nameCanvas.worldPivot = new Vector2(0.5f, 1f);
-        var backing = BattleUi.Backing(nameCanvas.transform);
-        backing.color = PlateColor;
-        var nameText = BattleUi.Label(nameCanvas.transform, "", 0, 0, 240, 56, BattleUi.PLATE_TEXT_SIZE);
+        var plate = NamePlate.Build(t, Vector3.Zero);
+        var nameCanvas = plate.canvas!;
+        var nameText = plate.text!;
         nameText.color = NameColor;
-        var icon = new GameObject("Attribute", nameCanvas.transform);
-        RectTransform.Of(icon).SetTopLeft(0, 40, NamePlate.ICON, NamePlate.ICON);
-        var attributeImage = icon.AddComponent<UIImage>();
-        attributeImage.raycastTarget = false;
-        var plate = nameCanvas.gameObject.AddComponent<NamePlate>();
-        plate.canvas = nameCanvas;
-        plate.text = nameText;
-        plate.backing = backing;
-        plate.icon = icon.GetComponent<RectTransform>();
+        plate.backing!.color = PlateColor;
+        var attributeImage = plate.icon!.GetComponent<UIImage>()!;
 
         var statusCanvas = BattleUi.WorldCanvas(t, "StatusCanvas", new Vector2(64, 14), new Vector3(0, -0.3f, 0));
         var hp = BattleUi.Bar(statusCanvas.transform, "HpSlider", 0, 0, 64, 7, NameColor);

@@ -17,19 +17,10 @@ public static class EnemyPrefab
         damagePos.localPosition = new Vector3(0, 0.5f, 0);
 
         // The plate stands on its point (its bottom edge there), above the sprite.
-        var nameCanvas = BattleUi.WorldCanvas(t, "NameCanvas", new Vector2(240, 56), new Vector3(0, 0.1f, 0));
-        nameCanvas.worldPivot = new Vector2(0.5f, 1f);
-        var backing = BattleUi.Backing(nameCanvas.transform);
-        var nameText = BattleUi.Label(nameCanvas.transform, "", 0, 0, 240, 56, BattleUi.PLATE_TEXT_SIZE);
-        var icon = new GameObject("Attribute", nameCanvas.transform);
-        RectTransform.Of(icon).SetTopLeft(0, 40, NamePlate.ICON, NamePlate.ICON);
-        var attributeImage = icon.AddComponent<UIImage>();
-        attributeImage.raycastTarget = false;
-        var plate = nameCanvas.gameObject.AddComponent<NamePlate>();
-        plate.canvas = nameCanvas;
-        plate.text = nameText;
-        plate.backing = backing;
-        plate.icon = icon.GetComponent<RectTransform>();
+        var plate = NamePlate.Build(t, new Vector3(0, 0.1f, 0));
+        var nameCanvas = plate.canvas!;
+        var nameText = plate.text!;
+        var attributeImage = plate.icon!.GetComponent<UIImage>()!;
 
         var statusCanvas = BattleUi.WorldCanvas(t, "StatusCanvas", new Vector2(64, 14), new Vector3(0, -0.3f, 0));
         var hp = BattleUi.Bar(statusCanvas.transform, "HpSlider", 0, 1, 64, 7, BattleUi.HpColor, hpTint: true);

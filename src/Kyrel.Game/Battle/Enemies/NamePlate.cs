@@ -25,6 +25,24 @@ public sealed class NamePlate : Behaviour
     float width, height;
     float lift;
 
+    /// <summary>A plate on a character: a world canvas standing on <paramref name="position"/> (its bottom edge there), the backing, the name and the element icon.</summary>
+    public static NamePlate Build(Transform character, Vector3 position)
+    {
+        var nameCanvas = BattleUi.WorldCanvas(character, "NameCanvas", new Vector2(240, 56), position);
+        nameCanvas.worldPivot = new Vector2(0.5f, 1f);
+        var backing = BattleUi.Backing(nameCanvas.transform);
+        var nameText = BattleUi.Label(nameCanvas.transform, "", 0, 0, 240, 56, BattleUi.PLATE_TEXT_SIZE);
+        var icon = new GameObject("Attribute", nameCanvas.transform);
+        RectTransform.Of(icon).SetTopLeft(0, 40, ICON, ICON);
+        icon.AddComponent<UIImage>().raycastTarget = false;
+        var plate = nameCanvas.gameObject.AddComponent<NamePlate>();
+        plate.canvas = nameCanvas;
+        plate.text = nameText;
+        plate.backing = backing;
+        plate.icon = icon.GetComponent<RectTransform>();
+        return plate;
+    }
+
     static List<NamePlate> live => plates ??= [];
     static Dictionary<int, List<int>> columns => columnLists ??= [];
 
