@@ -183,8 +183,10 @@ public sealed class PlayBot
         var target = errand != null ? RunErrand() : Goal(hero, pos);
         var via = target is { } at ? Via(pos, at) : null;
         input.Steer(via is { } v ? Quantise(path.SteerTo(map, pos, v)) : default);
-        Unstick(pos);
-        if (Trace && (int)(GameSeconds * 60) % 1200 == 0)
+        // Pressing on a monster is fighting it, not being stuck.
+        if (target is { } t && Vector3.Distance(t, pos) < 2.5f) { stuckFor = 0; lastPos = pos; }
+        else Unstick(pos);
+        if (Trace && (int)(GameSeconds * 60) % TracePeriod == 0)
             Console.Error.WriteLine($"{GameSeconds:0} {scene} pos {pos} goal {target} lv {hero.level} hp {hero.statusManager.bs._hp}/{hero.statusManager.bs.maxHP} rank {Rank} gold {SaveData.Instance.moneySaveData.newGold} errand {errand?.Name} key {SaveData.Instance.itemDataList[54].haveAmount} kills21 {SaveData.Instance.enemySaveDataList[21].deathCount}");
     }
 
@@ -235,7 +237,14 @@ public sealed class PlayBot
         var hurt = hp._hp < hp.maxHP * 0.35;
         if (scene == Start)
         {
-            if (!hero.statusManager.GetMaxHPBool() && Find<HealPoint>() is { } heal) return heal.transform.position;
+            if (hp._hp < hp.maxHP * 0.98 && Find<HealPoint>() is { } heal)
+            {
+                // The inn heals on the way in: standing on it unhealed means stepping out and back.
+                var d = Vector3.Distance(heal.transform.position, pos);
+                if (d < 0.8f) leavingInn = true;
+                else if (d > 2.5f) leavingInn = false;
+                return heal.transform.position + (leavingInn ? new Vector3(0, -3, 0) : default);
+            }
             if (HomeFuriwakePanel.GetNokoriPoint() > 0) { Allocate(); return null; }
             if (shopsVisited < Shops.Length)
             {
@@ -258,6 +267,8 @@ public sealed class PlayBot
             bossLevel.TryAdd(scene, hero.level + 2);
             var bossReady = region == Story[Math.Min(Rank, Story.Length - 1)] && hero.level >= bossLevel[scene];
             e = bossReady ? Nearest(pos, boss: true) : null;
+            // A boss is met on a full life: first home to the inn when the hunt has worn the hero down.
+            if (e != null && !fightingBoss && hp._hp < hp.maxHP * 0.9) return ExitTowards(Start);
             if (e != null && !fightingBoss) { fightingBoss = true; Log.BossSeen(GameSeconds, scene, hero.level); }
         }
         e ??= Nearest(pos, boss: false);
@@ -265,6 +276,7 @@ public sealed class PlayBot
     }
 
     int roamAt;
+    bool leavingInn;
 
     // Nothing to fight on this side: walk the hunting grounds in turn until monsters come.
     Vector3? Roam(Vector3 pos)
@@ -321,7 +333,8 @@ public sealed class PlayBot
         return null;
     }
 
-    static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1";
+    static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") is { Length: > 0 };
+    static readonly int TracePeriod = int.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE"), out var n) && n > 1 ? n : 1200;
 
     // Sixteen stick directions, so the recorded script holds a line per turn rather than per frame.
     static Vector2 Quantise(Vector2 d)
