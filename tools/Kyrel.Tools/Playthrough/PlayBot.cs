@@ -32,6 +32,7 @@ public sealed class PlayBot
     readonly List<Enemy> enemies = new();
     readonly List<Component> found = new();
     readonly Queue<Func<bool>> macro = new();
+    readonly Errands.ErrandRunner errands;
     readonly Dictionary<string, int> bossLevel = new() { ["Map01"] = 8, ["Map02"] = 12 };
     string scene = "";
     bool fightingBoss, shopped;
@@ -44,6 +45,7 @@ public sealed class PlayBot
         this.runtime = runtime;
         this.log = log;
         runtime.Input.Source = input;
+        errands = new Errands.ErrandRunner(input, log);
     }
 
     public string Script => input.Script;
@@ -112,6 +114,7 @@ public sealed class PlayBot
             waitFrames = 2;
             return;
         }
+        if (errands.Drive(free: !fightingBoss)) return;
         if (CommonCanvas.isSomeThingPanelOpen)
         {
             // Messages, talk and notices: read on with the confirm key, then leave with the back key.
