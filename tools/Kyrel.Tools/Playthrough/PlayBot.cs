@@ -33,7 +33,6 @@ public sealed class PlayBot
     readonly List<Enemy> enemies = new();
     readonly List<Component> found = new();
     readonly Queue<Func<bool>> macro = new();
-    readonly Errands.ErrandRunner errands;
     readonly Dictionary<string, int> bossLevel = new() { ["Map01"] = 8, ["Map02"] = 12 };
     readonly Dictionary<string, int> huntLevel = new();
     readonly HashSet<int> wanted = new();
@@ -51,7 +50,7 @@ public sealed class PlayBot
         this.runtime = runtime;
         Log = log;
         runtime.Input.Source = input;
-        errands = new Errands.ErrandRunner(input, log);
+        Errands.Add(new global::Kyrel.Tools.Playthrough.Errands.BotErrands(this));
     }
 
     // ---- What errands see and use ----
@@ -166,11 +165,12 @@ public sealed class PlayBot
             waitFrames = 2;
             return;
         }
-        if (errands.Drive(free: !fightingBoss)) return;
         if (CommonCanvas.isSomeThingPanelOpen)
         {
             // Messages, talk and notices: read on with the confirm key, then leave with the back key.
             input.Steer(default);
+            // The panels an errand opened are its own to work.
+            if (errand is global::Kyrel.Tools.Playthrough.Errands.BotErrands { Working: true }) { RunErrand(); return; }
             waitFrames = 3;
             if (CommonCanvas.Instance.warningPanel is { } warning && warning.gameObject.activeSelf)
             {
@@ -178,7 +178,9 @@ public sealed class PlayBot
                 if (warning.button.interactable) ClickOr(warning.button, Key.Enter, "注意");
                 return;
             }
-            input.Tap(CommonCanvas.Instance.IsTextWindowShowing ? Key.Enter : Key.Escape);
+            // A pause that covers nothing (a chest's hop) passes by itself: the back key there would ask to quit.
+            if (CommonCanvas.Instance.IsTextWindowShowing) input.Tap(Key.Enter);
+            else if (runtime.Pause.CoveringCount > 0) input.Tap(Key.Escape);
             return;
         }
 

@@ -6,7 +6,8 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// <summary>Drinks the smallest healing potion that is held when the hero is badly hurt on the field.</summary>
 public sealed class DrinkPotionErrand : ItemMenuErrand
 {
-    public const double Hurt = 0.4;
+    // Above the share at which the bot turns for home, so a potion comes first.
+    public const double Hurt = 0.5;
 
     static readonly int[] Heals = [(int)UseItemName.Heel_0, (int)UseItemName.Heel_1, (int)UseItemName.Heel_2, (int)UseItemName.Heel_MAX];
 

@@ -22,9 +22,9 @@ public sealed class ErrandRunner
     /// <summary>Seconds in a new map before an errand may start.</summary>
     public const double Settle = 3;
 
-    public ErrandRunner(RecordingInput input, PlayLog log, IEnumerable<Errand>? errands = null)
+    public ErrandRunner(PlayBot bot, IEnumerable<Errand>? errands = null)
     {
-        hands = new ErrandHands(input, log);
+        hands = new ErrandHands(bot, bot.Log);
         this.errands = errands?.ToList() ?? Defaults();
     }
 
@@ -40,23 +40,17 @@ public sealed class ErrandRunner
     ];
 
     /// <summary>
-    /// One decision of the bot: true when an errand had it (then the bot does nothing else this frame).
-    /// <paramref name="free"/> says the bot could turn aside now: not at a boss, not fleeing home.
+    /// Starts the first errand that is wanted here (unless one runs already); false when none is.
+    /// A try the bot left (a death, a door) or that ran past its bound ends here.
     /// </summary>
-    public bool Drive(bool free)
+    public bool Start()
     {
-        if (hands.Busy) return active != null;
-        if (hands.Hero == null) return false;
         if (active != null)
         {
-            // A death or a door taken by mistake ends the try: the new scene decides afresh.
-            if (hands.Scene != startScene) { End(false); return false; }
-            if (hands.Now - startedAt > active.Bound) { End(false); return false; }
-            if (Trace && ++traced % 60 == 0) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} at {hands.HeroPos} panel {hands.PanelOpen} text {hands.TextShowing} sel {Kyrel.Engine.Runtime.Current.Events.selected?.name}");
-            if (active.Step(hands)) End(true);
-            return true;
+            if (hands.Scene == startScene && hands.Now - startedAt <= active.Bound) return true;
+            End(false);
         }
-        if (hands.PanelOpen) return false;
+        if (hands.Hero == null || hands.PanelOpen) return false;
         // A new map settles first (its entrance messages, the first-start warning).
         if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); }
         if (hands.Now - sceneSince < Settle) return false;
@@ -64,7 +58,6 @@ public sealed class ErrandRunner
         foreach (var e in errands)
         {
             if (failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
-            if (!(free || e is DrinkPotionErrand)) continue;
             if (!e.Wanted(hands, inTown)) continue;
             active = e;
             if (e.OncePerVisit) ranThisVisit.Add(e);
@@ -76,6 +69,15 @@ public sealed class ErrandRunner
             return true;
         }
         return false;
+    }
+
+    /// <summary>One decision of the running errand (none while a press is still on its way).</summary>
+    public void Drive()
+    {
+        if (active == null || hands.Busy) return;
+        if (hands.Scene != startScene || hands.Now - startedAt > active.Bound) { End(false); return; }
+        if (Trace && ++traced % 60 == 0) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} at {hands.HeroPos} panel {hands.PanelOpen} text {hands.TextShowing}");
+        if (active.Step(hands)) End(true);
     }
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1";

@@ -4,12 +4,12 @@ namespace Kyrel.Tools.Playthrough.Errands;
 
 /// <summary>
 /// In the town, looks in at each counter it has not used yet that a player opens just
-/// to look (the monster book, the map list, the warehouse, the material buyer, the endless ranking)
+/// to look (the monster book, the map list, the warehouse, the material buyer)
 /// and leaves it with the back key.
 /// </summary>
 public sealed class LookAroundErrand : TalkErrand
 {
-    static readonly OpenPanelType[] Counters = [OpenPanelType.zukan, OpenPanelType.map, OpenPanelType.souko, OpenPanelType.sozaiSell, OpenPanelType.end];
+    static readonly OpenPanelType[] Counters = [OpenPanelType.zukan, OpenPanelType.map, OpenPanelType.souko, OpenPanelType.sozaiSell];
 
     readonly HashSet<OpenPanelType> seen = [];
     OpenPanelType current;
@@ -18,6 +18,8 @@ public sealed class LookAroundErrand : TalkErrand
     public override string Name => "look around";
 
     public override int Tries => 10;
+
+    public override double Bound => 25;
 
     // Its own list of counters seen keeps it from going twice; one visit may take in several.
     public override bool OncePerVisit => false;

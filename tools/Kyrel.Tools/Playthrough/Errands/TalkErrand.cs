@@ -47,7 +47,7 @@ public abstract class TalkErrand : Errand
         }
         // Up to the spot below them, then a push upwards: the bump talks, or the confirm key does.
         var below = npc.transform.position - new System.Numerics.Vector3(0, 0.8f, 0);
-        if (idle == 0 && !h.WalkTo(below, 0.3f)) return false;
+        if (idle == 0 && !h.WalkTo(below, 0.5f)) return false;
         idle++;
         if (idle < 15) h.Steer(new System.Numerics.Vector2(0, 1));
         else if (idle == 15) { h.Stop(); h.Tap(Key.Enter); }
