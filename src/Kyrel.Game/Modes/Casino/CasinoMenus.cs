@@ -3,10 +3,13 @@ using Kyrel.Menus.Home;
 
 namespace Kyrel.Modes.Casino;
 
-/// <summary>The pachinko panel, built at its first use on the home menu's canvas.</summary>
+/// <summary>The pachinko panel, built at its first use on a canvas of its own above the shared interface.</summary>
 public static class CasinoMenus
 {
+    public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER + 5;
+
     [ResetOnBoot] static PachiSumilate? pachi;
+    [ResetOnBoot] static Canvas? canvas;
 
     public static PachiSumilate Pachi
     {
@@ -14,7 +17,12 @@ public static class CasinoMenus
         {
             if (pachi == null || !Component.Alive(pachi))
             {
-                using (Runtime.Current.Batch()) pachi = Build(HomeMenus.Root);
+                if (canvas == null || !Component.Alive(canvas))
+                {
+                    canvas = UiBuilder.Canvas("CasinoCanvas", SORTING_ORDER);
+                    Component.DontDestroyOnLoad(canvas.gameObject);
+                }
+                using (Runtime.Current.Batch()) pachi = Build(canvas.transform);
             }
             return pachi;
         }

@@ -16,7 +16,8 @@ public sealed class PachiSumilate : Behaviour
     Coroutine? playing;
 
     public bool IsShowing => gameObject.activeSelf;
-    public bool IsPlaying => playing != null;
+    /// <summary>A run is under way (a run without a pause ends inside the press).</summary>
+    public bool IsPlaying { get; private set; }
 
     public void PanelInit()
     {
@@ -33,6 +34,7 @@ public sealed class PachiSumilate : Behaviour
         if (!IsShowing) return;
         if (playing != null) StopCoroutine(playing);
         playing = null;
+        IsPlaying = false;
         gameObject.SetActive(false);
         pause.Release();
         backKey.Remove();
@@ -41,6 +43,7 @@ public sealed class PachiSumilate : Behaviour
     public void PachiButton()
     {
         if (IsPlaying) return;
+        IsPlaying = true;
         pachiText.text = SPINNING;
         playing = StartCoroutine(Play(new PachiSimulation(Random.Source)));
     }
@@ -49,6 +52,6 @@ public sealed class PachiSumilate : Behaviour
     {
         yield return sim.Run();
         pachiText.text = sim.Text;
-        playing = null;
+        IsPlaying = false;
     }
 }
