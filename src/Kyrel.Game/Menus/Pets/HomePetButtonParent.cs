@@ -79,6 +79,7 @@ public sealed class HomePetButtonParent : Behaviour
     static void ReadMap()
     {
         var map = FindObjectOfType<MapMaster>();
+        if (map is { IsReducedStart: true }) return;
         isSummonEnable = map == null || map.isSummonPetEnable;
     }
 
