@@ -17,8 +17,10 @@ public static class Settings
 {
     public const string AssetPath = "settings";
 
-    [ResetOnBoot] static Dictionary<string, JsonElement>? values;
-    [ResetOnBoot] static HashSet<string>? warned;
+    static ref Dictionary<string, JsonElement>? values => ref valuesSlot.Value;
+    static readonly RuntimeSlot<Dictionary<string, JsonElement>?> valuesSlot = new();
+    static ref HashSet<string>? warned => ref warnedSlot.Value;
+    static readonly RuntimeSlot<HashSet<string>?> warnedSlot = new();
 
     static Dictionary<string, JsonElement> Values => values ??= Read();
 

@@ -44,7 +44,8 @@ public sealed class DamageTextObject : Behaviour
     ];
     const float MissLength = 0.37f;
 
-    [ResetOnBoot] static TextCache? cache;
+    static ref TextCache? cache => ref cacheSlot.Value;
+    static readonly RuntimeSlot<TextCache?> cacheSlot = new();
     static readonly StringBuilder builder = new();
 
     public UIText? proText;

@@ -26,7 +26,8 @@ public class MapMaster : Behaviour
         set => summonDisabled = !value;
     }
 
-    [ResetOnBoot] static bool summonDisabled;
+    static ref bool summonDisabled => ref summonDisabledSlot.Value;
+    static readonly RuntimeSlot<bool> summonDisabledSlot = new();
 
     public int bgmNumber;
     public string mapName = "";
