@@ -26,7 +26,7 @@ public static class Settings
 
     public static string GetString(string key, string defaultValue = "")
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentName(key));
+        var env = Variable(EnvironmentName(key));
         if (env != null) return env;
         if (!Values.TryGetValue(key, out var e)) return defaultValue;
         return e.ValueKind switch
@@ -80,7 +80,7 @@ public static class Settings
     /// <summary>A list of texts; empty when the key is missing.</summary>
     public static IReadOnlyList<string> GetStringList(string key)
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentName(key));
+        var env = Variable(EnvironmentName(key));
         if (env != null)
         {
             var trimmed = env.Trim();
@@ -120,9 +120,13 @@ public static class Settings
         return sb.ToString();
     }
 
+    // The runtime's own stand-in first, then the process environment.
+    static string? Variable(string name) =>
+        Runtime.HasCurrent && Runtime.Current.Options.Variables.TryGetValue(name, out var own) ? own : Environment.GetEnvironmentVariable(name);
+
     static bool FromEnvironment(string key, out string value)
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentName(key));
+        var env = Variable(EnvironmentName(key));
         value = env?.Trim() ?? "";
         return value.Length > 0;
     }

@@ -46,7 +46,8 @@ public sealed class DamageTextObject : Behaviour
 
     static ref TextCache? cache => ref cacheSlot.Value;
     static readonly RuntimeSlot<TextCache?> cacheSlot = new();
-    static readonly StringBuilder builder = new();
+    static StringBuilder builder => builderSlot.Value ??= new();
+    static readonly RuntimeSlot<StringBuilder?> builderSlot = new();
 
     public UIText? proText;
     public readonly EffectTrack seq = new();
