@@ -82,6 +82,7 @@ public sealed class HomePetButtonParent : Behaviour
     static void ReadMap()
     {
         var map = FindObjectOfType<MapMaster>();
+        if (map is { IsReducedStart: true }) return;
         isSummonEnable = map == null || map.isSummonPetEnable;
     }
 

@@ -10,6 +10,26 @@ public sealed class NPC_OpenPanel : NPC
     public string[] normalTalkList = [];
     public OpenPanelType panelType;
 
+    protected override string Label => npcName.Length > 0 ? npcName : TradeName(panelType);
+
+    /// <summary>The counter's trade as the town calls it.</summary>
+    public static string TradeName(OpenPanelType type) => type switch
+    {
+        OpenPanelType.buki => "武器屋",
+        OpenPanelType.soubi => "防具屋",
+        OpenPanelType.item => "道具屋",
+        OpenPanelType.sozaiSell => "素材買取",
+        OpenPanelType.zukan => "魔物図鑑",
+        OpenPanelType.map => "地図",
+        OpenPanelType.tensei => "転生",
+        OpenPanelType.mugen => "闘技場受付",
+        OpenPanelType.casino => "スターコイン預り",
+        OpenPanelType.end => "踏破記録",
+        OpenPanelType.souko => "倉庫",
+        OpenPanelType.chotensei => "究極転生",
+        _ => "",
+    };
+
     public override void HitedHero() => Talk(normalTalkList, () =>
     {
         StateInit();
