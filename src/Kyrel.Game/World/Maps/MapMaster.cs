@@ -20,19 +20,6 @@ public class MapMaster : Behaviour
     public const float MAP_NAME_DELAY = 0.5f;
     public const float RANK_MESSAGE_DELAY = 1f;
 
-<<<<<<< HEAD
-    /// <summary>Whether pets may be summoned in the current map (read by the pet buttons).</summary>
-    public static bool isSummonEnable
-    {
-        get => !summonDisabled;
-        set => summonDisabled = !value;
-    }
-
-    static ref bool summonDisabled => ref summonDisabledSlot.Value;
-    static readonly RuntimeSlot<bool> summonDisabledSlot = new();
-
-=======
->>>>>>> main
     public int bgmNumber;
     public string mapName = "";
     public bool isSummonPetEnable = true;
