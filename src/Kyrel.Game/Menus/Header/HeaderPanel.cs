@@ -61,7 +61,7 @@ public sealed class HeaderPanel : Behaviour
     public void HeaderInit()
     {
         UpdateGoldAndCrystalText();
-        starCoinContent?.DisableContent();
+        if (SceneManager.activeSceneName != StarCoinContent.CASINO_SCENE) starCoinContent?.DisableContent();
         if (bg != null && SaveData.Instance.isBoughtCheat) bg.color = rakutinColor;
     }
 
