@@ -8,8 +8,10 @@ public static class CasinoMenus
 {
     public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER + 5;
 
-    [ResetOnBoot] static PachiSumilate? pachi;
-    [ResetOnBoot] static Canvas? canvas;
+    static ref PachiSumilate? pachi => ref pachiSlot.Value;
+    static readonly RuntimeSlot<PachiSumilate?> pachiSlot = new();
+    static ref Canvas? canvas => ref canvasSlot.Value;
+    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
 
     public static PachiSumilate Pachi
     {
