@@ -42,6 +42,15 @@ public sealed class NpcQuestTests : WorldFixture
     }
 
     [Fact]
+    public void Counters_name_their_trade_and_townsfolk_their_map_name_while_the_nameless_show_no_plate()
+    {
+        static string? Plate(NPC npc) => npc.GetComponentInChildren<Kyrel.Battle.Enemies.NamePlate>()?.text?.text;
+        Assert.Equal("武器屋", Plate(Npc<NPC_OpenPanel>(n => n.panelType = OpenPanelType.buki)));
+        Assert.Equal("宿屋", Plate(Npc<NPC_Normal>(n => n.npcName = "宿屋")));
+        Assert.Null(Plate(Npc<NPC_Normal>(_ => { })));
+    }
+
+    [Fact]
     public void A_townsperson_faces_the_hero_says_each_line_and_turns_back()
     {
         var npc = Npc<NPC_Normal>(n => { n.normalTalkList = ["こんにちは。", "いい天気だね。"]; n.defaultStateNumber = NPC.DOWN; });

@@ -15,11 +15,12 @@ public sealed class NamePlate : Behaviour
     public RectTransform? icon;
 
     // The plates of this boot (a fresh runtime starts with none).
-    [ResetOnBoot] static List<NamePlate>? plates;
-    [ResetOnBoot] static int laidOutFrame = -1;
-    // Placed plates filed by screen cell (a hash of cells with chained entries), reused every frame.
-    [ResetOnBoot] static int[]? cellHeads, entryNext, entryPlate, entryColumn, entryRow;
-    [ResetOnBoot] static float[]? xs, bottoms, ws, y0s, y1s;
+    static ref List<NamePlate>? plates => ref platesSlot.Value;
+    static readonly RuntimeSlot<List<NamePlate>?> platesSlot = new();
+    static ref int laidOutFrame => ref laidOutFrameSlot.Value;
+    static readonly RuntimeSlot<int> laidOutFrameSlot = new(-1);
+    static ref PlateStacking? stacking => ref stackingSlot.Value;
+    static readonly RuntimeSlot<PlateStacking?> stackingSlot = new();
 
     string? fitted;
     float width, height;
@@ -86,21 +87,25 @@ public sealed class NamePlate : Behaviour
     {
         var cam = Camera.main;
         var u = cam != null ? cam.unitsPerDesignPixel : 1f / 48f;
+        var live = NamePlate.live;
+        var s = stacking ??= new PlateStacking();
         for (var i = 0; i < live.Count; i++) live[i].Fit();
-        Prepare(live.Count);
+        s.Prepare(live.Count);
+        var xs = s.xs;
+        var bottoms = s.bottoms;
         // Each plate's place read once (a world position walks the parents).
         for (var i = 0; i < live.Count; i++)
         {
             var at = live[i].canvas!.transform.position;
-            xs![i] = at.X;
-            bottoms![i] = at.Y;
+            xs[i] = at.X;
+            bottoms[i] = at.Y;
         }
         // Front first: insertion sort by the plate's base height (stable, no allocation).
         for (var i = 1; i < live.Count; i++)
         {
             var p = live[i];
-            var px = xs![i];
-            var py = bottoms![i];
+            var px = xs[i];
+            var py = bottoms[i];
             var j = i - 1;
             while (j >= 0 && bottoms[j] > py)
             {
@@ -124,92 +129,31 @@ public sealed class NamePlate : Behaviour
             }
         column = MathF.Max(column, 1e-3f);
         row = MathF.Max(row, 1e-3f);
-        var placed = 0;
         for (var i = 0; i < live.Count; i++)
         {
             var p = live[i];
             p.lift = 0;
             if (!p.Shown) continue;
-            var x = xs![i];
+            var x = xs[i];
             var w = p.width * u;
             var h = p.height * u;
-            var bottom = bottoms![i];
-            ws![i] = w;
+            var bottom = bottoms[i];
+            s.ws[i] = w;
             var c = (int)MathF.Floor(x / column);
             // Each pass moves the plate above the frontmost one it covers; a handful of passes settles any pile.
             for (var pass = 0; pass < 8; pass++)
             {
                 var y0 = bottom + p.lift;
-                var k = FrontmostCovered(c, (int)MathF.Floor(y0 / row), (int)MathF.Floor((y0 + h) / row), x, w, y0, h);
+                var k = s.FrontmostCovered(c, (int)MathF.Floor(y0 / row), (int)MathF.Floor((y0 + h) / row), x, w, y0, h);
                 if (k < 0) break;
-                p.lift = y1s![k] + GAP * u - bottom;
+                p.lift = s.y1s[k] + GAP * u - bottom;
             }
             p.canvas!.followOffset = new Vector2(0, p.lift);
             var top = bottom + p.lift + h;
-            y0s![i] = bottom + p.lift;
-            y1s![i] = top;
-            for (int r = (int)MathF.Floor(y0s[i] / row), r1 = (int)MathF.Floor(top / row); r <= r1; r++)
-                File(i, c, r, ref placed);
+            s.y0s[i] = bottom + p.lift;
+            s.y1s[i] = top;
+            for (int r = (int)MathF.Floor(s.y0s[i] / row), r1 = (int)MathF.Floor(top / row); r <= r1; r++)
+                s.File(i, c, r);
         }
-    }
-
-    /// <summary>Sizes the scratch arrays for <paramref name="plates"/> plates and empties the cells.</summary>
-    static void Prepare(int plates)
-    {
-        if (xs == null || xs.Length < plates)
-        {
-            var n = Math.Max(16, plates * 2);
-            xs = new float[n];
-            bottoms = new float[n];
-            ws = new float[n];
-            y0s = new float[n];
-            y1s = new float[n];
-        }
-        // A plate is no taller than a row, so it lies in at most two rows.
-        var entries = Math.Max(16, plates * 2);
-        if (entryNext == null || entryNext.Length < entries)
-        {
-            entryNext = new int[entries * 2];
-            entryPlate = new int[entries * 2];
-            entryColumn = new int[entries * 2];
-            entryRow = new int[entries * 2];
-        }
-        var heads = 16;
-        while (heads < entries * 2) heads <<= 1;
-        if (cellHeads == null || cellHeads.Length < heads) cellHeads = new int[heads];
-        Array.Fill(cellHeads, -1);
-    }
-
-    static int Cell(int column, int row) => (int)((uint)(column * 73856093 ^ row * 19349663) & (uint)(cellHeads!.Length - 1));
-
-    static void File(int plate, int column, int row, ref int placed)
-    {
-        var cell = Cell(column, row);
-        var e = placed++;
-        entryPlate![e] = plate;
-        entryColumn![e] = column;
-        entryRow![e] = row;
-        entryNext![e] = cellHeads![cell];
-        cellHeads[cell] = e;
-    }
-
-    /// <summary>
-    /// The frontmost placed plate (lowest index) that the plate at <paramref name="x"/>, width
-    /// <paramref name="w"/>, from <paramref name="y0"/> up <paramref name="h"/>, would cover; −1 for none.
-    /// </summary>
-    static int FrontmostCovered(int column, int row0, int row1, float x, float w, float y0, float h)
-    {
-        var best = int.MaxValue;
-        for (var c = column - 1; c <= column + 1; c++)
-            for (var r = row0; r <= row1; r++)
-                for (var e = cellHeads![Cell(c, r)]; e >= 0; e = entryNext![e])
-                {
-                    var k = entryPlate![e];
-                    if (k >= best || entryColumn![e] != c || entryRow![e] != r) continue;
-                    if (MathF.Abs(xs![k] - x) * 2 >= w + ws![k]) continue;
-                    if (y0 >= y1s![k] || y0 + h <= y0s![k]) continue;
-                    best = k;
-                }
-        return best == int.MaxValue ? -1 : best;
     }
 }

@@ -19,6 +19,8 @@ public abstract class NPC : Behaviour, Kyrel.Battle.Movement.IFieldConfirm
     static readonly int[] intList = [1, 0, 1, 2];
 
     public string npcImageName = "";
+    /// <summary>What the townsfolk call this figure ("宿屋"); shown on a plate above it when set.</summary>
+    public string npcName = "";
     public Sprite?[] charaImageList = [];
     public SpriteRenderer? sp;
     public int defaultStateNumber;
@@ -44,8 +46,26 @@ public abstract class NPC : Behaviour, Kyrel.Battle.Movement.IFieldConfirm
         charaImageList = Resources.LoadAll(IMAGE_PASS_NAME + (npcImageName.Length == 0 ? DEFAULT_IMAGE : npcImageName));
         stateNumber = defaultStateNumber;
         Show();
+        ShowLabel();
         WorldReady.Run(this, CreateStep);
     }
+
+    /// <summary>The plate's text: the map's name for the figure, or the kind's own (a counter names its trade).</summary>
+    protected virtual string Label => npcName;
+
+    void ShowLabel()
+    {
+        var label = Label;
+        if (label.Length == 0) return;
+        var height = sp?.sprite?.size.Y ?? 1f;
+        var plate = Kyrel.Battle.Enemies.NamePlate.Build(transform, new Vector3(0, height - 0.08f, 0));
+        plate.text!.text = label;
+        plate.text.color = LABEL_COLOR;
+        plate.icon!.gameObject.SetActive(false);
+    }
+
+    /// <summary>Townsfolk names in a warm pale yellow, apart from the white of monster names.</summary>
+    public static readonly Color LABEL_COLOR = new(1f, 0.93f, 0.66f);
 
     /// <summary>The kind's own set-up at creation (presence checks remove the NPC here).</summary>
     protected virtual void CreateStep() { }

@@ -1,3 +1,4 @@
+using Kyrel.Menus.Header;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -10,13 +11,33 @@ public sealed class NPC_OpenPanel : NPC
     public string[] normalTalkList = [];
     public OpenPanelType panelType;
 
+    protected override string Label => npcName.Length > 0 ? npcName : TradeName(panelType);
+
+    /// <summary>The counter's trade as the town calls it.</summary>
+    public static string TradeName(OpenPanelType type) => type switch
+    {
+        OpenPanelType.buki => "武器屋",
+        OpenPanelType.soubi => "防具屋",
+        OpenPanelType.item => "道具屋",
+        OpenPanelType.sozaiSell => "素材買取",
+        OpenPanelType.zukan => "魔物図鑑",
+        OpenPanelType.map => "地図",
+        OpenPanelType.tensei => "転生",
+        OpenPanelType.mugen => "闘技場受付",
+        OpenPanelType.casino => "スターコイン預り",
+        OpenPanelType.end => "踏破記録",
+        OpenPanelType.souko => "倉庫",
+        OpenPanelType.chotensei => "究極転生",
+        _ => "",
+    };
+
     public override void HitedHero() => Talk(normalTalkList, () =>
     {
         StateInit();
         OpenPanel(panelType);
     });
 
-    /// <summary>Opens the panel of a counter; the map list and the star-coin deposit are the world's own.</summary>
+    /// <summary>Opens the panel of a counter; the map list and the star-coin deposit (the header's counter) are the world's own.</summary>
     public static void OpenPanel(OpenPanelType type)
     {
         switch (type)
@@ -25,7 +46,7 @@ public sealed class NPC_OpenPanel : NPC
                 HomeMapPanel.Open();
                 return;
             case OpenPanelType.casino:
-                StarCoinDeposit.Charge();
+                HeaderPanel.Instance?.starCoinContent?.Charge();
                 return;
             case OpenPanelType.end:
                 // The clear-time ranking is only for players who reached it without easy mode.
