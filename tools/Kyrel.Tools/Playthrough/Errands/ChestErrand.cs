@@ -1,0 +1,47 @@
+using Kyrel.Engine;
+using Kyrel.World.Tresure;
+
+namespace Kyrel.Tools.Playthrough.Errands;
+
+/// <summary>Opens the chests of the map the hero is in: walks up to the nearest closed one and reads its message.</summary>
+public sealed class ChestErrand : Errand
+{
+    TresureBoxBase? chest;
+
+    public override bool OncePerVisit => false;
+
+    public override string Name => "chest";
+
+    public override double Bound => 45;
+
+    // Each chest is tried once, so the count of tries is the count of chests.
+    public override int Tries => 40;
+
+    public override bool Wanted(ErrandHands h, bool inTown) =>
+        h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.5) && h.Nearest<TresureBoxBase>(Closed) != null;
+
+    bool Closed(TresureBoxBase c) => !c.isHited && c.gameObject.activeInHierarchy && !tried.Contains(Key(c));
+
+    // A chest is walked to once a run: one the way does not lead to (behind a gate) is not tried again and again.
+    readonly HashSet<string> tried = new(StringComparer.Ordinal);
+
+    static string Key(TresureBoxBase c) => SceneManager.activeSceneName + "/" + c.name;
+
+    public override void Begin(ErrandHands h)
+    {
+        chest = h.Nearest<TresureBoxBase>(Closed);
+        if (chest != null) tried.Add(Key(chest));
+    }
+
+    public override bool Step(ErrandHands h)
+    {
+        if (h.ReadOn()) return false;
+        if (chest == null || !Kyrel.Engine.Behaviour.Alive(chest) || chest.isHited)
+        {
+            if (h.PanelOpen) return false;
+            return true;
+        }
+        h.WalkTo(chest.transform.position, 0.3f);
+        return false;
+    }
+}
