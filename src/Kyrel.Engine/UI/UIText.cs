@@ -39,34 +39,40 @@ public sealed class UIText : UIGraphic
         }
     }
 
-    // One buffer per length met so far (short texts only), so a number whose width changes, such
-    // as a damage count, still makes no new string once each width has been seen.
-    const int BufferedLengths = 64;
-    string?[]? ownBuffers;
+    // Buffers by length: a count that crosses a digit (99 → 100 → 99) rewrites the one of its
+    // length instead of making a new one each time.
+    const int KEPT_LENGTHS = 48;
+    string?[]? buffers;
+    string ownBuffer = "";
 
     /// <summary>
-    /// Sets the text from characters without making a string each time: the text rewrites buffers
-    /// of its own, one per length (for a text that changes every frame or second, such as a clock
-    /// or a damage number). The <see cref="text"/> read back is such a buffer, so copy it before keeping it.
+    /// Sets the text from characters without making a string each time: the text rewrites a
+    /// buffer of its own (for a text that changes every second, such as a clock). The
+    /// <see cref="text"/> read back is that buffer, so copy it before keeping it.
     /// </summary>
     public void SetText(ReadOnlySpan<char> chars)
     {
         if (chars.SequenceEqual(content)) return;
-        dirty = true;
         if (chars.Length == 0)
         {
             content = "";
+            dirty = true;
             return;
         }
-        if (chars.Length >= BufferedLengths)
+        string buffer;
+        if (chars.Length <= KEPT_LENGTHS)
         {
-            content = new string(chars);
-            return;
+            buffers ??= new string?[KEPT_LENGTHS + 1];
+            buffer = buffers[chars.Length] ??= new string('\0', chars.Length);
         }
-        ownBuffers ??= new string?[BufferedLengths];
-        var buffer = ownBuffers[chars.Length] ??= new string('\0', chars.Length);
+        else
+        {
+            if (ownBuffer.Length != chars.Length) ownBuffer = new string('\0', chars.Length);
+            buffer = ownBuffer;
+        }
         chars.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in buffer.GetPinnableReference()), buffer.Length));
         content = buffer;
+        dirty = true;
     }
 
     public float fontSize { get => fontSizeValue; set { if (value != fontSizeValue) { fontSizeValue = value; dirty = true; } } }

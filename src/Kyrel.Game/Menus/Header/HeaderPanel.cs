@@ -39,7 +39,6 @@ public sealed class HeaderPanel : Behaviour
     public Func<float, Color> hpColor = UiColors.HpDeep;
 
     static readonly WaitForSecondsRealtime OneSecond = new(1f);
-    readonly TextCache texts = new();
     float shownHpRate = -1;
     bool counting;
     long countFrom, countTo, countMax;
@@ -214,8 +213,12 @@ public sealed class HeaderPanel : Behaviour
         if (x == shownX && y == shownY && mapCoordinateText.text.Length > 0) return;
         shownX = x;
         shownY = y;
-        mapCoordinateText.text = texts.Get(1, 0, x, y, static (a, b, _) =>
-            "X:" + a.ToString(CultureInfo.InvariantCulture) + "  Y:" + b.ToString(CultureInfo.InvariantCulture));
+        Span<char> d = stackalloc char[64];
+        "X:".AsSpan().CopyTo(d);
+        x.TryFormat(d[2..], out var a, default, CultureInfo.InvariantCulture);
+        "  Y:".AsSpan().CopyTo(d[(2 + a)..]);
+        y.TryFormat(d[(6 + a)..], out var b, default, CultureInfo.InvariantCulture);
+        mapCoordinateText.SetText(d[..(6 + a + b)]);
     }
 
     long shownX = long.MinValue, shownY = long.MinValue;
