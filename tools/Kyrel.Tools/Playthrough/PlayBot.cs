@@ -194,7 +194,7 @@ public sealed class PlayBot
         if (target is { } t && Vector3.Distance(t, pos) < 2.5f) { stuckFor = 0; lastPos = pos; }
         else Unstick(pos);
         if (Trace && (int)(GameSeconds * 60) % TracePeriod == 0)
-            Console.Error.WriteLine($"{GameSeconds:0} {scene} pos {pos} goal {target} lv {hero.level} hp {hero.statusManager.bs._hp}/{hero.statusManager.bs.maxHP} rank {Rank} gold {SaveData.Instance.moneySaveData.newGold} errand {errand?.Name} key {SaveData.Instance.itemDataList[54].haveAmount} boss {BossTrace()} atk {hero.statusManager.bs._atk} def {hero.statusManager.bs._def}");
+            Console.Error.WriteLine($"{GameSeconds:0} {scene} pos {pos} goal {target} lv {hero.level} hp {hero.statusManager.bs._hp}/{hero.statusManager.bs.maxHP} rank {Rank} gold {SaveData.Instance.moneySaveData.newGold} errand {errand?.Name} key {SaveData.Instance.itemDataList[54].haveAmount} boss {BossTrace()} atk {hero.statusManager.bs._atk} def {hero.statusManager.bs._def} pts {HomeFuriwakePanel.GetNokoriPoint()} tensei {SaveData.Instance.heroSaveData.tenseiCount}");
     }
 
     void Arrive()
@@ -205,7 +205,7 @@ public sealed class PlayBot
         fightingBoss = false;
         waitFrames = 30;
         map = null;
-        if (scene == Start) shopsVisited = 0;
+        if (scene == Start) { shopsVisited = 0; equipped = false; }
         found.Clear();
         Component.FindObjectsOfType(found);
         foreach (var c in found) if (c is TileMap m) { map = m; break; }
@@ -268,10 +268,18 @@ public sealed class PlayBot
                 if (Vector3.Distance(shop.transform.position, pos) < 1.6f) { Shop(kind); return null; }
                 return shop.transform.position;
             }
+            if (!equipped && BetterGearOwned()) { equipped = true; Equip(); return null; }
+            if (RebirthDue(hero) && Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.tensei) is { } sage)
+            {
+                if (Vector3.Distance(sage.transform.position, pos) < 1.6f) { Rebirth(); return null; }
+                return sage.transform.position;
+            }
             if (StartErrand()) return null;
             return Travel(region, pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
+        // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
+        if (!fightingBoss && !goHeal && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable() || RebirthDue(hero))) goHeal = true;
         if (goHeal) return ExitTowards(Start);
         if (scene != region) return ExitTowards(region);
 
@@ -289,7 +297,11 @@ public sealed class PlayBot
             // Past the door before the boss has risen again: wait at its lair rather than walk back out.
             if (boss == null && inLair && !hurt) return lair!.transform.position;
         }
-        if (boss != null && !fightingBoss && !Winnable(hero, boss)) boss = null;
+        if (boss != null && !fightingBoss)
+        {
+            bossOutOfReach = !Winnable(hero, boss);
+            if (bossOutOfReach) boss = null;
+        }
         if (boss == null) fightingBoss = false;
         else if (!fightingBoss)
         {
@@ -308,6 +320,8 @@ public sealed class PlayBot
     /// Whether the hero, on a full life, outlasts the boss with room to spare, reckoned as a player
     /// reads a fight from the numbers over the heads (the damage formulas without their spread).
     /// </summary>
+    static float lastOdds;
+
     static readonly float Margin = float.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_MARGIN"), System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 1.5f;
 
     public static bool Winnable(Hero hero, Enemy boss)
@@ -321,6 +335,7 @@ public sealed class PlayBot
             : (b._int * 0.1f + b._atk) * 11f - h._def * 7f);
         var heroTime = b.maxHP / hit * h.actionTime;
         var bossTime = h.maxHP / taken * Math.Max(b.actionTime, 0.1f);
+        lastOdds = heroTime / bossTime;
         return heroTime < bossTime * Margin;
     }
 
@@ -340,12 +355,106 @@ public sealed class PlayBot
         return g;
     }
 
-    // The story region of the rank, or the one before it while the hero is too weak to hunt there.
+    // The level a hero enters each story region at (the content's pacing plan); a death there raises it.
+    static readonly int[] EntryLevel = [1, 6, 12, 19, 26, 33, 40];
+
+    // The story region of the rank, or an earlier one while the hero is too weak to hunt there (after a rebirth).
     string Region(int level)
     {
         var i = Math.Min(Rank, Story.Length - 1);
-        while (i > 0 && level < huntLevel.GetValueOrDefault(Story[i])) i--;
+        while (i > 0 && (level < huntLevel.GetValueOrDefault(Story[i]) || level < EntryLevel[Math.Min(i, EntryLevel.Length - 1)])) i--;
         return Story[i];
+    }
+
+    // The story boss of the rank as last reckoned: a hero at his level cap who cannot win it is reborn.
+    bool bossOutOfReach, equipped;
+
+    bool RebirthDue(Hero hero) =>
+        bossOutOfReach && hero.level >= Hero.GetMaxLevel() && Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _);
+
+    // The sage's panel: talk, press the rebirth button, and wait for the panel to close itself.
+    void Rebirth()
+    {
+        Log.Panel("転生");
+        var tries = 0;
+        macro.Enqueue(() =>
+        {
+            var panel = ShopMenus.Tensei;
+            if (!panel.IsShowing) { input.Tap(Key.Enter); return ++tries > 20; }
+            if (panel.tenseiButton.interactable) Click(panel.tenseiButton);
+            return true;
+        });
+        macro.Enqueue(() => !ShopMenus.Tensei.IsShowing || ++tries > 60);
+        macro.Enqueue(() =>
+        {
+            if (ShopMenus.Tensei.IsShowing) input.Tap(Key.Escape);
+            bossOutOfReach = false;
+            huntLevel.Clear();
+            bossLevel.Clear();
+            return true;
+        });
+    }
+
+    const int AtkStat = 1, DefStat = 3;
+
+    static bool BetterGearOwned()
+    {
+        if (Kyrel.Menus.Home.StorongestPanel.Strongest(Gear.BUKI, AtkStat) != Gear.Equipped(Gear.BUKI)) return true;
+        for (var k = 0; k < 5; k++) if (Kyrel.Menus.Home.StorongestPanel.Strongest(k, DefStat) != Gear.Equipped(k)) return true;
+        return false;
+    }
+
+    // The status panel's weapon and armour lists, each with its one-press strongest set (ATK for the weapon, DEF for armour).
+    void Equip()
+    {
+        Log.Panel("一括セット");
+        macro.Enqueue(() => { input.Tap(Key.M); return true; });
+        foreach (var weapon in new[] { true, false })
+        {
+            var w = weapon;
+            macro.Enqueue(() =>
+            {
+                var status = HomeMenus.Status;
+                if (!status.IsShowing) return true;
+                Click(w ? status.bukiIconButton.button : status.soubiIconButtonList[0].button);
+                return true;
+            });
+            macro.Enqueue(() =>
+            {
+                var list = HomeMenus.Status.homeSoubiPanel;
+                if (!list.IsShowing || list.IsBuilding) return !HomeMenus.Status.IsShowing;
+                Click(list.strongestButton);
+                return true;
+            });
+            macro.Enqueue(() =>
+            {
+                var best = HomeMenus.Status.storongestPanel;
+                if (best.IsShowing) Click(best.statButtons[w ? AtkStat : DefStat]);
+                return true;
+            });
+            macro.Enqueue(() => { if (HomeMenus.Status.storongestPanel.IsShowing) input.Tap(Key.Escape); return true; });
+            macro.Enqueue(() => { if (HomeMenus.Status.homeSoubiPanel.IsShowing) input.Tap(Key.Escape); return true; });
+        }
+        macro.Enqueue(() => { if (HomeMenus.Status.IsShowing) input.Tap(Key.Escape); return true; });
+    }
+
+    // A piece on sale that beats the worn one and that the gold pays for.
+    static bool UpgradeAffordable()
+    {
+        var gold = SaveData.Instance.moneySaveData.newGold;
+        foreach (var kind in new[] { Gear.BUKI, 0, 1, 2, 3, 4 })
+        {
+            var table = kind == Gear.BUKI ? Gear.BUKI : 0;
+            var worn = Gear.Equipped(kind);
+            var wornValue = worn >= 0 && worn < Gear.Count(table) ? Gear.Record(table, worn).Value : 0;
+            for (var i = 0; i < Gear.Count(table); i++)
+            {
+                var r = Gear.Record(table, i);
+                if (Gear.Kind(r) != kind || !SoubiShopPanel.Sold(r) || Gear.Owned(table, i)) continue;
+                if (r.Value <= gold && r.Value > wornValue && Gear.Level(r) <= Gear.HeroLevel) return true;
+            }
+        }
+        return false;
     }
 
     // The map scholar's list takes the hero straight to any region his rank has opened.
@@ -423,7 +532,7 @@ public sealed class PlayBot
         return null;
     }
 
-    string BossTrace() => Nearest(Position, boss: true) is { } b ? $"{b.statusManger.bs._hp}/{b.statusManger.bs.maxHP} atk {b.statusManger.bs._atk} def {b.statusManger.bs._def} at {Vector3.Distance(b.transform.position, Position):0.0}" : "-";
+    string BossTrace() => Nearest(Position, boss: true) is { } b ? $"odds {(Winnable(Hero.Instance!, b) ? "win" : "lose")} {lastOdds:0.00} {b.statusManger.bs._hp}/{b.statusManger.bs.maxHP} atk {b.statusManger.bs._atk} def {b.statusManger.bs._def} at {Vector3.Distance(b.transform.position, Position):0.0}" : "-";
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") is { Length: > 0 };
     static readonly int TracePeriod = int.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE"), out var n) && n > 1 ? n : 1200;
