@@ -1,7 +1,5 @@
 using System.Collections;
 using Kyrel.Audio;
-using Kyrel.Battle.Heroes;
-using Kyrel.Menus;
 using Kyrel.Save;
 using Kyrel.World.Drops;
 
@@ -60,7 +58,8 @@ public sealed class ResourcesMaster : Behaviour
     public Color upColor = Color.green;
     public Color downColor = Color.red;
     public Color magicEnemyNameColor = Color.magenta;
-    public Prefab? enemyPrefab = Battle.Enemies.EnemyPrefab.Template;
+    /// <summary>The monster template; the spawners' own when none is set.</summary>
+    public Prefab? enemyPrefab;
     public Prefab? petPrefab;
     public Prefab? petBattlePetPrefab;
     public Prefab? arenaPetPrefab;
@@ -108,7 +107,7 @@ public sealed class ResourcesMaster : Behaviour
     protected override void Update()
     {
         var save = SaveData.Instance;
-        if (save.choTenseiCount > 0 && !CommonCanvas.isSomeThingPanelOpen)
+        if (save.choTenseiCount > 0 && !Runtime.Current.Pause.IsPaused)
             save.heroSaveData.rtaTimer += Time.deltaTime;
     }
 
@@ -188,16 +187,12 @@ public sealed class ResourcesMaster : Behaviour
     {
         // The save was read before the tables: only now can its equipped numbers be checked against them.
         SaveShape.Normalise(SaveData.Instance);
-        Hero.Instance?.HeroInit();
+        DataEvents.Current.TablesLoaded.Publish();
     }
 
-    /// <summary>A data set handed over to another device keeps this one on the transfer panel.</summary>
-    static void CheckTakeOver() => Online.TakeOverPanel.CheckTakeOvered();
+    static void CheckTakeOver() => DataEvents.Current.StartUpChecks.Publish();
 
-    static void CloseLoadingPanel()
-    {
-        if (CommonCanvas.Instance != null) CommonCanvas.Instance.CloseLoadingPanel();
-    }
+    static void CloseLoadingPanel() => DataEvents.Current.LoadFinished.Publish();
 
     public static int GetSozaiMaxAmount()
     {

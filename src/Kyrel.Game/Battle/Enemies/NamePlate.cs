@@ -103,6 +103,8 @@ public sealed class NamePlate : Behaviour
     /// <summary>Fits every plate, then lifts those that overlap one nearer the front.</summary>
     static void LayOutAll()
     {
+        // The runtime's lists are read once here, not at every plate of the walks below.
+        var live = NamePlate.live;
         var cam = Camera.main;
         var u = cam != null ? cam.unitsPerDesignPixel : 1f / 48f;
         for (var i = 0; i < live.Count; i++) live[i].Fit();
@@ -133,6 +135,7 @@ public sealed class NamePlate : Behaviour
             y0s = new float[live.Count * 2];
             y1s = new float[live.Count * 2];
         }
+        float[] px = xs, pw = ws, py0 = y0s, py1 = y1s;
         for (var i = 0; i < live.Count; i++)
         {
             var p = live[i];
@@ -142,8 +145,8 @@ public sealed class NamePlate : Behaviour
             var w = p.width * u;
             var h = p.height * u;
             var bottom = p.Bottom;
-            xs[i] = x;
-            ws[i] = w;
+            px[i] = x;
+            pw[i] = w;
             var c = (int)MathF.Floor(x / column);
             var left = Column(c - 1);
             var middle = Column(c);
@@ -165,9 +168,9 @@ public sealed class NamePlate : Behaviour
                     if (k == ka) a++;
                     else if (k == kb) b++;
                     else d++;
-                    if (MathF.Abs(xs[k] - x) * 2 >= w + ws[k]) continue;
-                    var q0 = y0s[k];
-                    var q1 = y1s[k];
+                    if (MathF.Abs(px[k] - x) * 2 >= w + pw[k]) continue;
+                    var q0 = py0[k];
+                    var q1 = py1[k];
                     if (y0 >= q1 || y0 + h <= q0) continue;
                     p.lift = q1 + GAP * u - bottom;
                     moved = true;
@@ -176,8 +179,8 @@ public sealed class NamePlate : Behaviour
                 if (!moved) break;
             }
             p.canvas!.followOffset = new Vector2(0, p.lift);
-            y0s[i] = bottom + p.lift;
-            y1s[i] = bottom + p.lift + h;
+            py0[i] = bottom + p.lift;
+            py1[i] = bottom + p.lift + h;
             middle.Add(i);
         }
     }
