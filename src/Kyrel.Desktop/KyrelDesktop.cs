@@ -60,7 +60,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         base.Initialize();
         runtime = Runtime.Boot(new RuntimeOptions { DataPath = options.DataDir, Seed = options.Seed });
         var content = ContentFolder.Resolve(null);
-        var font = new FontRenderer(Path.Combine(content, "Fonts", "DotGothic16-Regular.ttf"));
+        var font = new FontRenderer(Path.Combine(content, ContentFolder.FontFile));
         renderer = new DrawListRenderer(GraphicsDevice, font);
         runtime.Graphics.TextMeasurer = font;
         deviceInput = new DeviceInput(Window);

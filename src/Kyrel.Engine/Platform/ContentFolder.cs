@@ -3,6 +3,9 @@ namespace Kyrel.Engine;
 /// <summary>Finds the content folder: the runtime option, KYREL_CONTENT_DIR, or content/ beside the program.</summary>
 public static class ContentFolder
 {
+    /// <summary>The bundled font every text is drawn with, relative to the content folder.</summary>
+    public static readonly string FontFile = Path.Combine("Fonts", "DotGothic16-Regular.ttf");
+
     public static string Resolve(string? configured)
     {
         if (!string.IsNullOrEmpty(configured)) return Path.GetFullPath(configured);

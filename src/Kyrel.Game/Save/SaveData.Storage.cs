@@ -26,17 +26,23 @@ public sealed partial class SaveData
     const string KEPT_PREFS_NAME = "KyrelSavePrefs";
 
     /// <summary>The text last written or read; null or empty when there is none.</summary>
-    [ResetOnBoot] static string? _jsonText;
+    static ref string? _jsonText => ref _jsonTextSlot.Value;
+    static readonly RuntimeSlot<string?> _jsonTextSlot = new();
     /// <summary>
     /// The encrypted entry whose text is that of the last save or load, when <see cref="_jsonText"/>
     /// has not been made from it yet: most runs never need the text itself.
     /// </summary>
-    [ResetOnBoot] static string? _jsonSealed;
-    [ResetOnBoot] static SaveSource _jsonSource;
-    [ResetOnBoot] static SaveLoadResult? _loadResult;
+    static ref string? _jsonSealed => ref _jsonSealedSlot.Value;
+    static readonly RuntimeSlot<string?> _jsonSealedSlot = new();
+    static ref SaveSource _jsonSource => ref _jsonSourceSlot.Value;
+    static readonly RuntimeSlot<SaveSource> _jsonSourceSlot = new();
+    static ref SaveLoadResult? _loadResult => ref _loadResultSlot.Value;
+    static readonly RuntimeSlot<SaveLoadResult?> _loadResultSlot = new();
     /// <summary>Unreadable data still in storage that could not be copied aside: saving would destroy them.</summary>
-    [ResetOnBoot] static SaveSource? _keepPending;
-    [ResetOnBoot] static bool _saveFailing;
+    static ref SaveSource? _keepPending => ref _keepPendingSlot.Value;
+    static readonly RuntimeSlot<SaveSource?> _keepPendingSlot = new();
+    static ref bool _saveFailing => ref _saveFailingSlot.Value;
+    static readonly RuntimeSlot<bool> _saveFailingSlot = new();
 
     /// <summary>How the live object came to be; <see cref="SaveLoadResult.NotLoaded"/> before the first access.</summary>
     public static SaveLoadResult LoadResult => _loadResult ?? SaveLoadResult.NotLoaded;

@@ -1,5 +1,6 @@
 using Kyrel.Engine;
 using Kyrel.Tools.ContentCheck;
+using Kyrel.Tools.ContentCheck.Rules;
 
 namespace Kyrel.Game.Tests.Content;
 
@@ -110,6 +111,25 @@ public sealed class ContentCheckTests : GameFixture
         Assert.Contains(v, x => x is { Row: 3, Column: "checkCreaterList" } && x.Message.Contains("Rock", StringComparison.Ordinal));
         Assert.Contains(v, x => x is { Row: 3, Column: "gateObject" });
         Assert.Contains(v, x => x is { Row: 4, Column: "magicNumber" });
+    }
+
+    [Fact]
+    public void A_character_the_bundled_font_cannot_draw_is_reported_once_with_where_it_first_shows()
+    {
+        var shipped = Resources.ContentRoot;
+        var tables = ShippedTables();
+        SetCell(tables, "kyrel - buki_data", 5, "BukiName", "竜の牙");
+        BootWithTables(tables);
+        var fonts = Directory.CreateDirectory(Path.Combine(Resources.ContentRoot, "Fonts")).FullName;
+        File.Copy(Path.Combine(shipped, ContentFolder.FontFile), Path.Combine(fonts, Path.GetFileName(ContentFolder.FontFile)));
+        var maps = Directory.CreateDirectory(Path.Combine(Resources.ContentRoot, "Maps")).FullName;
+        File.WriteAllText(Path.Combine(maps, "Field.tmj"), MapWith("""{"id":1,"name":"Sign","class":"Kanban","x":0,"y":0,"properties":[{"name":"signText","type":"string","value":"牙の森\\n\u2265 東"}]}"""));
+
+        var glyphs = new ContentChecker().Run().Violations.Where(v => v.Table == GlyphRules.TABLE).Select(v => v.Message).ToList();
+
+        Assert.Equal(2, glyphs.Count);
+        Assert.Contains(glyphs, m => m.Contains("'牙' (U+7259) in Table/kyrel - buki_data.csv", StringComparison.Ordinal));
+        Assert.Contains(glyphs, m => m.Contains("(U+2265) in Maps/Field.tmj", StringComparison.Ordinal));
     }
 
     static string MapWith(string objects) =>

@@ -1,4 +1,5 @@
 using Kyrel.Engine;
+using Kyrel.Save;
 using Kyrel.Scenes;
 using Kyrel.Tools.Maps;
 using Kyrel.World.Events;
@@ -109,6 +110,21 @@ public sealed class LateWorldTests : WorldFixture
         Frames(2);
         foreach (var name in new[] { "King", "Party", "Quiet" })
             Assert.Equal(name == shown, Shown(name));
+    }
+
+    [Theory]
+    [InlineData("MapMaster", true)]
+    [InlineData("MapMaster_Map9", false)]
+    public void Only_a_full_map_start_rolls_its_drop_points_sets_the_pet_permission_and_saves(string master, bool full)
+    {
+        Kyrel.Menus.Pets.HomePetButtonParent.isSummonEnable = true;
+        var saves = 0;
+        SaveData.Saved += () => saves++;
+        BuildMap($"Master {master} 1 1 {{\"mapName\": \"村\", \"isSummonPetEnable\": false}}\nAsh RandomDropCreater 3 1 {{\"dropItemList\": \"3\"}}\n");
+        Frames(2);
+        Assert.Equal(full ? 1 : 0, saves);
+        Assert.Equal(!full, GameObject.Find("Ash") != null);
+        Assert.Equal(!full, Kyrel.Menus.Pets.HomePetButtonParent.isSummonEnable);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Kyrel.App;
+using Kyrel.Art;
 using Kyrel.Audio;
 using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Movement;
@@ -19,25 +19,39 @@ public static class FieldWorld
     public const string HERO_TAG = "Hero";
     public const float PixelsPerUnit = 48f;
 
-    [ResetOnBoot] static TouchPoint? hero;
-    [ResetOnBoot] static Camera? camera;
-    [ResetOnBoot] static GameObject? stickCanvas;
-    [ResetOnBoot] static GameObject? headerCanvas;
+    static ref TouchPoint? hero => ref heroSlot.Value;
+    static readonly RuntimeSlot<TouchPoint?> heroSlot = new();
+    static ref Camera? camera => ref cameraSlot.Value;
+    static readonly RuntimeSlot<Camera?> cameraSlot = new();
+    static ref GameObject? stickCanvas => ref stickCanvasSlot.Value;
+    static readonly RuntimeSlot<GameObject?> stickCanvasSlot = new();
+    static ref GameObject? headerCanvas => ref headerCanvasSlot.Value;
+    static readonly RuntimeSlot<GameObject?> headerCanvasSlot = new();
 
     /// <summary>The persistent hero's steering, or null before the first map.</summary>
     public static TouchPoint? Hero => Component.Alive(hero) ? hero : null;
 
     public static Camera? Camera => Component.Alive(camera) ? camera : null;
 
-    /// <summary>Call once after the runtime boots: map scenes then get the field objects.</summary>
-    public static void Install() => SceneManager.sceneLoaded += OnSceneLoaded;
+    static ref Action? startUp => ref startUpSlot.Value;
+    static readonly RuntimeSlot<Action?> startUpSlot = new();
+
+    /// <summary>
+    /// Call once after the runtime boots: map scenes then get the field objects, after
+    /// <paramref name="ensureStartUp"/> has made the start-up singletons a first scene lacks.
+    /// </summary>
+    public static void Install(Action? ensureStartUp = null)
+    {
+        startUp = ensureStartUp;
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
 
     static void OnSceneLoaded(string scene)
     {
         var isMap = Component.FindObjectOfType<MapMaster>() != null;
         if (isMap)
         {
-            GameSingletons.EnsureAll();
+            startUp?.Invoke();
             EnsurePersistent();
         }
         SetShown(isMap);

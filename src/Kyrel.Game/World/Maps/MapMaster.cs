@@ -2,6 +2,7 @@ using System.Collections;
 using Kyrel.Data;
 using Kyrel.Menus;
 using Kyrel.Menus.Header;
+using Kyrel.Menus.Pets;
 using Kyrel.Save;
 using Kyrel.World.Drops;
 
@@ -19,33 +20,34 @@ public class MapMaster : Behaviour
     public const float MAP_NAME_DELAY = 0.5f;
     public const float RANK_MESSAGE_DELAY = 1f;
 
-    /// <summary>Whether pets may be summoned in the current map (read by the pet buttons).</summary>
-    public static bool isSummonEnable
-    {
-        get => !summonDisabled;
-        set => summonDisabled = !value;
-    }
-
-    [ResetOnBoot] static bool summonDisabled;
-
     public int bgmNumber;
     public string mapName = "";
     public bool isSummonPetEnable = true;
+
+    /// <summary>
+    /// A reduced start keeps the endless flag and the pets' summon permission as they were, rolls
+    /// no drop points and does not save: a map whose visits are meant to be remembered only for the
+    /// program's run.
+    /// </summary>
+    public virtual bool IsReducedStart => false;
 
     protected override void Start()
     {
         var hero = FieldWorld.Hero;
         hero?.JoyStickInit();
         FieldWorld.ResetHeroCombat();
-        if (CommonCanvas.Instance is { } canvas && Alive(canvas)) canvas.isMugen = SceneManager.activeSceneName == "Mugen";
+        if (!IsReducedStart && CommonCanvas.Instance is { } canvas && Alive(canvas)) canvas.isMugen = SceneManager.activeSceneName == "Mugen";
         FindObjectOfType<StartPointParent>()?.ParentInit();
         ClearObjectParent();
-        RollDrops();
-        isSummonEnable = isSummonPetEnable;
+        if (!IsReducedStart)
+        {
+            RollDrops();
+            HomePetButtonParent.isSummonEnable = isSummonPetEnable;
+        }
         HeaderPanel.Instance?.ChangeMapName(mapName);
         FieldWorld.PlayMusic(bgmNumber);
         StartCoroutine(Arrival());
-        SaveData.Instance.Save();
+        if (!IsReducedStart) SaveData.Instance.Save();
     }
 
     IEnumerator Arrival()
