@@ -67,14 +67,44 @@ public sealed class DamageTextObject : Behaviour
 
     public void SetAtkDamageText(long amount, int damageCount)
     {
-        var text = Cache.Get(KindNormal, Style, amount, damageCount, static (a, c, s) => NumberPart(a, (int)c, s));
-        Show(text, normalColor, normalOffset, NormalKeys);
+        if (WriteInPlace("", amount, damageCount)) Show(null, normalColor, normalOffset, NormalKeys);
+        else Show(Cache.Get(KindNormal, Style, amount, damageCount, static (a, c, s) => NumberPart(a, (int)c, s)), normalColor, normalOffset, NormalKeys);
     }
 
     public void SetCriticalDamageText(long amount, int damageCount)
     {
-        var text = Cache.Get(KindCritical, Style, amount, damageCount, static (a, c, s) => "CRITICAL\n" + NumberPart(a, (int)c, s));
-        Show(text, criticalColor, criticalOffset, CriticalKeys);
+        if (WriteInPlace(CriticalPrefix, amount, damageCount)) Show(null, criticalColor, criticalOffset, CriticalKeys);
+        else Show(Cache.Get(KindCritical, Style, amount, damageCount, static (a, c, s) => CriticalPrefix + NumberPart(a, (int)c, s)), criticalColor, criticalOffset, CriticalKeys);
+    }
+
+    const string CriticalPrefix = "CRITICAL\n";
+
+    /// <summary>
+    /// Writes the prefix and the number in the separator style, one line per hit, into the text's
+    /// own buffer (the numbers of a fight vary too much for any table of texts); false for the
+    /// other styles or a text too long for the buffer, which go through the table of texts.
+    /// </summary>
+    bool WriteInPlace(string prefix, long amount, int damageCount)
+    {
+        if (proText == null || Style is 1 or 2) return false;
+        Span<char> d = stackalloc char[128];
+        prefix.AsSpan().CopyTo(d);
+        var at = prefix.Length;
+        if (damageCount > 0)
+        {
+            if (!amount.TryFormat(d[at..], out var n, "#,0", CultureInfo.InvariantCulture)) return false;
+            var number = d.Slice(at, n);
+            at += n;
+            for (var i = 1; i < damageCount; i++)
+            {
+                if (at + 1 + n > d.Length) return false;
+                d[at++] = '\n';
+                number.CopyTo(d[at..]);
+                at += n;
+            }
+        }
+        proText.SetText(d[..at]);
+        return true;
     }
 
     public void SetOverKillDamageText(long amount) => Show("OVER KILL", overKillColor, overKillOffset, OverKillKeys);
@@ -88,11 +118,12 @@ public sealed class DamageTextObject : Behaviour
         gameObject.SetActive(false);
     }
 
-    void Show(string text, Color color, Vector2 offset, TrackKey[] keys, float length = 0)
+    /// <param name="text">The text, or null when it was already written into the text's buffer.</param>
+    void Show(string? text, Color color, Vector2 offset, TrackKey[] keys, float length = 0)
     {
         if (proText == null) return;
         if (outlineAlpha < 0) outlineAlpha = proText.outlineColor.a;
-        proText.text = text;
+        if (text != null) proText.text = text;
         proText.color = color;
         proText.outlineColor = proText.outlineColor.WithAlpha(outlineAlpha);
         var rt = proText.rectTransform;

@@ -39,7 +39,6 @@ public sealed class HeaderPanel : Behaviour
     public Func<float, Color> hpColor = UiColors.HpDeep;
 
     static readonly WaitForSecondsRealtime OneSecond = new(1f);
-    readonly TextCache texts = new();
     float shownHpRate = -1;
     bool counting;
     long countFrom, countTo, countMax;
@@ -108,7 +107,20 @@ public sealed class HeaderPanel : Behaviour
     void ShowHp(long hp, long maxHp)
     {
         if (heroHpText == null) return;
-        heroHpText.text = texts.Get(0, 0, hp, maxHp, static (h, m, _) => HpText(h, m));
+        // Written into the text's own buffer: the count changes it every frame of a hit.
+        Span<char> buffer = stackalloc char[64];
+        var length = WriteHpText(buffer, hp, maxHp);
+        if (length >= 0) heroHpText.SetText(buffer[..length]);
+        else heroHpText.text = HpText(hp, maxHp);
+    }
+
+    /// <summary>"hp/max" with thousands separators into <paramref name="d"/>; −1 when it is longer than the bar's room.</summary>
+    static int WriteHpText(Span<char> d, long hp, long maxHp)
+    {
+        if (!hp.TryFormat(d, out var a, "#,0", CultureInfo.InvariantCulture) || a + 1 >= d.Length) return -1;
+        d[a] = '/';
+        if (!maxHp.TryFormat(d[(a + 1)..], out var b, "#,0", CultureInfo.InvariantCulture)) return -1;
+        return a + 1 + b <= HP_TEXT_ROOM ? a + 1 + b : -1;
     }
 
     /// <summary>Half-width characters the HP bar holds at the small text size.</summary>
@@ -198,8 +210,12 @@ public sealed class HeaderPanel : Behaviour
         if (x == shownX && y == shownY && mapCoordinateText.text.Length > 0) return;
         shownX = x;
         shownY = y;
-        mapCoordinateText.text = texts.Get(1, 0, x, y, static (a, b, _) =>
-            "X:" + a.ToString(CultureInfo.InvariantCulture) + "  Y:" + b.ToString(CultureInfo.InvariantCulture));
+        Span<char> d = stackalloc char[64];
+        "X:".AsSpan().CopyTo(d);
+        x.TryFormat(d[2..], out var a, default, CultureInfo.InvariantCulture);
+        "  Y:".AsSpan().CopyTo(d[(2 + a)..]);
+        y.TryFormat(d[(6 + a)..], out var b, default, CultureInfo.InvariantCulture);
+        mapCoordinateText.SetText(d[..(6 + a + b)]);
     }
 
     long shownX = long.MinValue, shownY = long.MinValue;
