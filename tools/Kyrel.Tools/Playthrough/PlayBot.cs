@@ -114,6 +114,7 @@ public sealed class PlayBot
     {
         Kyrel.Boot.Start(Start);
         while (Rank < rank && GameSeconds < maxSeconds) Frame();
+        if (Trace) Console.Error.WriteLine(Profile);
         input.Steer(default);
         runtime.Step(Step);
         Log.Take(GameSeconds);
@@ -126,10 +127,19 @@ public sealed class PlayBot
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    readonly System.Diagnostics.Stopwatch thinkWatch = new(), stepWatch = new();
+
+    /// <summary>Wall time spent deciding and stepping the game (for the trace's profile line).</summary>
+    public string Profile => $"think {thinkWatch.Elapsed.TotalSeconds:0.0} s, step {stepWatch.Elapsed.TotalSeconds:0.0} s";
+
     void Frame()
     {
+        thinkWatch.Start();
         Think();
+        thinkWatch.Stop();
+        stepWatch.Start();
         runtime.Step(Step);
+        stepWatch.Stop();
         Log.Observe(GameSeconds, SceneManager.activeSceneName);
     }
 
@@ -187,8 +197,12 @@ public sealed class PlayBot
         }
 
         var pos = steer.transform.position;
-        var target = errand != null ? RunErrand() : Goal(hero, pos);
-        var via = target is { } at ? Via(pos, at, fightingBoss) : null;
+        // A hero that has not moved for ten seconds is pinned somewhere the plan cannot see: wander a while.
+        var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null ? RunErrand() : Goal(hero, pos);
+        if (Vector3.Distance(pos, stallPos) > 0.5f || target is not { } far || Vector3.Distance(far, pos) < 2.5f) { stallPos = pos; stallSince = GameSeconds; }
+        else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); }
+        // With no door known to lead there, head straight for it and let the side-steps find a way.
+        var via = target is { } at ? Via(pos, at, fightingBoss) ?? at : (Vector3?)null;
         input.Steer(via is { } v ? Quantise(path.SteerTo(map, pos, v)) : default);
         // Pressing on a monster is fighting it, not being stuck.
         if (target is { } t && Vector3.Distance(t, pos) < 2.5f) { stuckFor = 0; lastPos = pos; }
@@ -268,7 +282,7 @@ public sealed class PlayBot
                 if (Vector3.Distance(shop.transform.position, pos) < 1.6f) { Shop(kind); return null; }
                 return shop.transform.position;
             }
-            if (!equipped && BetterGearOwned()) { equipped = true; Equip(); return null; }
+            if (!equipped && NoEquip == null && BetterGearOwned()) { equipped = true; Equip(); return null; }
             if (RebirthDue(hero) && Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.tensei) is { } sage)
             {
                 if (Vector3.Distance(sage.transform.position, pos) < 1.6f) { Rebirth(); return null; }
@@ -290,6 +304,8 @@ public sealed class PlayBot
         var lair = Find<Kyrel.Battle.Spawning.EnemyCreater>(c => c.isBossCreater);
         var inLair = lair != null && path.Connected(map, pos, lair.transform.position);
         var e = inLair ? null : KeyHolder(pos);
+        // A lair past a gate that opens once a hunting ground is emptied: empty it.
+        if (e == null && bossDue && lair != null && !inLair && Via(pos, lair.transform.position, true) == null) e = GateGuard(pos);
         Enemy? boss = null;
         if (e == null && bossDue)
         {
@@ -321,6 +337,7 @@ public sealed class PlayBot
     /// reads a fight from the numbers over the heads (the damage formulas without their spread).
     /// </summary>
     static float lastOdds;
+    static readonly string? NoEquip = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_NOEQUIP");
 
     static readonly float Margin = float.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_MARGIN"), System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 1.5f;
 
@@ -340,6 +357,8 @@ public sealed class PlayBot
     }
 
     int roamAt;
+    Vector3 stallPos;
+    double stallSince, wanderUntil;
     Kyrel.Battle.Movement.TouchPoint? heroSeen;
     bool leavingInn, goHeal;
 
@@ -497,6 +516,23 @@ public sealed class PlayBot
     }
 
     static readonly OpenPanelType[] Shops = [OpenPanelType.buki, OpenPanelType.soubi];
+
+    Enemy? GateGuard(Vector3 pos)
+    {
+        var gate = Find<Kyrel.World.Events.EnemyDeathEvent>(g => !g.isCompleted);
+        if (gate == null) return null;
+        enemies.Clear();
+        Component.FindObjectsOfType(enemies);
+        Enemy? best = null;
+        var bestD = float.MaxValue;
+        foreach (var m in enemies)
+        {
+            if (m.statusManger.isDead || m.parentCreater == null || Array.IndexOf(gate.checkCreaterList, m.parentCreater.name) < 0) continue;
+            var d = Vector3.DistanceSquared(pos, m.transform.position);
+            if (d < bestD && path.Connected(map, pos, m.transform.position)) { bestD = d; best = m; }
+        }
+        return best;
+    }
 
     // A locked door on this map whose key the hero lacks: the monster that drops the key is the goal.
     Enemy? KeyHolder(Vector3 pos)
