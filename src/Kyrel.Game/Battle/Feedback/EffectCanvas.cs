@@ -53,6 +53,9 @@ public sealed class EffectCanvas : Behaviour
 
     static bool EffectsOn => SaveData.Instance.isEffect;
 
+    // Strikes and falls come in bursts: one shake started over serves them all without a tween each.
+    readonly CameraShaker shaker = new(50, 90);
+
     public void LevelUpEffect()
     {
         SoundManager.Instance?.PlaySystemSE(12);
@@ -247,14 +250,14 @@ public sealed class EffectCanvas : Behaviour
     {
         var cam = Cam;
         if (cam == null || !EffectsOn) return;
-        CameraShake.Shake(cam, 1f, strenth, 50, 90);
+        shaker.Shake(cam, 1f, strenth);
     }
 
     public void ShakeCameraSmall(float dTime)
     {
         var cam = Cam;
         if (cam == null || !EffectsOn) return;
-        CameraShake.Shake(cam, dTime, 0.5f, 50, 90);
+        shaker.Shake(cam, dTime, 0.5f);
     }
 
     /// <summary>Counts the text from one amount to another in 0.2 s, with thousands separators.</summary>

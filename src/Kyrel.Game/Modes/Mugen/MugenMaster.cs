@@ -81,9 +81,11 @@ public sealed class MugenMaster : Behaviour
         routine = StartCoroutine(Mugen());
     }
 
+    // Leaving mid-wave some other way (a return-home item) must not carry the wave clock along.
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        MugenMenus.CloseLimit();
     }
 
     static int PrizeRows => ResourcesMaster.Instance.mugenPresentTable.masters.Count;
@@ -201,7 +203,7 @@ public sealed class MugenMaster : Behaviour
     {
         if (routine != null) StopCoroutine(routine);
         routine = null;
-        MugenMenus.Limit.SelfClose();
+        MugenMenus.CloseLimit();
     }
 
     public int GetFinishNumber() => finishWaveNumber;

@@ -17,6 +17,12 @@ public static class MugenMenus
 
     public static void Open() => Entry.PanelInit();
 
+    /// <summary>Puts the wave clock away if it was ever built (the run's scene is being left).</summary>
+    public static void CloseLimit()
+    {
+        if (limit != null && Component.Alive(limit)) limit.SelfClose();
+    }
+
     /// <summary>Lets the arena desk open the entry panel.</summary>
     public static void RegisterNpcPanels() => NpcPanels.Register(OpenPanelType.mugen, Open);
 
