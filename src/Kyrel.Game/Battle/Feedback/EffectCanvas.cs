@@ -17,7 +17,8 @@ namespace Kyrel.Battle.Feedback;
 /// </summary>
 public sealed class EffectCanvas : Behaviour
 {
-    [ResetOnBoot] static EffectCanvas? instance;
+    static ref EffectCanvas? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<EffectCanvas?> instanceSlot = new();
 
     public static EffectCanvas Instance => instance!;
 

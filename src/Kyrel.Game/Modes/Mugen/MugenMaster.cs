@@ -26,7 +26,8 @@ public sealed class MugenMaster : Behaviour
     public const float INTRO_WAIT = 3f;
     public const float CLEAR_WAIT = 2f;
 
-    [ResetOnBoot] static MugenMaster? instance;
+    static ref MugenMaster? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<MugenMaster?> instanceSlot = new();
 
     public static MugenMaster? Instance => Alive(instance) ? instance : null;
 

@@ -7,9 +7,12 @@ namespace Kyrel.Modes.Mugen;
 /// <summary>The endless mode's panels, each built at its first use on the home menu's canvas.</summary>
 public static class MugenMenus
 {
-    [ResetOnBoot] static MugenPanel? entry;
-    [ResetOnBoot] static MugenLimitPanel? limit;
-    [ResetOnBoot] static MugenResultPanel? result;
+    static ref MugenPanel? entry => ref entrySlot.Value;
+    static readonly RuntimeSlot<MugenPanel?> entrySlot = new();
+    static ref MugenLimitPanel? limit => ref limitSlot.Value;
+    static readonly RuntimeSlot<MugenLimitPanel?> limitSlot = new();
+    static ref MugenResultPanel? result => ref resultSlot.Value;
+    static readonly RuntimeSlot<MugenResultPanel?> resultSlot = new();
 
     public static MugenPanel Entry => Get(ref entry, MugenPanelBuilder.Entry);
     public static MugenLimitPanel Limit => Get(ref limit, MugenPanelBuilder.Limit);
