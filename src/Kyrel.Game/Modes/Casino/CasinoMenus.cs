@@ -8,8 +8,10 @@ public static class CasinoMenus
 {
     public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER + 5;
 
-    [ResetOnBoot] static PachiSumilate? pachi;
-    [ResetOnBoot] static Canvas? canvas;
+    static readonly RuntimeSlot<PachiSumilate?> pachiSlot = new();
+    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
+    static ref PachiSumilate? pachi => ref pachiSlot.Value;
+    static ref Canvas? canvas => ref canvasSlot.Value;
 
     public static PachiSumilate Pachi
     {
