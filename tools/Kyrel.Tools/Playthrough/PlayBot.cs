@@ -50,6 +50,7 @@ public sealed class PlayBot
         this.runtime = runtime;
         Log = log;
         runtime.Input.Source = input;
+        Errands.Add(new global::Kyrel.Tools.Playthrough.Errands.BotErrands(this));
     }
 
     // ---- What errands see and use ----
@@ -168,6 +169,8 @@ public sealed class PlayBot
         {
             // Messages, talk and notices: read on with the confirm key, then leave with the back key.
             input.Steer(default);
+            // The panels an errand opened are its own to work.
+            if (errand is global::Kyrel.Tools.Playthrough.Errands.BotErrands { Working: true }) { RunErrand(); return; }
             waitFrames = 3;
             if (CommonCanvas.Instance.warningPanel is { } warning && warning.gameObject.activeSelf)
             {
@@ -175,7 +178,9 @@ public sealed class PlayBot
                 if (warning.button.interactable) ClickOr(warning.button, Key.Enter, "注意");
                 return;
             }
-            input.Tap(CommonCanvas.Instance.IsTextWindowShowing ? Key.Enter : Key.Escape);
+            // A pause that covers nothing (a chest's hop) passes by itself: the back key there would ask to quit.
+            if (CommonCanvas.Instance.IsTextWindowShowing) input.Tap(Key.Enter);
+            else if (runtime.Pause.CoveringCount > 0) input.Tap(Key.Escape);
             return;
         }
 

@@ -8,10 +8,10 @@ public static class CasinoMenus
 {
     public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER + 5;
 
-    static readonly RuntimeSlot<PachiSumilate?> pachiSlot = new();
-    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
     static ref PachiSumilate? pachi => ref pachiSlot.Value;
+    static readonly RuntimeSlot<PachiSumilate?> pachiSlot = new();
     static ref Canvas? canvas => ref canvasSlot.Value;
+    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
 
     public static PachiSumilate Pachi
     {
