@@ -7,16 +7,16 @@ namespace Kyrel.Server.Storage;
 
 /// <summary>
 /// A save copy as the store keeps it: the UTF-8 document compressed with Brotli at a fast level,
-/// after a one-byte mark of the format and the document's length. A long player's document of a
-/// few hundred kilobytes, mostly numbers of records, shrinks about tenfold, which keeps the one
-/// writer of the database and its file small. Rows of earlier servers hold the text itself.
+/// after a one-byte mark of the format and the document's length. This keeps the one writer of the
+/// database and its file small. Rows of earlier servers hold the text itself.
+/// The fastest level compresses a played document about threefold (more where its records are
+/// still zero) in well under a millisecond; the next level gains a third more at three times the cost.
 /// </summary>
 internal static class SaveCopy
 {
     private const byte BROTLI = 1;
     private const int HEADER = 5;
-    // Fast levels cost a fraction of a millisecond per copy and still take most of the redundancy.
-    private const int QUALITY = 1;
+    private const int QUALITY = 0;
     private const int WINDOW = 22;
 
     public static byte[] Compress(ReadOnlySpan<byte> utf8)
