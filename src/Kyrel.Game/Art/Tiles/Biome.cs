@@ -28,7 +28,7 @@ internal sealed record Biome(
         new("abyss", Dark, Surface.Cracked, Night, Surface.Flagstone, [Decor.Runes, Decor.Spores, Decor.Cracks], Night, Fluid.Void, Violet, Rampart.Rock, Growth.Spire, Violet, Dark, Thing.Crystal, Night, Dark, Dark),
         new("temple", Bone, Surface.Marble, Gold, Surface.Carpet, [Decor.Inlay, Decor.Cracks, Decor.Sparkles], Ice, Fluid.Water, Bone, Rampart.Brick, Growth.Pillar, Bone, Stone, Thing.Statue, Gold, Gold, Bone),
         new("town", Stone, Surface.Cobble, Earth, Surface.Planks, [Decor.Flowers, Decor.Grate, Decor.Pebbles], Water, Fluid.Water, Stone, Rampart.Brick, Growth.Round, Leaf, Stone, Thing.Barrel, Earth, Blood, Bone),
-        new("village", Earth, Surface.Grass, Earth, Surface.Dirt, [Decor.Embers, Decor.Ash, Decor.Tuft], Water, Fluid.Water, Earth, Rampart.Cliff, Growth.Burnt, Night, Stone, Thing.Barrel, Earth, Blood, Sand),
+        new("village", Earth, Surface.Grass, Earth, Surface.Dirt, [Decor.Embers, Decor.Ash, Decor.Tuft], Water, Fluid.Water, Stone, Rampart.Ruin, Growth.Burnt, Night, Stone, Thing.Barrel, Earth, Blood, Sand),
         new("casino", Blood, Surface.Carpet, Gold, Surface.Flagstone, [Decor.Chips, Decor.Stars, Decor.Inlay], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Slot, Earth, Violet, Pink),
         new("arena", Sand, Surface.Sand, Stone, Surface.Flagstone, [Decor.Pebbles, Decor.Ripples, Decor.Cracks], Water, Fluid.Water, Stone, Rampart.Brick, Growth.Pillar, Stone, Stone, Thing.Torch, Earth, Blood, Sand),
         new("memory", Pink, Surface.Grass, Bone, Surface.Dirt, [Decor.Flowers, Decor.Sparkles, Decor.Tuft], Ice, Fluid.Water, Pink, Rampart.Cliff, Growth.Round, Pink, Bone, Thing.Crystal, Bone, Water, Bone),
