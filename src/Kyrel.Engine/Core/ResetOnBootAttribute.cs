@@ -1,9 +1,6 @@
 namespace Kyrel.Engine;
 
-/// <summary>
-/// Marks a static field that must go back to its default value whenever a fresh
-/// <see cref="Runtime"/> boots (singleton <c>Instance</c> fields, global flags), so that
-/// every test and every restart starts clean.
-/// </summary>
+/// <summary>Replaced by per-runtime state: a static that must start fresh with every runtime is a <see cref="RuntimeSlot{T}"/>.</summary>
+[Obsolete("Statics are shared by every runtime; declare a RuntimeSlot<T> with a ref property of the static's name (see the engine README).", error: true)]
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class ResetOnBootAttribute : Attribute;

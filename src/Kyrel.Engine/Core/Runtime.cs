@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Kyrel.Engine;
 
@@ -8,10 +8,14 @@ namespace Kyrel.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    static Runtime? current;
+    // The runtime a frame is stepping on this thread (fast, and right inside Step whatever the
+    // caller's flow); else the one booted in this execution flow, which follows awaits onto pool
+    // threads, so an online continuation sees the runtime that started it.
+    [ThreadStatic] static Runtime? stepping;
+    static readonly AsyncLocal<Runtime?> flowing = new();
 
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has been booted.");
-    public static bool HasCurrent => current != null;
+    public static Runtime Current => stepping ?? flowing.Value ?? throw new InvalidOperationException("No runtime has been booted.");
+    public static bool HasCurrent => (stepping ?? flowing.Value) != null;
 
     Runtime(RuntimeOptions options)
     {
@@ -38,6 +42,10 @@ public sealed class Runtime
     public BackKeyStack BackKeys { get; } = new();
 
     readonly Dictionary<Type, object> services = [];
+    object?[] slots = new object?[SlotIndex.Count + 16];
+    readonly Lock slotsGate = new();
+    internal IRandom random = new SeededRandom(0);
+    internal readonly LogSink log = new();
 
     /// <summary>
     /// This runtime's one instance of <typeparamref name="T"/>, made at the first ask. The game keeps
@@ -49,6 +57,33 @@ public sealed class Runtime
         var made = new T();
         services[typeof(T)] = made;
         return made;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal SlotBox<T> SlotOf<T>(RuntimeSlot<T> slot)
+    {
+        var s = slots;
+        var i = slot.index;
+        if ((uint)i < (uint)s.Length && s[i] is { } box) return Unsafe.As<SlotBox<T>>(box);
+        return MakeSlot(slot);
+    }
+
+    // Online continuations may touch a slot from a pool thread while the frame runs: the first
+    // touch of a slot is locked, the array only grows, and a box once made is never replaced.
+    SlotBox<T> MakeSlot<T>(RuntimeSlot<T> slot)
+    {
+        lock (slotsGate)
+        {
+            var i = slot.index;
+            if (i >= slots.Length)
+            {
+                var grown = new object?[Math.Max(i + 1, slots.Length * 2)];
+                Array.Copy(slots, grown, slots.Length);
+                slots = grown;
+            }
+            if (slots[i] is not { } box) slots[i] = box = new SlotBox<T>(slot.initial);
+            return Unsafe.As<SlotBox<T>>(box);
+        }
     }
 
     /// <summary>The sound output; headless runs record what would have played.</summary>
@@ -64,17 +99,22 @@ public sealed class Runtime
     /// <summary>Raised at the very end of every frame, after the draw list is built.</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Creates a fresh runtime, makes it current and resets every static marked for reset.</summary>
+    /// <summary>
+    /// Creates a fresh runtime and makes it current in the calling flow (and whatever it starts).
+    /// Its per-runtime state (<see cref="RuntimeSlot{T}"/>) starts fresh; other runtimes keep theirs.
+    /// </summary>
     public static Runtime Boot(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        StaticReset.ResetAll();
         var rt = new Runtime(options);
-        current = rt;
-        Debug.Reset(options.LogToConsole);
-        Random.Reset(options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
+        rt.log.toConsole = options.LogToConsole;
+        rt.random = new SeededRandom(options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
+        flowing.Value = rt;
         return rt;
     }
+
+    /// <summary>Makes this runtime current in the calling flow, as <see cref="Boot"/> does for a new one.</summary>
+    public void MakeCurrent() => flowing.Value = this;
 
     /// <summary>Defers Awake of everything created inside the scope until it ends.</summary>
     public IDisposable Batch() => Lifecycle.Batch();
@@ -82,10 +122,10 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {
-        var previous = current;
-        current = this;
+        var previous = stepping;
+        stepping = this;
         try { StepFrame(dt); }
-        finally { current = previous ?? this; }
+        finally { stepping = previous; }
     }
 
     void StepFrame(float dt)

@@ -11,4 +11,9 @@ public sealed class RuntimeOptions
     public int? Seed;
     /// <summary>Echo log lines to standard error.</summary>
     public bool LogToConsole = true;
+    /// <summary>
+    /// Stand-ins for the process environment, read first by <see cref="Settings"/>: they set one
+    /// runtime's overrides where several runtimes share a process (tests), and may be added after boot.
+    /// </summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, string> Variables { get; init; } = new();
 }

@@ -11,21 +11,30 @@ namespace Kyrel.Engine;
 /// </summary>
 public static class Application
 {
-    [ResetOnBoot] static string? dataPath;
-    [ResetOnBoot] static int? frameRate;
-    [ResetOnBoot] static bool? background;
-    [ResetOnBoot] static bool focusLost;
-    [ResetOnBoot] static string? versionText;
-    [ResetOnBoot] static List<string>? urls;
+    static ref string? dataPath => ref dataPathSlot.Value;
+    static readonly RuntimeSlot<string?> dataPathSlot = new();
+    static ref int? frameRate => ref frameRateSlot.Value;
+    static readonly RuntimeSlot<int?> frameRateSlot = new();
+    static ref bool? background => ref backgroundSlot.Value;
+    static readonly RuntimeSlot<bool?> backgroundSlot = new();
+    static ref bool focusLost => ref focusLostSlot.Value;
+    static readonly RuntimeSlot<bool> focusLostSlot = new();
+    static ref string? versionText => ref versionTextSlot.Value;
+    static readonly RuntimeSlot<string?> versionTextSlot = new();
+    static ref List<string>? urls => ref urlsSlot.Value;
+    static readonly RuntimeSlot<List<string>?> urlsSlot = new();
 
     /// <summary>Set by the host after boot: opens a checked http(s) address in the browser.</summary>
-    [ResetOnBoot] public static Action<string>? urlOpener;
+    public static ref Action<string>? urlOpener => ref urlOpenerSlot.Value;
+    static readonly RuntimeSlot<Action<string>?> urlOpenerSlot = new();
 
     /// <summary>Raised once, at the first <see cref="Quit"/>; the host closes when it sees it.</summary>
-    [field: ResetOnBoot] public static event Action? quitting;
+    public static event Action? quitting { add => quittingSlot.Value += value; remove => quittingSlot.Value -= value; }
+    static readonly RuntimeSlot<Action?> quittingSlot = new();
 
     /// <summary>Raised when the window gains (true) or loses (false) the focus.</summary>
-    [field: ResetOnBoot] public static event Action<bool>? focusChanged;
+    public static event Action<bool>? focusChanged { add => focusChangedSlot.Value += value; remove => focusChangedSlot.Value -= value; }
+    static readonly RuntimeSlot<Action<bool>?> focusChangedSlot = new();
 
     /// <summary>The data folder (see <see cref="DataFolder"/>), created at the first use.</summary>
     public static string persistentDataPath
@@ -50,7 +59,8 @@ public static class Application
         set => frameRate = value;
     }
 
-    [ResetOnBoot] public static bool isQuitRequested { get; private set; }
+    public static bool isQuitRequested { get => isQuitRequestedSlot.Value; private set => isQuitRequestedSlot.Value = value; }
+    static readonly RuntimeSlot<bool> isQuitRequestedSlot = new();
 
     /// <summary>Asks the host to close the program; unsaved preferences are saved first.</summary>
     public static void Quit()
@@ -58,7 +68,7 @@ public static class Application
         if (isQuitRequested) return;
         isQuitRequested = true;
         PlayerPrefs.SaveIfChanged();
-        quitting?.Invoke();
+        quittingSlot.Value?.Invoke();
     }
 
     /// <summary>Opens a web page. Only absolute http and https addresses are accepted.</summary>
@@ -103,7 +113,7 @@ public static class Application
         if (focused == isFocused) return;
         focusLost = !focused;
         if (Runtime.HasCurrent && Settings.GetBool("muteOnFocusLoss", true)) Runtime.Current.Audio.Muted = !focused;
-        focusChanged?.Invoke(focused);
+        focusChangedSlot.Value?.Invoke(focused);
     }
 
     static string ReadVersion()

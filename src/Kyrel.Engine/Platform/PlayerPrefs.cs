@@ -12,13 +12,15 @@ public static class PlayerPrefs
 {
     static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    [ResetOnBoot] static PrefsStore? store;
+    static ref PrefsStore? store => ref storeSlot.Value;
+    static readonly RuntimeSlot<PrefsStore?> storeSlot = new();
 
     /// <summary>
     /// Raised after every successful load of a file and every successful <see cref="Save"/>, with
     /// the lower-case hex SHA-256 of the file's bytes, so a tamper check can keep its own tag valid.
     /// </summary>
-    [field: ResetOnBoot] public static event Action<string>? Synced;
+    public static event Action<string>? Synced { add => syncedSlot.Value += value; remove => syncedSlot.Value -= value; }
+    static readonly RuntimeSlot<Action<string>?> syncedSlot = new();
 
     /// <summary>Hash of the file last read or written (as passed to <see cref="Synced"/>); empty when none.</summary>
     public static string FileHash => Store.FileHash;
@@ -97,7 +99,7 @@ public static class PlayerPrefs
 
     static void RaiseSynced()
     {
-        try { Synced?.Invoke(store!.FileHash); }
+        try { syncedSlot.Value?.Invoke(store!.FileHash); }
         catch (Exception e) { Debug.LogException(e, "PlayerPrefs.Synced"); }
     }
 }

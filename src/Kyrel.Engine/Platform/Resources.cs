@@ -13,11 +13,14 @@ public static class Resources
     static readonly string[] TextExtensions = [".csv", ".json", ".tmj", ".tsj", ".txt"];
 
     // Keyed by the asked type (or the sheet marker) and the path, so a cached look-up allocates nothing.
-    [ResetOnBoot] static Dictionary<(Type, string), object?>? cache;
-    [ResetOnBoot] static string? root;
+    static ref Dictionary<(Type, string), object?>? cache => ref cacheSlot.Value;
+    static readonly RuntimeSlot<Dictionary<(Type, string), object?>?> cacheSlot = new();
+    static ref string? root => ref rootSlot.Value;
+    static readonly RuntimeSlot<string?> rootSlot = new();
 
     /// <summary>Makes the pictures and sounds no file provides.</summary>
-    [ResetOnBoot] public static IAssetGenerator? Generator;
+    public static ref IAssetGenerator? Generator => ref GeneratorSlot.Value;
+    static readonly RuntimeSlot<IAssetGenerator?> GeneratorSlot = new();
 
     static Dictionary<(Type, string), object?> Cache => cache ??= new Dictionary<(Type, string), object?>();
 

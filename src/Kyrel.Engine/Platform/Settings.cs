@@ -17,14 +17,16 @@ public static class Settings
 {
     public const string AssetPath = "settings";
 
-    [ResetOnBoot] static Dictionary<string, JsonElement>? values;
-    [ResetOnBoot] static HashSet<string>? warned;
+    static ref Dictionary<string, JsonElement>? values => ref valuesSlot.Value;
+    static readonly RuntimeSlot<Dictionary<string, JsonElement>?> valuesSlot = new();
+    static ref HashSet<string>? warned => ref warnedSlot.Value;
+    static readonly RuntimeSlot<HashSet<string>?> warnedSlot = new();
 
     static Dictionary<string, JsonElement> Values => values ??= Read();
 
     public static string GetString(string key, string defaultValue = "")
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentName(key));
+        var env = Variable(EnvironmentName(key));
         if (env != null) return env;
         if (!Values.TryGetValue(key, out var e)) return defaultValue;
         return e.ValueKind switch
@@ -78,7 +80,7 @@ public static class Settings
     /// <summary>A list of texts; empty when the key is missing.</summary>
     public static IReadOnlyList<string> GetStringList(string key)
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentName(key));
+        var env = Variable(EnvironmentName(key));
         if (env != null)
         {
             var trimmed = env.Trim();
@@ -118,9 +120,13 @@ public static class Settings
         return sb.ToString();
     }
 
+    // The runtime's own stand-in first, then the process environment.
+    static string? Variable(string name) =>
+        Runtime.HasCurrent && Runtime.Current.Options.Variables.TryGetValue(name, out var own) ? own : Environment.GetEnvironmentVariable(name);
+
     static bool FromEnvironment(string key, out string value)
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentName(key));
+        var env = Variable(EnvironmentName(key));
         value = env?.Trim() ?? "";
         return value.Length > 0;
     }

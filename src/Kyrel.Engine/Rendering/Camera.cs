@@ -8,7 +8,8 @@ namespace Kyrel.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    [ResetOnBoot] static Camera? mainCamera;
+    static ref Camera? mainCamera => ref mainCameraSlot.Value;
+    static readonly RuntimeSlot<Camera?> mainCameraSlot = new();
 
     public float orthographicSize = 7.5f;
     public Color backgroundColor = new(0.08f, 0.09f, 0.12f);

@@ -12,8 +12,10 @@ public static class Screen
     public const int DesignWidth = 1280;
     public const int DesignHeight = 720;
 
-    [ResetOnBoot] static int width;
-    [ResetOnBoot] static int height;
+    static ref int width => ref widthSlot.Value;
+    static readonly RuntimeSlot<int> widthSlot = new();
+    static ref int height => ref heightSlot.Value;
+    static readonly RuntimeSlot<int> heightSlot = new();
 
     /// <summary>Window size in pixels (the design size until the backend reports one).</summary>
     public static int windowWidth => width > 0 ? width : DesignWidth;

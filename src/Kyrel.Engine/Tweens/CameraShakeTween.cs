@@ -5,8 +5,8 @@ namespace Kyrel.Engine;
 /// <summary>One shake of a camera's offset; see <see cref="CameraShake"/> for how shakes combine.</summary>
 internal sealed class CameraShakeTween : Tweener
 {
-    internal readonly Camera camera;
-    readonly ShakePath path;
+    internal Camera camera;
+    ShakePath path;
     Vector2 offset;
     bool registered;
 
@@ -19,6 +19,26 @@ internal sealed class CameraShakeTween : Tweener
         Link(camera);
         runner.cameraShakes.Add(this);
         registered = true;
+    }
+
+    /// <summary>Starts a new movement from the centre, on this or another camera (see <see cref="CameraShaker"/>).</summary>
+    internal void Replay(Camera onCamera, float newDuration, Vector2 strength, int vibrato, float randomness, bool fadeOut)
+    {
+        if (onCamera != camera)
+        {
+            KillInternal();
+            camera = onCamera;
+            Link(onCamera);
+        }
+        SetDuration(newDuration);
+        path = new ShakePath(runner.NextShakeSeed(), duration, strength, vibrato, randomness, fadeOut);
+        offset = Vector2.Zero;
+        Restart();
+        if (!registered)
+        {
+            runner.cameraShakes.Add(this);
+            registered = true;
+        }
     }
 
     private protected override void Apply(float progress)

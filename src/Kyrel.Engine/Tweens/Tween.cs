@@ -17,7 +17,9 @@ public abstract class Tween
     const string NestedWarning = "A tween inside a sequence is controlled by its sequence; the call was ignored.";
 
     internal readonly TweenRunner runner;
-    internal readonly int createdFrame;
+    internal int createdFrame;
+    // Whether the runner's list still holds the tween (it drops dead ones at the end of its pass).
+    internal bool listed;
     internal Sequence? parent;
     internal float delay;
     internal int loops = 1;
@@ -243,6 +245,20 @@ public abstract class Tween
 
     /// <summary>Shows the pass between two times of one pass (from −1: nothing shown yet).</summary>
     internal abstract void Render(double from, double to, bool silent);
+
+    /// <summary>
+    /// Plays a top-level tween again from its start, as if just made: a live one jumps back, a dead
+    /// one comes back to life. For tweens the engine reuses; their settings and callbacks stay.
+    /// </summary>
+    internal void Restart()
+    {
+        position = 0;
+        started = completed = paused = completeRequested = false;
+        createdFrame = Runtime.Current.Clock.frameCount;
+        if (IsActive) return;
+        IsActive = true;
+        if (!listed) runner.Add(this);
+    }
 
     internal virtual void KillInternal()
     {

@@ -49,7 +49,11 @@ public sealed class TweenRunner
         return killed;
     }
 
-    internal void Add(Tween tween) => active.Add(tween);
+    internal void Add(Tween tween)
+    {
+        active.Add(tween);
+        tween.listed = true;
+    }
 
     // Shakes get their own deterministic noise so effects never draw from the game's random numbers.
     internal uint NextShakeSeed() => unchecked(++shakeCount * 0x9E3779B9u);
@@ -80,6 +84,7 @@ public sealed class TweenRunner
         {
             var t = active[i];
             if (t.IsActive && t.parent == null) active[w++] = t;
+            else t.listed = false;
         }
         active.RemoveRange(w, active.Count - w);
     }

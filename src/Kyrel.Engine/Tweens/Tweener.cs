@@ -3,11 +3,13 @@ namespace Kyrel.Engine;
 /// <summary>A tween of one value over a fixed duration, shaped by an ease (OutQuad unless set).</summary>
 public abstract class Tweener : Tween
 {
-    internal readonly float duration;
+    internal float duration;
     internal Ease ease = Ease.OutQuad;
     internal float easeParameter = float.NaN;
 
-    private protected Tweener(float duration) => this.duration = duration > 0 && float.IsFinite(duration) ? duration : 0;
+    private protected Tweener(float duration) => SetDuration(duration);
+
+    private protected void SetDuration(float value) => duration = value > 0 && float.IsFinite(value) ? value : 0;
 
     internal override double CycleLength => duration;
 

@@ -11,8 +11,10 @@ public sealed class SoundManager : Behaviour
     /// <summary>Seconds during which the same system or battle sound is not started again.</summary>
     public const float REPEAT_GUARD = 0.1f;
 
-    [ResetOnBoot] static SoundManager? instance;
-    [ResetOnBoot] static bool reportedMissing;
+    static ref SoundManager? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<SoundManager?> instanceSlot = new();
+    static ref bool reportedMissing => ref reportedMissingSlot.Value;
+    static readonly RuntimeSlot<bool> reportedMissingSlot = new();
 
     /// <summary>The singleton, looked up among the scene's objects when not yet known; null (logged) when there is none.</summary>
     public static SoundManager? Instance

@@ -26,7 +26,8 @@ public sealed class CalcMaster : Behaviour
     };
 
     /// <summary>The live singleton; null until one has been created.</summary>
-    [ResetOnBoot] static CalcMaster? instance;
+    static ref CalcMaster? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<CalcMaster?> instanceSlot = new();
 
     public static CalcMaster Instance => instance!;
 

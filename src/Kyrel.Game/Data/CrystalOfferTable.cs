@@ -9,7 +9,8 @@ public sealed class CrystalOfferTable : MasterTableBase<CrystalOfferData>
     /// <summary>Offers per shop: three gold, one meat, one bonus, three point and six time-saving offers.</summary>
     public static readonly int[] OfferCounts = [3, 1, 1, 3, 6];
 
-    [ResetOnBoot] static CrystalOfferTable? current;
+    static ref CrystalOfferTable? current => ref currentSlot.Value;
+    static readonly RuntimeSlot<CrystalOfferTable?> currentSlot = new();
 
     public static CrystalOfferTable Current
     {

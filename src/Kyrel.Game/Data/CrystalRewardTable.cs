@@ -11,7 +11,8 @@ public sealed class CrystalRewardTable : MasterTableBase<CrystalRewardData>
     public const string BOSS = "boss", LOGIN = "login", MUGEN = "mugen", END = "end";
     public static readonly string[] Sources = [BOSS, LOGIN, MUGEN, END];
 
-    [ResetOnBoot] static CrystalRewardTable? current;
+    static ref CrystalRewardTable? current => ref currentSlot.Value;
+    static readonly RuntimeSlot<CrystalRewardTable?> currentSlot = new();
 
     public static CrystalRewardTable Current
     {

@@ -46,7 +46,8 @@ public sealed class ResourcesMaster : Behaviour
     public static readonly string[] PET_LEVEL_RATE_STRING = ["E", "D", "C", "B", "A", "S", "SS"];
     public static readonly string[] PET_MONSTER_RANK_STRING = ["E", "D", "C", "B", "A", "S", "SS", "SSS", "EX"];
 
-    [ResetOnBoot] static ResourcesMaster? instance;
+    static ref ResourcesMaster? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<ResourcesMaster?> instanceSlot = new();
 
     public static ResourcesMaster Instance => instance!;
 

@@ -3,7 +3,8 @@ namespace Kyrel.Data;
 /// <summary>Owns the interface texts. Persistent singleton: the first instance wins.</summary>
 public sealed class SystemTextMaster : Behaviour
 {
-    [ResetOnBoot] static SystemTextMaster? instance;
+    static ref SystemTextMaster? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<SystemTextMaster?> instanceSlot = new();
 
     public static SystemTextMaster Instance => instance!;
 

@@ -8,7 +8,8 @@ namespace Kyrel.Menus;
 /// </summary>
 public sealed class AndroidBackKey : Behaviour
 {
-    [ResetOnBoot] static AndroidBackKey? instance;
+    static ref AndroidBackKey? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<AndroidBackKey?> instanceSlot = new();
 
     public static AndroidBackKey? Instance => Alive(instance) ? instance : null;
 

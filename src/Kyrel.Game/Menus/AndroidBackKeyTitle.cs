@@ -6,7 +6,8 @@ namespace Kyrel.Menus;
 /// </summary>
 public sealed class AndroidBackKeyTitle : Behaviour
 {
-    [ResetOnBoot] static AndroidBackKeyTitle? current;
+    static ref AndroidBackKeyTitle? current => ref currentSlot.Value;
+    static readonly RuntimeSlot<AndroidBackKeyTitle?> currentSlot = new();
 
     /// <summary>The handler of the title scene, while it is loaded.</summary>
     public static AndroidBackKeyTitle? Current => Alive(current) && current!.isActiveAndEnabled ? current : null;

@@ -10,7 +10,8 @@ namespace Kyrel.Menus;
 /// </summary>
 public sealed class CommonCanvas : Behaviour
 {
-    [ResetOnBoot] static CommonCanvas? instance;
+    static ref CommonCanvas? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<CommonCanvas?> instanceSlot = new();
 
     public static CommonCanvas Instance => instance!;
 

@@ -41,9 +41,11 @@ public sealed class BackendMaster : Behaviour
     /// <summary>An end-game clear time below this is a real record (the default is 99999).</summary>
     const float NO_END_CLEAR_TIME = 99999f;
 
-    [ResetOnBoot] static BackendMaster? instance;
+    static ref BackendMaster? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<BackendMaster?> instanceSlot = new();
     /// <summary>The once-per-process profile upload has been asked for.</summary>
-    [ResetOnBoot] static bool isFirstSendDone;
+    static ref bool isFirstSendDone => ref isFirstSendDoneSlot.Value;
+    static readonly RuntimeSlot<bool> isFirstSendDoneSlot = new();
 
     public static BackendMaster? Instance => Alive(instance) ? instance : null;
 

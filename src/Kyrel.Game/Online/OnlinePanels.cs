@@ -11,10 +11,14 @@ public static class OnlinePanels
 {
     public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER - 1;
 
-    [ResetOnBoot] static Canvas? canvas;
-    [ResetOnBoot] static MugenRankingPanel? mugenRanking;
-    [ResetOnBoot] static EndRankingPanel? endRanking;
-    [ResetOnBoot] static TakeOverPanel? takeOver;
+    static ref Canvas? canvas => ref canvasSlot.Value;
+    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
+    static ref MugenRankingPanel? mugenRanking => ref mugenRankingSlot.Value;
+    static readonly RuntimeSlot<MugenRankingPanel?> mugenRankingSlot = new();
+    static ref EndRankingPanel? endRanking => ref endRankingSlot.Value;
+    static readonly RuntimeSlot<EndRankingPanel?> endRankingSlot = new();
+    static ref TakeOverPanel? takeOver => ref takeOverSlot.Value;
+    static readonly RuntimeSlot<TakeOverPanel?> takeOverSlot = new();
 
     public static Transform Root
     {

@@ -11,10 +11,13 @@ public static class ServerConnection
     public const string DATABASE_FILE_NAME = "kyrel-server.db";
 
     /// <summary>Set by the host after boot; null means no embedded server is available.</summary>
-    [ResetOnBoot] public static IServerLauncher? launcher;
+    public static ref IServerLauncher? launcher => ref launcherSlot.Value;
+    static readonly RuntimeSlot<IServerLauncher?> launcherSlot = new();
 
-    [ResetOnBoot] static Task<Uri>? baseAddress;
-    [ResetOnBoot] static IServerLauncher? started;
+    static ref Task<Uri>? baseAddress => ref baseAddressSlot.Value;
+    static readonly RuntimeSlot<Task<Uri>?> baseAddressSlot = new();
+    static ref IServerLauncher? started => ref startedSlot.Value;
+    static readonly RuntimeSlot<IServerLauncher?> startedSlot = new();
 
     /// <summary>The base address, once known. Call on the main thread; the task never runs game code.</summary>
     public static Task<Uri> GetBaseAddress() => baseAddress ??= Resolve();

@@ -14,7 +14,8 @@ public sealed class TimeStamper : Behaviour
     public const int FIRST_DAY_NUMBER = 8144;
 
     /// <summary>Server seconds at start-up; 0 until the server answered (or when it could not).</summary>
-    [ResetOnBoot] public static int serverTime;
+    public static ref int serverTime => ref serverTimeSlot.Value;
+    static readonly RuntimeSlot<int> serverTimeSlot = new();
 
     protected override void Start() => GetServerTime();
 

@@ -26,12 +26,17 @@ public sealed partial class SaveData
     const string KEPT_PREFS_NAME = "KyrelSavePrefs";
 
     /// <summary>The text last written or read; null or empty when there is none.</summary>
-    [ResetOnBoot] static string? _jsonText;
-    [ResetOnBoot] static SaveSource _jsonSource;
-    [ResetOnBoot] static SaveLoadResult? _loadResult;
+    static ref string? _jsonText => ref _jsonTextSlot.Value;
+    static readonly RuntimeSlot<string?> _jsonTextSlot = new();
+    static ref SaveSource _jsonSource => ref _jsonSourceSlot.Value;
+    static readonly RuntimeSlot<SaveSource> _jsonSourceSlot = new();
+    static ref SaveLoadResult? _loadResult => ref _loadResultSlot.Value;
+    static readonly RuntimeSlot<SaveLoadResult?> _loadResultSlot = new();
     /// <summary>Unreadable data still in storage that could not be copied aside: saving would destroy them.</summary>
-    [ResetOnBoot] static SaveSource? _keepPending;
-    [ResetOnBoot] static bool _saveFailing;
+    static ref SaveSource? _keepPending => ref _keepPendingSlot.Value;
+    static readonly RuntimeSlot<SaveSource?> _keepPendingSlot = new();
+    static ref bool _saveFailing => ref _saveFailingSlot.Value;
+    static readonly RuntimeSlot<bool> _saveFailingSlot = new();
 
     /// <summary>How the live object came to be; <see cref="SaveLoadResult.NotLoaded"/> before the first access.</summary>
     public static SaveLoadResult LoadResult => _loadResult ?? SaveLoadResult.NotLoaded;

@@ -20,7 +20,8 @@ public sealed partial class SaveData
     const int GEKIHA_RELEASE_LIMIT = 99;
     const int GEKIHA_COUNT_CAP = 10000;
 
-    [ResetOnBoot] static SaveData? _instance;
+    static ref SaveData? _instance => ref _instanceSlot.Value;
+    static readonly RuntimeSlot<SaveData?> _instanceSlot = new();
 
     /// <summary>Raised after every <see cref="Save"/> that reached the disk (the face of <see cref="SaveEvents.Saved"/>).</summary>
     public static event Action? Saved

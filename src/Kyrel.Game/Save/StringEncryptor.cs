@@ -19,8 +19,10 @@ public static class StringEncryptor
 
     static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    [ResetOnBoot] static Aes? aes;
-    [ResetOnBoot] static byte[]? iv;
+    static ref Aes? aes => ref aesSlot.Value;
+    static readonly RuntimeSlot<Aes?> aesSlot = new();
+    static ref byte[]? iv => ref ivSlot.Value;
+    static readonly RuntimeSlot<byte[]?> ivSlot = new();
 
     /// <summary>The Base64 text of the encrypted UTF-8 bytes of <paramref name="sourceString"/>.</summary>
     public static string Encrypt(string sourceString)

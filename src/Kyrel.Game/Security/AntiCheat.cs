@@ -10,9 +10,12 @@ namespace Kyrel.Security;
 /// </summary>
 public static class AntiCheat
 {
-    [ResetOnBoot] static bool running;
-    [ResetOnBoot] static bool reportedMemory;
-    [ResetOnBoot] static bool reportedPrefs;
+    static ref bool running => ref runningSlot.Value;
+    static readonly RuntimeSlot<bool> runningSlot = new();
+    static ref bool reportedMemory => ref reportedMemorySlot.Value;
+    static readonly RuntimeSlot<bool> reportedMemorySlot = new();
+    static ref bool reportedPrefs => ref reportedPrefsSlot.Value;
+    static readonly RuntimeSlot<bool> reportedPrefsSlot = new();
 
     public static bool isRunning => running;
 

@@ -20,7 +20,8 @@ namespace Kyrel.Security;
 /// </summary>
 public class PlausibilityCheck
 {
-    [ResetOnBoot] static PlausibilityCheck? current;
+    static ref PlausibilityCheck? current => ref currentSlot.Value;
+    static readonly RuntimeSlot<PlausibilityCheck?> currentSlot = new();
 
     public static PlausibilityCheck Current
     {

@@ -19,7 +19,8 @@ public static class PrefsTamperDetector
     /// <summary>The entries that carry a tag.</summary>
     public static readonly string[] GUARDED_KEYS = [SaveData.SAVE_KEY];
 
-    [ResetOnBoot] static byte[]? tagKey;
+    static ref byte[]? tagKey => ref tagKeySlot.Value;
+    static readonly RuntimeSlot<byte[]?> tagKeySlot = new();
 
     /// <summary>Tags the value just set for a guarded entry; the caller's flush writes both.</summary>
     internal static void Sign(string key, string storedValue) => PlayerPrefs.SetString(key + TAG_SUFFIX, Tag(key, storedValue));

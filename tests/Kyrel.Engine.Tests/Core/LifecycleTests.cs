@@ -211,7 +211,8 @@ public class LifecycleTests : EngineTest
 
     class FieldReader : Behaviour
     {
-        [ResetOnBoot] public static FieldReader? instance;
+        public static ref FieldReader? instance => ref instanceSlot.Value;
+        static readonly RuntimeSlot<FieldReader?> instanceSlot = new();
         public static Action<string>? onAwake;
         public string value = "";
         protected override void Awake() => onAwake?.Invoke(value);

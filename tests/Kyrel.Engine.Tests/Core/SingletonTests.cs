@@ -4,7 +4,8 @@ public class SingletonTests : EngineTest
 {
     class Keeper : Behaviour
     {
-        [ResetOnBoot] public static Keeper? instance;
+        public static ref Keeper? instance => ref instanceSlot.Value;
+        static readonly RuntimeSlot<Keeper?> instanceSlot = new();
         public bool won;
         protected override void Awake() => won = ClaimSingleton(ref instance, this);
     }

@@ -2,19 +2,8 @@ namespace Kyrel.Engine.Tests.Platform;
 
 public class SettingsTests : EngineTest
 {
-    readonly List<string> setVariables = new();
-
-    void SetEnv(string name, string? value)
-    {
-        setVariables.Add(name);
-        Environment.SetEnvironmentVariable(name, value);
-    }
-
-    public override void Dispose()
-    {
-        foreach (var name in setVariables) Environment.SetEnvironmentVariable(name, null);
-        base.Dispose();
-    }
+    // This runtime's stand-ins for the environment: other tests run beside this one in the process.
+    static void SetEnv(string name, string value) => Runtime.Current.Options.Variables[name] = value;
 
     string ContentWith(string settingsJson)
     {
@@ -71,6 +60,24 @@ public class SettingsTests : EngineTest
 
         SetEnv("KYREL_BAN_LIST", "[\"x\"]");
         Assert.Equal(["x"], Settings.GetStringList("banList"));
+    }
+
+    [Fact]
+    public void The_process_environment_overrides_the_file_and_a_runtime_variable_overrides_both()
+    {
+        // A key no other test reads, as the process environment is shared by every test.
+        const string variable = "KYREL_SETTINGS_TEST_PROBE";
+        ContentWith("{ \"settingsTestProbe\": \"file\" }");
+        Environment.SetEnvironmentVariable(variable, "process");
+        try
+        {
+            Assert.Equal("process", Settings.GetString("settingsTestProbe"));
+            SetEnv(variable, "runtime");
+            Assert.Equal("runtime", Settings.GetString("settingsTestProbe"));
+        }
+        finally { Environment.SetEnvironmentVariable(variable, null); }
+        Runtime.Boot(new RuntimeOptions { DataPath = dataDir, LogToConsole = false });
+        Assert.Equal("", Settings.GetString("settingsTestProbe"));
     }
 
     [Fact]

@@ -105,6 +105,47 @@ public class PunchShakeTests : EngineTest
     }
 
     [Fact]
+    public void A_reused_shake_keeps_the_stronger_and_later_of_two_and_plays_again_after_it_ends()
+    {
+        var cam = NewCamera();
+        var shaker = new CameraShaker(50, 90);
+        float Peak(float seconds)
+        {
+            var peak = 0f;
+            for (var i = 0; i < (int)MathF.Round(seconds * 60f); i++)
+            {
+                runtime.Step(1f / 60f);
+                peak = MathF.Max(peak, cam.shakeOffset.Length());
+            }
+            return peak;
+        }
+
+        shaker.Shake(cam, 1f, 1f);
+        Peak(0.5f);
+        // A short weak shake neither cuts the strong one short nor lifts it above what it has left.
+        shaker.Shake(cam, 0.05f, 0.1f);
+        Assert.InRange(Peak(0.3f), 0.15f, 0.5f + 1e-3f);
+        Assert.True(shaker.IsShaking);
+        Peak(0.25f);
+        Assert.False(shaker.IsShaking);
+        Assert.Equal(Vector2.Zero, cam.shakeOffset);
+
+        // Stopped and started again in one frame it still runs at the normal speed.
+        shaker.Shake(cam, 0.5f, 1f);
+        shaker.Stop();
+        shaker.Shake(cam, 0.5f, 1f);
+        Assert.True(Peak(0.4f) > 0.2f);
+        Assert.True(shaker.IsShaking);
+
+        // On another camera (a new scene's) the old one is left at rest.
+        var other = NewCamera();
+        shaker.Shake(other, 0.5f, 1f);
+        runtime.Step(1f / 60f);
+        Assert.Equal(Vector2.Zero, cam.shakeOffset);
+        Assert.NotEqual(Vector2.Zero, other.shakeOffset);
+    }
+
+    [Fact]
     public void Camera_shake_on_unscaled_time_runs_while_the_game_is_stopped()
     {
         var cam = NewCamera();

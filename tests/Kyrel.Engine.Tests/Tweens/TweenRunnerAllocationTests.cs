@@ -35,4 +35,27 @@ public class TweenRunnerAllocationTests : EngineTest
         Assert.Equal(0, allocated);
         Assert.Equal(61, runtime.Tweens.Count);
     }
+
+    [Fact]
+    public void A_shake_started_over_every_frame_allocates_nothing()
+    {
+        var cam = Make<Camera>("camera");
+        var shaker = new CameraShaker(50, 90);
+        void Burst()
+        {
+            for (var i = 0; i < 120; i++)
+            {
+                // A strike that outlasts the frame, and a short one that ends and comes back.
+                shaker.Shake(cam, i % 2 == 0 ? 1f : 0.01f, 0.5f);
+                runtime.Step(1f / 60f);
+            }
+            shaker.Stop();
+            runtime.Step(1f / 60f);
+            shaker.Shake(cam, 0.01f, 0.5f);
+            runtime.RunFrames(3);
+        }
+        Burst();
+
+        Assert.Equal(0, SteadyAllocation.Bytes(Burst));
+    }
 }

@@ -113,6 +113,24 @@ public sealed class SpellTests : BattleFixture
     }
 
     [Fact]
+    public void The_development_route_learns_every_spell_into_a_started_game_only()
+    {
+        var rows = res.magicTable.masters;
+        MagicLearning.Learn(3, announce: false);
+
+        Assert.Equal(rows.Count - 1, MagicLearning.LearnEvery(rows));
+        Assert.Equal(0, MagicLearning.LearnEvery(rows));
+        Assert.All(Enumerable.Range(0, rows.Count), n => Assert.True(MagicLearning.IsLearned(n)));
+        var slots = Save.heroSaveData.setMagicList;
+        Assert.Equal(3, slots[0]);
+        Assert.Equal(Enumerable.Range(0, slots.Length - 1).Select(n => n < 3 ? n : n + 1), slots.Skip(1));
+        Assert.True(Bar.magicButtons[slots.Length - 1].gameObject.activeSelf);
+
+        Save.isFirstInited = false;
+        Assert.Equal(-1, MagicLearning.LearnEvery(rows));
+    }
+
+    [Fact]
     public void Key_one_arms_the_first_slot_and_enter_casts_on_the_nearest_monster()
     {
         MagicLearning.Learn(2, announce: false);

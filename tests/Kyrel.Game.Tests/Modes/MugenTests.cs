@@ -14,6 +14,8 @@ public sealed class MugenTests : FieldFixture
 {
     MugenMaster master = null!;
 
+    const string HomeScene = Kyrel.App.LoadMaster.HOME_SCENE;
+
     static HeroSaveData Hs => Save.heroSaveData;
 
     void Enter(int startWave)
@@ -166,6 +168,20 @@ public sealed class MugenTests : FieldFixture
         Assert.Equal(0, Hs.mugenRank);
         Assert.False(MugenMenus.Limit.IsShowing);
         LeaveToHub();
+    }
+
+    [Fact]
+    public void Leaving_the_arena_mid_wave_takes_the_clock_away()
+    {
+        Enter(0);
+        UntilSpawned();
+        runtime.RunFrames(3, Frame);
+        Assert.True(MugenMenus.Limit.IsShowing);
+
+        FieldWorld.GoToNextMap(HomeScene);
+        Assert.True(runtime.RunUntil(() => SceneManager.activeSceneName == HomeScene, 3f, Frame));
+
+        Assert.False(MugenMenus.Limit.IsShowing);
     }
 
     [Fact]

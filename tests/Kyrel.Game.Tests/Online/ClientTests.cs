@@ -3,6 +3,7 @@ using Kyrel.Save;
 
 namespace Kyrel.Game.Tests.Online;
 
+[Collection(OnlineCollection.Name)]
 public sealed class ClientTests : OnlineFixture
 {
     readonly FakeHttpServer server = new();

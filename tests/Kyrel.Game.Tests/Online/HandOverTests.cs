@@ -6,6 +6,7 @@ using Kyrel.Save;
 namespace Kyrel.Game.Tests.Online;
 
 /// <summary>Data transfer between two devices (two starts with their own data folders) through a real server on loopback.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class HandOverTests : OnlineFixture
 {
     readonly LoopbackServer server;

@@ -5,6 +5,7 @@ using Kyrel.Online;
 namespace Kyrel.Game.Tests.Online;
 
 /// <summary>The information page's picture, fetched by file id from the real server on loopback.</summary>
+[Collection(OnlineCollection.Name)]
 public sealed class ImageDownloaderTests : OnlineFixture
 {
     readonly LoopbackServer server;

@@ -6,21 +6,15 @@ using Kyrel.Online;
 namespace Kyrel.Game.Tests.Online;
 
 /// <summary>
-/// Game tests that talk to a server on loopback: the address goes in through the environment
-/// override, as a player would configure it, and the frame loop is stepped while real replies arrive.
+/// Game tests that talk to a server on loopback: the address goes in through the runtime's stand-in
+/// for the environment override, as a player would configure it, and the frame loop is stepped while real replies arrive.
 /// </summary>
 public abstract class OnlineFixture : GameFixture
 {
     const string SERVER_URL_VARIABLE = "KYREL_SERVER_URL";
     const int WAIT_MILLISECONDS = 15000;
 
-    protected static void UseServer(Uri address) => Environment.SetEnvironmentVariable(SERVER_URL_VARIABLE, address.AbsoluteUri);
-
-    public override void Dispose()
-    {
-        Environment.SetEnvironmentVariable(SERVER_URL_VARIABLE, null);
-        base.Dispose();
-    }
+    protected static void UseServer(Uri address) => Runtime.Current.Options.Variables[SERVER_URL_VARIABLE] = address.AbsoluteUri;
 
     /// <summary>Steps frames until the condition holds or real time runs out.</summary>
     protected bool Pump(Func<bool> condition, int milliseconds = WAIT_MILLISECONDS)

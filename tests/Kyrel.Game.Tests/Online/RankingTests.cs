@@ -3,6 +3,7 @@ using Kyrel.Online;
 
 namespace Kyrel.Game.Tests.Online;
 
+[Collection(OnlineCollection.Name)]
 public sealed class RankingTests : OnlineFixture
 {
     const string LIST = """

@@ -3,6 +3,7 @@ using Kyrel.Online;
 
 namespace Kyrel.Game.Tests.Online;
 
+[Collection(OnlineCollection.Name)]
 public sealed class TakeOverTests : OnlineFixture
 {
     const string UPLOAD = "/Kyrel/TakeOverData_ver40/savedata_post.php";

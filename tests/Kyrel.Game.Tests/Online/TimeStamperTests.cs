@@ -2,6 +2,7 @@ using Kyrel.Online;
 
 namespace Kyrel.Game.Tests.Online;
 
+[Collection(OnlineCollection.Name)]
 public sealed class TimeStamperTests : OnlineFixture
 {
     [Theory]

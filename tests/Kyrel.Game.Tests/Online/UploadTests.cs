@@ -3,6 +3,7 @@ using Kyrel.Save;
 
 namespace Kyrel.Game.Tests.Online;
 
+[Collection(OnlineCollection.Name)]
 public sealed class UploadTests : OnlineFixture
 {
     const string NEW_PATH = "/Kyrel/UserData_ver40/newmydata_post.php";

@@ -49,13 +49,10 @@ public sealed class StringEncryptorTests : GameFixture
     public void The_password_and_salt_come_from_the_settings()
     {
         var before = StringEncryptor.Encrypt(KNOWN_PLAIN);
-        Environment.SetEnvironmentVariable("KYREL_SAVE_CIPHER_SALT", "another-salt");
-        try
-        {
-            Kyrel.Engine.Runtime.Boot(new Kyrel.Engine.RuntimeOptions { DataPath = dataDir, LogToConsole = false });
-            Assert.NotEqual(before, StringEncryptor.Encrypt(KNOWN_PLAIN));
-        }
-        finally { Environment.SetEnvironmentVariable("KYREL_SAVE_CIPHER_SALT", null); }
+        var salted = new Kyrel.Engine.RuntimeOptions { DataPath = dataDir, LogToConsole = false };
+        salted.Variables["KYREL_SAVE_CIPHER_SALT"] = "another-salt";
+        Kyrel.Engine.Runtime.Boot(salted);
+        Assert.NotEqual(before, StringEncryptor.Encrypt(KNOWN_PLAIN));
         Kyrel.Engine.Runtime.Boot(new Kyrel.Engine.RuntimeOptions { DataPath = dataDir, LogToConsole = false });
         Assert.Equal(before, StringEncryptor.Encrypt(KNOWN_PLAIN));
         Assert.DoesNotContain(Kyrel.Engine.Debug.Entries, e => e.Text.Contains("vq7t2wm4x") || e.Text.Contains("another-salt"));

@@ -1,10 +1,19 @@
+using System.Text.RegularExpressions;
+using Kyrel.Battle;
+using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Heroes;
+using Kyrel.Engine;
 using Kyrel.Save;
+using Kyrel.World.Quests;
 
 namespace Kyrel.Tools.Playthrough;
 
-/// <summary>What the bot's run went through: samples over play time, boss fights, deaths, money and coverage.</summary>
-public sealed class PlayLog
+/// <summary>
+/// What the bot's run went through: samples over play time, boss fights, deaths, money and coverage.
+/// Kills, monsters in reach and panels are heard on the runtime's hubs; scenes, chests, casts,
+/// consumables and quests are seen on the field and in the save from frame to frame.
+/// </summary>
+public sealed partial class PlayLog
 {
     public readonly record struct Sample(double seconds, int level, long gold, int rank, int deaths);
     public readonly record struct BossRecord(int rank, string map, double firstSeen, double beaten, int level, string weapon);
@@ -14,23 +23,44 @@ public sealed class PlayLog
     public readonly List<BossRecord> bosses = new();
     public readonly List<DeathRecord> deaths = new();
     public readonly SortedSet<string> panels = new(StringComparer.Ordinal);
+    /// <summary>Scene changes as "from → to" (deaths and warps among them).</summary>
     public readonly SortedSet<string> exits = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> scenes = new(StringComparer.Ordinal);
+    /// <summary>Species met (in reach, beaten or sought), by their table name.</summary>
     public readonly SortedSet<string> monsters = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> bossesBeaten = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> spellsCast = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> consumablesUsed = new(StringComparer.Ordinal);
+    /// <summary>Quests seen done, as "map/giver".</summary>
+    public readonly SortedSet<string> questsDone = new(StringComparer.Ordinal);
+    /// <summary>Chest keys of the save (map name + box number).</summary>
+    public readonly SortedSet<string> chestsOpened = new(StringComparer.Ordinal);
+    /// <summary>Errand name → times given up at its time bound.</summary>
+    public readonly SortedDictionary<string, int> gaveUp = new(StringComparer.Ordinal);
     public readonly List<string> bought = new();
     public long goldEarned, goldSpent;
+    public int casts, fished;
+    public int maxRank;
 
     readonly Dictionary<string, double> bossSeen = new();
+    readonly HashSet<Kyrel.Battle.Magic.Magic> seenMagic = new(ReferenceEqualityComparer.Instance);
+    readonly List<Kyrel.Battle.Magic.Magic> magicNow = new();
+    readonly List<NPC_Quest> questsNow = new();
+    int[] held = [];
+    Runtime? attached;
     string lastScene = "";
     long lastGold = -1;
-    int lastRank;
+    int lastRank, frame;
     double nextSample;
 
     public void Observe(double t, string scene)
     {
+        Attach();
         if (scene != lastScene)
         {
             if (lastScene.Length > 0) exits.Add(lastScene + " → " + scene);
             lastScene = scene;
+            scenes.Add(scene);
         }
         var save = SaveData.Instance;
         var gold = save.moneySaveData.newGold;
@@ -50,13 +80,91 @@ public sealed class PlayLog
             }
             lastRank = rank;
         }
+        maxRank = Math.Max(maxRank, rank);
+        Consumables(save);
+        Casts();
+        if (++frame % 60 == 0) Quests(scene);
         if (t >= nextSample) { Take(t); nextSample = t + 10; }
+    }
+
+    // The hubs live on the runtime, which the boot fills: subscribe once it runs.
+    void Attach()
+    {
+        var runtime = Runtime.Current;
+        if (ReferenceEquals(attached, runtime)) return;
+        attached = runtime;
+        var battle = BattleEvents.Current;
+        battle.EnemyKilled.Subscribe(e =>
+        {
+            monsters.Add(Species(e));
+            if (e.isBoss) bossesBeaten.Add(Species(e));
+        });
+        battle.ReachChanged.Subscribe((e, inReach) => { if (inReach) monsters.Add(Species(e)); });
+        runtime.Pause.Changed.Subscribe(() =>
+        {
+            // An open panel shows as its close action on the back-key stack.
+            foreach (var close in runtime.BackKeys.Actions)
+                if (close.Target is Behaviour b && b.GetType().Name.EndsWith("Panel", StringComparison.Ordinal))
+                {
+                    if (b is Kyrel.Menus.NoticePanel n && panels.Add(b.GetType().Name) && Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1")
+                        Console.Error.WriteLine($"{runtime.Clock.realtimeAsDouble:0} notice {b.GetType().Name}: {n.cautionText?.text}");
+                    panels.Add(b.GetType().Name);
+                }
+        });
+    }
+
+    static string Species(Enemy e) => e.enemyCharacter?.CharacterName is { Length: > 0 } n ? n : Plate(e.enemyNameText?.text ?? e.name);
+
+    // A name plate reads "★title name Lv.N" at its fullest; the species is the name alone.
+    static string Plate(string text)
+    {
+        var bare = PlateDecor().Replace(text, "").Trim();
+        var space = bare.LastIndexOfAny([' ', '\u3000']);
+        return space < 0 ? bare : bare[(space + 1)..];
+    }
+
+    [GeneratedRegex(@"^★|\s*Lv\.\s*\d+\s*$")]
+    private static partial Regex PlateDecor();
+
+    void Consumables(SaveData save)
+    {
+        var list = save.useItemDataList;
+        if (held.Length != list.Length) held = new int[list.Length];
+        var rows = Kyrel.Data.ResourcesMaster.Instance?.useItemTable.masters;
+        for (var i = 0; i < list.Length; i++)
+        {
+            var now = list[i]?.haveAmount ?? 0;
+            if (now < held[i] && rows != null && i < rows.Count) consumablesUsed.Add(rows[i].UseItemName);
+            held[i] = now;
+        }
+    }
+
+    void Casts()
+    {
+        magicNow.Clear();
+        Component.FindObjectsOfType(magicNow);
+        foreach (var m in magicNow)
+        {
+            if (m.magicData == null || !seenMagic.Add(m)) continue;
+            spellsCast.Add(m.magicData.MagicName);
+            casts++;
+        }
+        if (seenMagic.Count > 256) seenMagic.RemoveWhere(m => !Behaviour.Alive(m));
+    }
+
+    void Quests(string scene)
+    {
+        questsNow.Clear();
+        Component.FindObjectsOfType(questsNow);
+        foreach (var q in questsNow)
+            if (Behaviour.Alive(q) && q.Done()) questsDone.Add(scene + "/" + q.name);
     }
 
     public void Take(double t)
     {
         var save = SaveData.Instance;
         samples.Add(new Sample(t, Hero.Instance?.level ?? 0, save.moneySaveData.newGold, save.heroSaveData.rank, deaths.Count));
+        foreach (var key in save.tresureList) chestsOpened.Add(key);
     }
 
     public void BossSeen(double t, string map, int level) => bossSeen.TryAdd(map, t);
@@ -65,9 +173,13 @@ public sealed class PlayLog
 
     public void Panel(string name) => panels.Add(name);
 
-    public void Met(string name) => monsters.Add(name);
+    public void Met(string name) => monsters.Add(Plate(name));
 
     public void Bought(string name) => bought.Add(name);
+
+    public void GaveUp(string errand, string scene) => gaveUp[$"{errand} ({scene})"] = gaveUp.GetValueOrDefault($"{errand} ({scene})") + 1;
+
+    public void Fished() => fished++;
 
     static string Weapon()
     {

@@ -30,22 +30,80 @@ public static class PlayReport
         s.Append(inv, $"\n## Gold\n\nEarned {log.goldEarned:N0} G, spent {log.goldSpent:N0} G.");
         s.Append(log.bought.Count == 0 ? " Bought nothing.\n" : " Bought: " + string.Join(", ", log.bought) + ".\n");
 
-        s.Append("\n## Coverage\n\n| kind | reached | never reached, and why |\n|---|---|---|\n");
-        Row(s, "panels opened", log.panels, "the item, magic, pet, warehouse and side-mode panels: the bot does not play them yet");
-        Row(s, "exits used", log.exits, "every exit off the story road Home → Map01 → Map02: the bot walks only that road");
-        Row(s, "bosses beaten", log.bosses.Select(b => $"rank {b.rank} ({b.map})"), log.bosses.Count < untilRank ? "the next boss: out of the run's time" : "—");
-        Row(s, "monsters met", log.monsters, "monsters of the regions beyond the last one reached");
-        Row(s, "quests done", [], "the bot does not take quests yet");
-        Row(s, "chests opened", [], "the bot does not look for chests yet");
-        Row(s, "consumables used", [], "the bot drinks nothing yet: it walks home to heal");
-        Row(s, "spells cast", [], "the bot does not learn or cast spells yet");
+        Coverage(s, log, PlayCatalog.Read());
         return s.ToString();
     }
 
-    static void Row(StringBuilder s, string kind, IEnumerable<string> reached, string missing)
+    /// <summary>
+    /// For each kind, what the content holds against what the run reached; every thing not reached
+    /// with its reason, grouped by reason so a whole region's worth reads as one line.
+    /// </summary>
+    static void Coverage(StringBuilder s, PlayLog log, PlayCatalog c)
     {
-        var list = string.Join(", ", reached);
-        s.Append("| ").Append(kind).Append(" | ").Append(list.Length == 0 ? "none" : list).Append(" | ").Append(missing).Append(" |\n");
+        var rank = log.maxRank;
+        string Where(string map, string otherwise) => c.WhyNot(map, rank, log.scenes) is { Length: > 0 } why ? why : otherwise;
+
+        s.Append("\n## Coverage\n\n| kind | reached | of | never reached, and why |\n|---|---|---|---|\n");
+        var panelsSeen = c.panels.Where(log.panels.Contains).ToList();
+        Row(s, "panels opened", panelsSeen, c.panels.Count,
+            c.panels.Where(p => !log.panels.Contains(p)).Select(p => (p, PanelWhy(p, rank))));
+
+        var exitNames = c.exits.Select(e => $"{e.from} → {e.to}").Distinct().ToList();
+        Row(s, "exits used", exitNames.Where(log.exits.Contains), exitNames.Count,
+            c.exits.Where(e => !log.exits.Contains($"{e.from} → {e.to}")).DistinctBy(e => $"{e.from} → {e.to}")
+                .Select(e => ($"{e.from} → {e.to}", Where(e.from, e.needRank > rank ? $"needs rank {e.needRank}" : $"the bot's road does not take it ({e.kind})"))));
+
+        Row(s, "quests done", c.quests.Where(q => log.questsDone.Contains(q.map + "/" + q.name)).Select(q => q.name), c.quests.Count,
+            c.quests.Where(q => !log.questsDone.Contains(q.map + "/" + q.name))
+                .Select(q => ($"{q.name} ({q.map})", Where(q.map, q.asks.Length > 0 ? "not met: " + q.asks : "its asking was not met"))));
+
+        Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
+            c.chests.Where(k => !log.chestsOpened.Contains(k.key)).Select(k => ($"{k.name} ({k.map})", Where(k.map, "the bot's walk did not get to it"))));
+
+        Row(s, "consumables used", c.consumables.Where(log.consumablesUsed.Contains), c.consumables.Count,
+            c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, "none held when the bot would use it")));
+
+        Row(s, "spells cast", c.spells.Select(x => x.name).Where(log.spellsCast.Contains), c.spells.Count,
+            c.spells.Where(x => !log.spellsCast.Contains(x.name)).Select(x => (x.name,
+                x.source.Length == 0 ? "not learned (prizes, the crystal shop or later regions)" : "not learned: " + x.source)));
+
+        var bossNames = c.bosses.Select(b => b.name).Distinct().ToList();
+        Row(s, "bosses beaten", bossNames.Where(log.bossesBeaten.Contains), bossNames.Count,
+            c.bosses.Where(b => !log.bossesBeaten.Contains(b.name)).DistinctBy(b => b.name)
+                .Select(b => ($"{b.name} ({b.map})", Where(b.map, "not beaten in the run's time"))));
+
+        Row(s, "monsters met", c.monsters.Keys.Where(log.monsters.Contains), c.monsters.Count,
+            c.monsters.Where(m => !log.monsters.Contains(m.Key))
+                .Select(m => (m.Key, m.Value.Any(log.scenes.Contains) ? "a rare or late spawn the run did not meet" : Where(m.Value.Min()!, "not met"))));
+
+        var others = log.exits.Where(x => !exitNames.Contains(x)).ToList();
+        if (others.Count > 0) s.Append("\nOther scene changes (deaths, warps, the map list): ").Append(string.Join(", ", others)).Append(".\n");
+        if (log.gaveUp.Count > 0)
+            s.Append("\nErrands given up at their time bound: ").Append(string.Join(", ", log.gaveUp.Select(g => $"{g.Key} ×{g.Value}"))).Append(".\n");
+        s.Append(CultureInfo.InvariantCulture, $"\nSpells cast {log.casts} times; {log.fished} casts of the rod.\n");
+    }
+
+    // The panels the bot does not open say what stands between them and the bot.
+    static string PanelWhy(string panel, int rank) => panel switch
+    {
+        "TenseiPanel" or "ChoTenseiPanel" or "StatusResetPanel" or "BroFuriwakePanel" => rank < 7 ? "the rebirths: needs rank 7" : "the bot does not reincarnate there",
+        "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" => "the endless run: the bot does not play it",
+        "PetPartyPanel" or "PetAwakenPanel" => "the bot does not set pets",
+        "SoubiLevelUpPanel" or "SoubiLevelUpUseCrystalPanel" => "the bot does not enhance equipment",
+        "TakeOverPanel" or "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" or "RTAPanel" => "title, online or store screens: not part of a play-through",
+        "SettingPanel" or "ControlsPanel" => "settings: a play-through leaves them as they are",
+        _ when panel.Contains("Crystal", StringComparison.Ordinal) || panel.Contains("Shop", StringComparison.Ordinal) && panel != "SoubiShopPanel" && panel != "ItemShopPanel" => "the crystal shops: the bot spends no crystals",
+        _ => "the bot does not open it",
+    };
+
+    static void Row(StringBuilder s, string kind, IEnumerable<string> reached, int of, IEnumerable<(string what, string why)> missing)
+    {
+        var got = reached.ToList();
+        var why = missing.GroupBy(m => m.why, StringComparer.Ordinal)
+            .Select(g => $"{g.Key}: {string.Join(", ", g.Select(m => m.what))}").ToList();
+        s.Append("| ").Append(kind).Append(" | ").Append(got.Count == 0 ? "none" : string.Join(", ", got))
+            .Append(" | ").Append(got.Count.ToString(CultureInfo.InvariantCulture)).Append('/').Append(of.ToString(CultureInfo.InvariantCulture))
+            .Append(" | ").Append(why.Count == 0 ? "—" : string.Join("; ", why)).Append(" |\n");
     }
 
     static string Min(double seconds) => $"{(int)(seconds / 60)}:{(int)(seconds % 60):00}";

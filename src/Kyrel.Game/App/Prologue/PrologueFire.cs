@@ -9,7 +9,8 @@ public sealed class PrologueFire : Behaviour
     const int FRAMES = 4;
     const float FRAME_TIME = 0.12f;
 
-    [ResetOnBoot] static Sprite[]? frames;
+    static ref Sprite[]? frames => ref framesSlot.Value;
+    static readonly RuntimeSlot<Sprite[]?> framesSlot = new();
 
     public float scale = 1f;
     SpriteRenderer? body;

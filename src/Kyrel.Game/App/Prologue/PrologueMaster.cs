@@ -24,7 +24,8 @@ public sealed class PrologueMaster : MapMaster
     public const float OPENING_DELAY = 1f;
     public const float GO_HOME_DELAY = 2f;
 
-    [ResetOnBoot] static PrologueMaster? current;
+    static ref PrologueMaster? current => ref currentSlot.Value;
+    static readonly RuntimeSlot<PrologueMaster?> currentSlot = new();
 
     /// <summary>The opening lines (set in the map).</summary>
     public List<string> textList = [];

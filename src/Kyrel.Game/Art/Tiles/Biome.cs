@@ -30,6 +30,8 @@ internal sealed record Biome(
         new("town", Stone, Surface.Cobble, Earth, Surface.Planks, [Decor.Flowers, Decor.Grate, Decor.Pebbles], Water, Fluid.Water, Stone, Rampart.Brick, Growth.Round, Leaf, Stone, Thing.Barrel, Earth, Blood, Bone),
         new("village", Earth, Surface.Grass, Earth, Surface.Dirt, [Decor.Embers, Decor.Ash, Decor.Tuft], Water, Fluid.Water, Stone, Rampart.Ruin, Growth.Burnt, Night, Stone, Thing.Barrel, Earth, Blood, Sand),
         new("casino", Blood, Surface.Carpet, Gold, Surface.Flagstone, [Decor.Chips, Decor.Stars, Decor.Inlay], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Slot, Earth, Violet, Pink),
+        new("casinoroad", Night, Surface.Cobble, Gold, Surface.Carpet, [Decor.Stars, Decor.Chips, Decor.Grate], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Torch, Earth, Violet, Pink),
+        new("owner", Gold, Surface.Marble, Blood, Surface.Carpet, [Decor.Inlay, Decor.Stars, Decor.Sparkles], Night, Fluid.Void, Night, Rampart.Brick, Growth.Pillar, Gold, Gold, Thing.Statue, Gold, Blood, Night),
         new("arena", Sand, Surface.Sand, Stone, Surface.Flagstone, [Decor.Pebbles, Decor.Ripples, Decor.Cracks], Water, Fluid.Water, Stone, Rampart.Brick, Growth.Pillar, Stone, Stone, Thing.Torch, Earth, Blood, Sand),
         new("memory", Pink, Surface.Grass, Bone, Surface.Dirt, [Decor.Flowers, Decor.Sparkles, Decor.Tuft], Ice, Fluid.Water, Pink, Rampart.Cliff, Growth.Round, Pink, Bone, Thing.Crystal, Bone, Water, Bone),
         new("end", Violet, Surface.Marble, Ice, Surface.Flagstone, [Decor.Runes, Decor.Sparkles, Decor.Crystals], Night, Fluid.Void, Night, Rampart.Brick, Growth.Spire, Ice, Night, Thing.Crystal, Night, Violet, Steel),

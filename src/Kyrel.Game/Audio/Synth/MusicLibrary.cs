@@ -43,6 +43,8 @@ public static class MusicLibrary
         new("arena", 140, 62, Mixolydian, [0, 6, 3, 0, 0, 6, 4, 4], [3, 6, 0, 4, 3, 6, 4, 4], BrightLead, PulseBass, Arp, HarmonyMode.Stab, DrumMode.March, BassMode.Eighths, 0.65f),
         new("prologue", 66, 57, Minor, [0, 5, 3, 4, 5, 3, 1, 4], [0, 3, 5, 4, 5, 3, 4, 4], FluteLead, Bass, DarkPad, HarmonyMode.Pad, DrumMode.None, BassMode.Roots, 0.3f),
         new("demon king", 160, 53, HarmonicMinor, [0, 1, 0, 4, 0, 1, 5, 4], [3, 1, 0, 4, 5, 1, 4, 4], SawLead, PulseBass, DarkPad, HarmonyMode.Arp16, DrumMode.Driving, BassMode.Octaves, 0.8f),
+        new("casino road", 132, 62, Mixolydian, [0, 6, 3, 4, 0, 6, 5, 4], [3, 4, 0, 6, 3, 5, 4, 4], BrightLead, Bass, Arp, HarmonyMode.Arp8, DrumMode.Swing, BassMode.Walking, 0.6f, Swing: 0.15f),
+        new("casino owner", 108, 57, HarmonicMinor, [0, 3, 5, 4, 0, 1, 5, 4], [3, 0, 5, 4, 3, 1, 4, 4], SawLead, Bass, DarkPad, HarmonyMode.Stab, DrumMode.Swing, BassMode.Walking, 0.5f, Swing: 0.2f),
     ];
 
     public static Song? Song(int number) =>

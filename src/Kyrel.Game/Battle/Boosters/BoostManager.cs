@@ -12,7 +12,8 @@ public sealed class BoostManager : Behaviour
 {
     public const int USE_SOUND = 14;
 
-    [ResetOnBoot] static BoostManager? instance;
+    static ref BoostManager? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<BoostManager?> instanceSlot = new();
 
     public static BoostManager? Instance => Alive(instance) ? instance : null;
 

@@ -15,11 +15,21 @@ public sealed class NamePlate : Behaviour
     public RectTransform? icon;
 
     // The plates of this boot (a fresh runtime starts with none).
-    [ResetOnBoot] static List<NamePlate>? plates;
-    [ResetOnBoot] static int laidOutFrame = -1;
+    static ref List<NamePlate>? plates => ref platesSlot.Value;
+    static readonly RuntimeSlot<List<NamePlate>?> platesSlot = new();
+    static ref int laidOutFrame => ref laidOutFrameSlot.Value;
+    static readonly RuntimeSlot<int> laidOutFrameSlot = new(-1);
     // Earlier plates by column, reused every frame.
-    [ResetOnBoot] static Dictionary<int, List<int>>? columnLists;
-    [ResetOnBoot] static float[]? xs, ws, y0s, y1s;
+    static ref Dictionary<int, List<int>>? columnLists => ref columnListsSlot.Value;
+    static readonly RuntimeSlot<Dictionary<int, List<int>>?> columnListsSlot = new();
+    static ref float[]? xs => ref xsSlot.Value;
+    static readonly RuntimeSlot<float[]?> xsSlot = new();
+    static ref float[]? ws => ref wsSlot.Value;
+    static readonly RuntimeSlot<float[]?> wsSlot = new();
+    static ref float[]? y0s => ref y0sSlot.Value;
+    static readonly RuntimeSlot<float[]?> y0sSlot = new();
+    static ref float[]? y1s => ref y1sSlot.Value;
+    static readonly RuntimeSlot<float[]?> y1sSlot = new();
 
     string? fitted;
     float width, height;

@@ -18,7 +18,8 @@ public sealed class BossBar : Behaviour
     public const float AFTER_DEATH = 0.8f;
     public const string WARNING = "WARNING";
 
-    [ResetOnBoot] static BossBar? instance;
+    static ref BossBar? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<BossBar?> instanceSlot = new();
 
     public static BossBar? Instance => Alive(instance) ? instance : null;
 

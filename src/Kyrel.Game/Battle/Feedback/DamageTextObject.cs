@@ -44,8 +44,10 @@ public sealed class DamageTextObject : Behaviour
     ];
     const float MissLength = 0.37f;
 
-    [ResetOnBoot] static TextCache? cache;
-    static readonly StringBuilder builder = new();
+    static ref TextCache? cache => ref cacheSlot.Value;
+    static readonly RuntimeSlot<TextCache?> cacheSlot = new();
+    static StringBuilder builder => builderSlot.Value ??= new();
+    static readonly RuntimeSlot<StringBuilder?> builderSlot = new();
 
     public UIText? proText;
     public readonly EffectTrack seq = new();

@@ -17,7 +17,8 @@ namespace Kyrel.Battle.Feedback;
 /// </summary>
 public sealed class EffectCanvas : Behaviour
 {
-    [ResetOnBoot] static EffectCanvas? instance;
+    static ref EffectCanvas? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<EffectCanvas?> instanceSlot = new();
 
     public static EffectCanvas Instance => instance!;
 
@@ -52,6 +53,9 @@ public sealed class EffectCanvas : Behaviour
     Camera? Cam => Alive(nowCamera) && nowCamera!.isActiveAndEnabled ? nowCamera : nowCamera = Camera.main;
 
     static bool EffectsOn => SaveData.Instance.isEffect;
+
+    // Strikes and falls come in bursts: one shake started over serves them all without a tween each.
+    readonly CameraShaker shaker = new(50, 90);
 
     public void LevelUpEffect()
     {
@@ -247,14 +251,14 @@ public sealed class EffectCanvas : Behaviour
     {
         var cam = Cam;
         if (cam == null || !EffectsOn) return;
-        CameraShake.Shake(cam, 1f, strenth, 50, 90);
+        shaker.Shake(cam, 1f, strenth);
     }
 
     public void ShakeCameraSmall(float dTime)
     {
         var cam = Cam;
         if (cam == null || !EffectsOn) return;
-        CameraShake.Shake(cam, dTime, 0.5f, 50, 90);
+        shaker.Shake(cam, dTime, 0.5f);
     }
 
     /// <summary>Counts the text from one amount to another in 0.2 s, with thousands separators.</summary>

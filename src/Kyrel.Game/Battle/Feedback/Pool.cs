@@ -13,8 +13,10 @@ public class Pool : Behaviour
     public const string HOLDER_NAME = "ObjectPool";
 
     /// <summary>The holder of pools made on demand by <see cref="GetObjectPool"/>.</summary>
-    [ResetOnBoot] public static GameObject? poolAttachedObject;
-    [ResetOnBoot] static List<Pool>? scratchPools;
+    public static ref GameObject? poolAttachedObject => ref poolAttachedObjectSlot.Value;
+    static readonly RuntimeSlot<GameObject?> poolAttachedObjectSlot = new();
+    static ref List<Pool>? scratchPools => ref scratchPoolsSlot.Value;
+    static readonly RuntimeSlot<List<Pool>?> scratchPoolsSlot = new();
 
     public Prefab? template;
     public int maxCount = 100;

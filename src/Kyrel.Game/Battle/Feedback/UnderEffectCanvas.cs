@@ -3,7 +3,8 @@ namespace Kyrel.Battle.Feedback;
 /// <summary>The persistent layer under the field's sprites; shows the pet summon effect.</summary>
 public sealed class UnderEffectCanvas : Behaviour
 {
-    [ResetOnBoot] static UnderEffectCanvas? instance;
+    static ref UnderEffectCanvas? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<UnderEffectCanvas?> instanceSlot = new();
 
     public static UnderEffectCanvas? Instance => instance;
 

@@ -20,7 +20,8 @@ public sealed class Hero : Behaviour
     public const float REVIVAL_GUARD = 0.2f;
     public const string IMAGE_PASS = "Hero/hero";
 
-    [ResetOnBoot] static Hero? instance;
+    static ref Hero? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<Hero?> instanceSlot = new();
 
     public static Hero? Instance => instance;
 

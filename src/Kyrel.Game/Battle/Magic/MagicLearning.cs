@@ -21,9 +21,36 @@ public static class MagicLearning
     /// <summary>Learns spell <paramref name="magicNum"/>; false when there is no such spell or it was known already.</summary>
     public static bool Learn(int magicNum, bool announce = true)
     {
-        var save = SaveData.Instance;
         var rows = ResourcesMaster.Instance?.magicTable.masters;
-        if (rows == null || (uint)magicNum >= (uint)rows.Count || (uint)magicNum >= (uint)save.magicDataList.Length) return false;
+        if (rows == null || !Take(rows, magicNum)) return false;
+        if (announce)
+        {
+            SoundManager.Instance?.PlayLongSE(1);
+            FieldWorld.ShowMessage("魔法<color=yellow>「" + rows[magicNum].MagicName + "」</color>を覚えた。");
+        }
+        SaveData.Instance.Save();
+        return true;
+    }
+
+    /// <summary>
+    /// The development route: every spell of <paramref name="rows"/> not known yet, quietly, into a
+    /// started game's save. Returns how many were new, or −1 when there is no started game to keep them.
+    /// </summary>
+    public static int LearnEvery(IReadOnlyList<MagicData> rows)
+    {
+        var save = SaveData.Instance;
+        if (!save.isFirstInited) return -1;
+        var learned = 0;
+        for (var n = 0; n < rows.Count; n++)
+            if (Take(rows, n)) learned++;
+        if (learned > 0) save.Save();
+        return learned;
+    }
+
+    static bool Take(IReadOnlyList<MagicData> rows, int magicNum)
+    {
+        var save = SaveData.Instance;
+        if ((uint)magicNum >= (uint)rows.Count || (uint)magicNum >= (uint)save.magicDataList.Length) return false;
         save.magicDataList[magicNum] ??= new MagicSaveData();
         if (save.magicDataList[magicNum].getBoolInt > 0) return false;
         save.magicDataList[magicNum].getBoolInt = 1;
@@ -37,12 +64,6 @@ public static class MagicLearning
                 MagicEvents.Current.SlotChanged.Publish(free);
             }
         }
-        if (announce)
-        {
-            SoundManager.Instance?.PlayLongSE(1);
-            FieldWorld.ShowMessage("魔法<color=yellow>「" + rows[magicNum].MagicName + "」</color>を覚えた。");
-        }
-        save.Save();
         return true;
     }
 }

@@ -16,10 +16,14 @@ public static class SpellTemplates
     public const float BURST_FRAME_TIME = 0.07f;
     public const int POOL_SIZE = 12;
 
-    [ResetOnBoot] static SpellTemplateTable? table;
-    [ResetOnBoot] static Prefab?[]? prefabs;
-    [ResetOnBoot] static Pool?[]? pools;
-    [ResetOnBoot] static GameObject? holder;
+    static ref SpellTemplateTable? table => ref tableSlot.Value;
+    static readonly RuntimeSlot<SpellTemplateTable?> tableSlot = new();
+    static ref Prefab?[]? prefabs => ref prefabsSlot.Value;
+    static readonly RuntimeSlot<Prefab?[]?> prefabsSlot = new();
+    static ref Pool?[]? pools => ref poolsSlot.Value;
+    static readonly RuntimeSlot<Pool?[]?> poolsSlot = new();
+    static ref GameObject? holder => ref holderSlot.Value;
+    static readonly RuntimeSlot<GameObject?> holderSlot = new();
 
     public static SpellTemplateTable Table
     {

@@ -13,7 +13,8 @@ namespace Kyrel.Battle.Movement;
 /// </summary>
 public sealed class FieldInput : Behaviour
 {
-    [ResetOnBoot] static FieldInput? instance;
+    static ref FieldInput? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<FieldInput?> instanceSlot = new();
 
     public static FieldInput? Instance => Alive(instance) ? instance : null;
 

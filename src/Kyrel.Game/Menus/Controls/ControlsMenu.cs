@@ -7,7 +7,8 @@ public static class ControlsMenu
 {
     public const string BUTTON_LABEL = "操作設定";
 
-    [ResetOnBoot] static ControlsPanel? panel;
+    static ref ControlsPanel? panel => ref panelSlot.Value;
+    static readonly RuntimeSlot<ControlsPanel?> panelSlot = new();
 
     public static ControlsPanel Panel
     {

@@ -7,12 +7,18 @@ public static class CrystalMenus
 {
     public const string BUTTON_LABEL = "クリスタル";
 
-    [ResetOnBoot] static SelectShopPanel? select;
-    [ResetOnBoot] static CrystalShop? exchange;
-    [ResetOnBoot] static FuriwakeShop? points;
-    [ResetOnBoot] static JitanShop? jitan;
-    [ResetOnBoot] static SonotaShop? sonota;
-    [ResetOnBoot] static CheatShop? cheat;
+    static ref SelectShopPanel? select => ref selectSlot.Value;
+    static readonly RuntimeSlot<SelectShopPanel?> selectSlot = new();
+    static ref CrystalShop? exchange => ref exchangeSlot.Value;
+    static readonly RuntimeSlot<CrystalShop?> exchangeSlot = new();
+    static ref FuriwakeShop? points => ref pointsSlot.Value;
+    static readonly RuntimeSlot<FuriwakeShop?> pointsSlot = new();
+    static ref JitanShop? jitan => ref jitanSlot.Value;
+    static readonly RuntimeSlot<JitanShop?> jitanSlot = new();
+    static ref SonotaShop? sonota => ref sonotaSlot.Value;
+    static readonly RuntimeSlot<SonotaShop?> sonotaSlot = new();
+    static ref CheatShop? cheat => ref cheatSlot.Value;
+    static readonly RuntimeSlot<CheatShop?> cheatSlot = new();
 
     public static CrystalShop Exchange => Get(ref exchange, CrystalMenuBuilder.Exchange);
     public static FuriwakeShop Points => Get(ref points, CrystalMenuBuilder.Points);

@@ -13,7 +13,8 @@ public sealed class CrystalRewards : Behaviour
 {
     public const string GOT_TEXT = "クリスタルを{0}個手に入れた！";
 
-    [ResetOnBoot] static CrystalRewards? instance;
+    static ref CrystalRewards? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<CrystalRewards?> instanceSlot = new();
 
     public static void Attach(GameObject header)
     {

@@ -14,7 +14,8 @@ namespace Kyrel.Menus.Header;
 /// </summary>
 public sealed class HeaderPanel : Behaviour
 {
-    [ResetOnBoot] static HeaderPanel? instance;
+    static ref HeaderPanel? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<HeaderPanel?> instanceSlot = new();
 
     /// <summary>The header of the shared interface, or null before it is built.</summary>
     public static HeaderPanel? Instance => Alive(instance) ? instance : null;
@@ -60,7 +61,7 @@ public sealed class HeaderPanel : Behaviour
     public void HeaderInit()
     {
         UpdateGoldAndCrystalText();
-        starCoinContent?.DisableContent();
+        if (SceneManager.activeSceneName != StarCoinContent.CASINO_SCENE) starCoinContent?.DisableContent();
         if (bg != null && SaveData.Instance.isBoughtCheat) bg.color = rakutinColor;
     }
 

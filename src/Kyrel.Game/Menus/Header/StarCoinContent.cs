@@ -8,8 +8,12 @@ namespace Kyrel.Menus.Header;
 public sealed class StarCoinContent : Behaviour
 {
     public const string NONE_TEXT = "しかし、スターコインを持っていなかった。";
+    /// <summary>The one scene that keeps the counter up across loads.</summary>
+    public const string CASINO_SCENE = "Casino";
 
     public UIText starCoinText = null!;
+
+    bool hidesOnLoad;
 
     public static StarCoinContent Create(Transform header)
     {
@@ -31,6 +35,19 @@ public sealed class StarCoinContent : Behaviour
     {
         starCoinText.text = "★ " + HeaderPanel.Thousands(SaveData.Instance.moneySaveData.starCoin);
         gameObject.SetActive(true);
+        if (hidesOnLoad) return;
+        hidesOnLoad = true;
+        SceneManager.sceneLoaded += HideOutsideCasino;
+    }
+
+    void HideOutsideCasino(string scene)
+    {
+        if (scene != CASINO_SCENE) DisableContent();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hidesOnLoad) SceneManager.sceneLoaded -= HideOutsideCasino;
     }
 
     public void DisableContent() => gameObject.SetActive(false);

@@ -8,8 +8,10 @@ public static class HomeMenus
 {
     public const int SORTING_ORDER = SettingMenus.SORTING_ORDER - 10;
 
-    [ResetOnBoot] static Canvas? canvas;
-    [ResetOnBoot] static HomeStatusPanel? status;
+    static ref Canvas? canvas => ref canvasSlot.Value;
+    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
+    static ref HomeStatusPanel? status => ref statusSlot.Value;
+    static readonly RuntimeSlot<HomeStatusPanel?> statusSlot = new();
 
     public static Transform Root
     {

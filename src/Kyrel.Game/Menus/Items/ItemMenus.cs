@@ -5,8 +5,10 @@ namespace Kyrel.Menus.Items;
 /// <summary>The consumable and material lists, built at their first use on the home menu's canvas.</summary>
 public static class ItemMenus
 {
-    [ResetOnBoot] static UseItemPanel? useItems;
-    [ResetOnBoot] static ItemPanel? materials;
+    static ref UseItemPanel? useItems => ref useItemsSlot.Value;
+    static readonly RuntimeSlot<UseItemPanel?> useItemsSlot = new();
+    static ref ItemPanel? materials => ref materialsSlot.Value;
+    static readonly RuntimeSlot<ItemPanel?> materialsSlot = new();
 
     public static UseItemPanel UseItems => Get(ref useItems, ItemMenuBuilder.UseItems);
     public static ItemPanel Materials => Get(ref materials, ItemMenuBuilder.Materials);

@@ -18,7 +18,8 @@ public sealed class HomeMagicButtonParent : Behaviour
     /// <summary>How far the target ring jumps when no monster lies that way.</summary>
     public const float FREE_STEP = 1.5f;
 
-    [ResetOnBoot] static HomeMagicButtonParent? instance;
+    static ref HomeMagicButtonParent? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<HomeMagicButtonParent?> instanceSlot = new();
 
     public static HomeMagicButtonParent? Instance => Alive(instance) ? instance : null;
 

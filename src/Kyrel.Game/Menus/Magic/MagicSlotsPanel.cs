@@ -8,7 +8,8 @@ namespace Kyrel.Menus.Magic;
 /// </summary>
 public sealed class MagicSlotsPanel : Behaviour
 {
-    [ResetOnBoot] static MagicSlotsPanel? instance;
+    static ref MagicSlotsPanel? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<MagicSlotsPanel?> instanceSlot = new();
 
     public StatusMagicButton[] slotButtons = [];
     public HomeMagicPanel? homeMagicPanel;

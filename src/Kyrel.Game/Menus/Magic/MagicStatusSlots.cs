@@ -5,7 +5,8 @@ namespace Kyrel.Menus.Magic;
 /// <summary>The magic slots on the home status screen: refreshed each time the screen shows and after an edit.</summary>
 public sealed class MagicStatusSlots : Behaviour
 {
-    [ResetOnBoot] static List<MagicStatusSlots>? shown;
+    static ref List<MagicStatusSlots>? shown => ref shownSlot.Value;
+    static readonly RuntimeSlot<List<MagicStatusSlots>?> shownSlot = new();
 
     public StatusMagicButton[] slotButtons = [];
 

@@ -9,7 +9,8 @@ namespace Kyrel.Menus.Magic;
 public sealed class ShortCutPanel : Behaviour
 {
 
-    [ResetOnBoot] static ShortCutPanel? instance;
+    static ref ShortCutPanel? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<ShortCutPanel?> instanceSlot = new();
 
     public static ShortCutPanel? Instance => Alive(instance) ? instance : null;
 

@@ -19,12 +19,15 @@ public sealed class HomePetButtonParent : Behaviour
     /// <summary>Scenes where every pet is restored: dead pets come back, HP full at the next summon.</summary>
     public static readonly string[] RESTORE_SCENES = ["Home", "Colosseum", PetBattleMaster.SCENE_NAME];
 
-    [ResetOnBoot] static HomePetButtonParent? instance;
-    [ResetOnBoot] static GameObject? petParent;
+    static ref HomePetButtonParent? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<HomePetButtonParent?> instanceSlot = new();
+    static ref GameObject? petParent => ref petParentSlot.Value;
+    static readonly RuntimeSlot<GameObject?> petParentSlot = new();
 
     public static HomePetButtonParent? Instance => Alive(instance) ? instance : null;
 
-    [ResetOnBoot] static bool summonDisabled;
+    static ref bool summonDisabled => ref summonDisabledSlot.Value;
+    static readonly RuntimeSlot<bool> summonDisabledSlot = new();
 
     /// <summary>Whether the current map lets pets out.</summary>
     public static bool isSummonEnable

@@ -9,7 +9,8 @@ public sealed class PetSelectRows : Behaviour
     const float W = 110, H = 58, GAP = 4, TOP = 34, LEFT = 10;
     static readonly Color RowColor = new(0.16f, 0.2f, 0.34f);
 
-    [ResetOnBoot] static PetSelectRows? instance;
+    static ref PetSelectRows? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<PetSelectRows?> instanceSlot = new();
 
     public PetSelectContent[] petSelectContents = [];
 

@@ -9,9 +9,12 @@ public static class SettingMenus
 {
     public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER - 10;
 
-    [ResetOnBoot] static Canvas? canvas;
-    [ResetOnBoot] static SettingPanel? setting;
-    [ResetOnBoot] static ReviewPanel? review;
+    static ref Canvas? canvas => ref canvasSlot.Value;
+    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
+    static ref SettingPanel? setting => ref settingSlot.Value;
+    static readonly RuntimeSlot<SettingPanel?> settingSlot = new();
+    static ref ReviewPanel? review => ref reviewSlot.Value;
+    static readonly RuntimeSlot<ReviewPanel?> reviewSlot = new();
 
     public static Transform Root
     {

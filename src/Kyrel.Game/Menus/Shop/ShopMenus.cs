@@ -13,12 +13,18 @@ public static class ShopMenus
 {
     public const int BUKI = 0, SOUBI = 1, ITEM = 2, SOZAI_SELL = 3, TENSEI = 6, SOUKO = 10, CHO_TENSEI = 11;
 
-    [ResetOnBoot] static SoubiShopPanel? soubiShop;
-    [ResetOnBoot] static ItemShopPanel? itemShop;
-    [ResetOnBoot] static SozaiSellPanel? sozaiSell;
-    [ResetOnBoot] static SozaiSoukoPanel? souko;
-    [ResetOnBoot] static TenseiPanel? tensei;
-    [ResetOnBoot] static ChoTenseiPanel? choTensei;
+    static ref SoubiShopPanel? soubiShop => ref soubiShopSlot.Value;
+    static readonly RuntimeSlot<SoubiShopPanel?> soubiShopSlot = new();
+    static ref ItemShopPanel? itemShop => ref itemShopSlot.Value;
+    static readonly RuntimeSlot<ItemShopPanel?> itemShopSlot = new();
+    static ref SozaiSellPanel? sozaiSell => ref sozaiSellSlot.Value;
+    static readonly RuntimeSlot<SozaiSellPanel?> sozaiSellSlot = new();
+    static ref SozaiSoukoPanel? souko => ref soukoSlot.Value;
+    static readonly RuntimeSlot<SozaiSoukoPanel?> soukoSlot = new();
+    static ref TenseiPanel? tensei => ref tenseiSlot.Value;
+    static readonly RuntimeSlot<TenseiPanel?> tenseiSlot = new();
+    static ref ChoTenseiPanel? choTensei => ref choTenseiSlot.Value;
+    static readonly RuntimeSlot<ChoTenseiPanel?> choTenseiSlot = new();
 
     public static SoubiShopPanel SoubiShop => Get(ref soubiShop, ShopPanelBuilder.SoubiShop);
     public static ItemShopPanel ItemShop => Get(ref itemShop, r => ShopPanelBuilder.Amount<ItemShopPanel>(r, "道具屋", "購入"));

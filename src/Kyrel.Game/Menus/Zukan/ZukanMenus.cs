@@ -10,10 +10,14 @@ public static class ZukanMenus
 {
     public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER - 15;
 
-    [ResetOnBoot] static Canvas? canvas;
-    [ResetOnBoot] static ZukanPanel? list;
-    [ResetOnBoot] static ZukanDiscPanel? disc;
-    [ResetOnBoot] static PetPartyPanel? party;
+    static ref Canvas? canvas => ref canvasSlot.Value;
+    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
+    static ref ZukanPanel? list => ref listSlot.Value;
+    static readonly RuntimeSlot<ZukanPanel?> listSlot = new();
+    static ref ZukanDiscPanel? disc => ref discSlot.Value;
+    static readonly RuntimeSlot<ZukanDiscPanel?> discSlot = new();
+    static ref PetPartyPanel? party => ref partySlot.Value;
+    static readonly RuntimeSlot<PetPartyPanel?> partySlot = new();
 
     static Transform Root
     {

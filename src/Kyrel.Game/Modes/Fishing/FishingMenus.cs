@@ -6,7 +6,8 @@ namespace Kyrel.Modes.Fishing;
 /// <summary>The fishing panel, built at its first use on the home menu's canvas.</summary>
 public static class FishingMenus
 {
-    [ResetOnBoot] static FishingPanel? panel;
+    static ref FishingPanel? panel => ref panelSlot.Value;
+    static readonly RuntimeSlot<FishingPanel?> panelSlot = new();
 
     public static FishingPanel Panel
     {

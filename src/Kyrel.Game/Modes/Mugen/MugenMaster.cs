@@ -26,7 +26,8 @@ public sealed class MugenMaster : Behaviour
     public const float INTRO_WAIT = 3f;
     public const float CLEAR_WAIT = 2f;
 
-    [ResetOnBoot] static MugenMaster? instance;
+    static ref MugenMaster? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<MugenMaster?> instanceSlot = new();
 
     public static MugenMaster? Instance => Alive(instance) ? instance : null;
 
@@ -81,9 +82,11 @@ public sealed class MugenMaster : Behaviour
         routine = StartCoroutine(Mugen());
     }
 
+    // Leaving mid-wave some other way (a return-home item) must not carry the wave clock along.
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        MugenMenus.CloseLimit();
     }
 
     static int PrizeRows => ResourcesMaster.Instance.mugenPresentTable.masters.Count;
@@ -201,7 +204,7 @@ public sealed class MugenMaster : Behaviour
     {
         if (routine != null) StopCoroutine(routine);
         routine = null;
-        MugenMenus.Limit.SelfClose();
+        MugenMenus.CloseLimit();
     }
 
     public int GetFinishNumber() => finishWaveNumber;

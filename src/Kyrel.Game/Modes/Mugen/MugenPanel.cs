@@ -17,7 +17,8 @@ public sealed class MugenPanel : HomePanelBase
     public const long value = 3000;
     public const string NO_GOLD = "ゴールドが不足しています。";
 
-    [ResetOnBoot] public static int startWave;
+    public static ref int startWave => ref startWaveSlot.Value;
+    static readonly RuntimeSlot<int> startWaveSlot = new();
 
     public UIText rankText = null!, valueText = null!, rtaText = null!, sliderText = null!;
     public UIButton rankingButton = null!, dicButton = null!, addButton = null!, startButton = null!, closeButton = null!;

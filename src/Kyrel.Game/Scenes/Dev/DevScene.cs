@@ -1,3 +1,5 @@
+using Kyrel.Battle.Magic;
+using Kyrel.Data;
 using Kyrel.Menus;
 using Kyrel.Engine;
 
@@ -96,6 +98,21 @@ public static class DevScene
         return c;
     }
 
+    /// <summary>Every spell into the started game's save, for trying the magic buttons on any map.</summary>
+    static void LearnSpellsButton(Transform p, AudioSource sound, AudioClip click)
+    {
+        UIText? result = null;
+        At(UiBuilder.Button(p, "魔法を全部覚える", Vector2.Zero, Vector2.Zero, () =>
+        {
+            sound.PlayOneShot(click);
+            var table = new MagicTable();
+            table.Load();
+            var learned = MagicLearning.LearnEvery(table.masters);
+            result!.text = learned < 0 ? "セーブデータがありません" : learned + "個の魔法を覚えた";
+        }, 22), 24, 386, 200, 48);
+        result = UiBuilder.TextAt(p, "", 236, 386, 140, 48, 18);
+    }
+
     static void BuildPanel(Transform canvas, Camera cam, AudioSource sound, AudioClip click)
     {
         var panel = At(UiBuilder.Panel(canvas, "Panel", Vector2.Zero), 860, 30, 390, 660);
@@ -128,8 +145,9 @@ public static class DevScene
         var switches = RectTransform.Of(new GameObject("Switches", p)).SetTopLeft(24, 330, 342, SettingWidgets.TOGGLE_HEIGHT);
         switches.gameObject.AddComponent<UIVerticalLayout>();
         SettingWidgets.Toggle(switches.transform, "エフェクトを表示", () => { }).isOn = true;
+        LearnSpellsButton(p, sound, click);
 
-        var viewport = At(UiBuilder.Panel(p, "List", Vector2.Zero), 24, 390, 342, 246);
+        var viewport = At(UiBuilder.Panel(p, "List", Vector2.Zero), 24, 446, 342, 190);
         viewport.color = new Color(0.6f, 0.6f, 0.75f);
         viewport.rectTransform.clipChildren = true;
         var content = new GameObject("Content", viewport.transform);

@@ -13,7 +13,8 @@ public sealed class GetContentShowPanel : Behaviour
     public const int MAX_STOCK = 200;
     public const int SLOT_COUNT = 5;
 
-    [ResetOnBoot] public static GetContentShowPanel? Instance { get; private set; }
+    public static GetContentShowPanel? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    static readonly RuntimeSlot<GetContentShowPanel?> InstanceSlot = new();
 
     public List<GetContent> getContents = [];
     public readonly Queue<StockData> stockDataList = new();

@@ -13,7 +13,8 @@ public sealed class EnemyChecker_Heros : EnemyDeathEvent
     public const int NEED_KILLS = 3;
     public const int NEW_RANK = 11;
 
-    [ResetOnBoot] public static int heroKillCount;
+    public static ref int heroKillCount => ref heroKillCountSlot.Value;
+    static readonly RuntimeSlot<int> heroKillCountSlot = new();
 
     public static readonly string[] LastWords =
     [

@@ -11,7 +11,8 @@ namespace Kyrel.World.Maps;
 /// </summary>
 public sealed class EndTimer : Behaviour
 {
-    [ResetOnBoot] static EndTimer? instance;
+    static ref EndTimer? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<EndTimer?> instanceSlot = new();
 
     public static EndTimer? Instance => Alive(instance) ? instance : null;
 

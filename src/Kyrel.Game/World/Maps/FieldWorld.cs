@@ -19,10 +19,14 @@ public static class FieldWorld
     public const string HERO_TAG = "Hero";
     public const float PixelsPerUnit = 48f;
 
-    [ResetOnBoot] static TouchPoint? hero;
-    [ResetOnBoot] static Camera? camera;
-    [ResetOnBoot] static GameObject? stickCanvas;
-    [ResetOnBoot] static GameObject? headerCanvas;
+    static ref TouchPoint? hero => ref heroSlot.Value;
+    static readonly RuntimeSlot<TouchPoint?> heroSlot = new();
+    static ref Camera? camera => ref cameraSlot.Value;
+    static readonly RuntimeSlot<Camera?> cameraSlot = new();
+    static ref GameObject? stickCanvas => ref stickCanvasSlot.Value;
+    static readonly RuntimeSlot<GameObject?> stickCanvasSlot = new();
+    static ref GameObject? headerCanvas => ref headerCanvasSlot.Value;
+    static readonly RuntimeSlot<GameObject?> headerCanvasSlot = new();
 
     /// <summary>The persistent hero's steering, or null before the first map.</summary>
     public static TouchPoint? Hero => Component.Alive(hero) ? hero : null;

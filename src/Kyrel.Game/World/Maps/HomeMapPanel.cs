@@ -14,7 +14,8 @@ public sealed class HomeMapPanel : Behaviour
     public const int SORTING_ORDER = 90;
     const float ROW = 64;
 
-    [ResetOnBoot] static HomeMapPanel? instance;
+    static ref HomeMapPanel? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<HomeMapPanel?> instanceSlot = new();
 
     public RectTransform contentParent = null!;
     public UIScrollView scrollRect = null!;

@@ -12,7 +12,8 @@ namespace Kyrel.World.Maps;
 [MapComponent]
 public class MapMaster_End : MapMaster
 {
-    [ResetOnBoot] static int floorsAboveFirst;
+    static ref int floorsAboveFirst => ref floorsAboveFirstSlot.Value;
+    static readonly RuntimeSlot<int> floorsAboveFirstSlot = new();
 
     /// <summary>The current floor, 1 at the start of the program.</summary>
     public static int nowEndRank

@@ -8,8 +8,10 @@ namespace Kyrel.World.Maps;
 [MapComponent]
 public sealed class MapMaster_Map9 : MapMaster
 {
-    [ResetOnBoot] public static int npcDeadAmount;
-    [ResetOnBoot] public static int taruKillAmount;
+    public static ref int npcDeadAmount => ref npcDeadAmountSlot.Value;
+    static readonly RuntimeSlot<int> npcDeadAmountSlot = new();
+    public static ref int taruKillAmount => ref taruKillAmountSlot.Value;
+    static readonly RuntimeSlot<int> taruKillAmountSlot = new();
 
     public override bool IsReducedStart => true;
 }

@@ -13,7 +13,8 @@ public sealed class MapNameAnimation : Behaviour
     public const float FADE_OUT = 0.6f;
     public const int SORTING_ORDER = 60;
 
-    [ResetOnBoot] static MapNameAnimation? instance;
+    static ref MapNameAnimation? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<MapNameAnimation?> instanceSlot = new();
 
     public UIText mapNameText = null!;
     public UIImage band = null!;

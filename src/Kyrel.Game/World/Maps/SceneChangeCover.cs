@@ -13,7 +13,8 @@ public sealed class SceneChangeCover : Behaviour
     public const float FADE = 0.45f;
     public const int SORTING_ORDER = 300;
 
-    [ResetOnBoot] static SceneChangeCover? instance;
+    static ref SceneChangeCover? instance => ref instanceSlot.Value;
+    static readonly RuntimeSlot<SceneChangeCover?> instanceSlot = new();
 
     public UIImage cover = null!;
 

@@ -8,7 +8,8 @@ public sealed class SceneChangeZone_LoginBonus : SceneChangeZone
     public const string NOT_READY = "まだ今日は準備が出来ていないようだ...。";
 
     /// <summary>Which bonus room was chosen last (read by the room).</summary>
-    [ResetOnBoot] public static int loginBonusNumber;
+    public static ref int loginBonusNumber => ref loginBonusNumberSlot.Value;
+    static readonly RuntimeSlot<int> loginBonusNumberSlot = new();
 
     public int selectLoginNum;
 

@@ -14,6 +14,8 @@ public sealed class SceneChangeZone_OwnerRoom : SceneChangeZone
     public const int NEED_RANK = 7;
     public const long NEED_GOLD = 2_200_000_001;
     public const int NEED_TENSEI = 51;
+    /// <summary>From this rank (the demon king fallen) the door leads to the last room.</summary>
+    public const int LAST_RANK = 12;
     public const string REFUSED = "何かの物凄い覇気により押し返された。";
     public const string ENTERED = "凄まじい覇気を感じたが、なんとか入ることが出来た。";
 
@@ -31,9 +33,9 @@ public sealed class SceneChangeZone_OwnerRoom : SceneChangeZone
     protected override void HitedHero()
     {
         var rank = SaveData.Instance.heroSaveData.rank;
-        if (rank >= 8)
+        if (rank > NEED_RANK)
         {
-            nextSceneName = rank >= 12 ? LAST_SCENE : AFTER_SCENE;
+            nextSceneName = rank >= LAST_RANK ? LAST_SCENE : AFTER_SCENE;
             Move();
             return;
         }

@@ -7,6 +7,8 @@ namespace Kyrel.World.Npcs;
 public sealed class NPC_Casino_OwnerRoad : NPC
 {
     public const int OPEN_RANK = 7;
+    public const string ROAD = "ToriRoad", ROAD_EX = "ToriRoadEx";
+    public static readonly string[] Roads = [ROAD, ROAD_EX];
 
     public string[] changeEnableTalkList = [];
     public string[] normalTalkList = [];
@@ -15,6 +17,6 @@ public sealed class NPC_Casino_OwnerRoad : NPC
     public override void HitedHero()
     {
         if (SaveData.Instance.heroSaveData.rank < OPEN_RANK) Talk(normalTalkList);
-        else Offer.Run(this, changeEnableTalkList, noTalkList, () => SceneManager.LoadScene(SaveData.Instance.choTenseiCount <= 0 ? "ToriRoad" : "ToriRoadEx"));
+        else Offer.Run(this, changeEnableTalkList, noTalkList, () => SceneManager.LoadScene(SaveData.Instance.choTenseiCount <= 0 ? ROAD : ROAD_EX));
     }
 }

@@ -1,3 +1,4 @@
+using Kyrel.Menus.Header;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -36,7 +37,7 @@ public sealed class NPC_OpenPanel : NPC
         OpenPanel(panelType);
     });
 
-    /// <summary>Opens the panel of a counter; the map list and the star-coin deposit are the world's own.</summary>
+    /// <summary>Opens the panel of a counter; the map list and the star-coin deposit (the header's counter) are the world's own.</summary>
     public static void OpenPanel(OpenPanelType type)
     {
         switch (type)
@@ -45,7 +46,7 @@ public sealed class NPC_OpenPanel : NPC
                 HomeMapPanel.Open();
                 return;
             case OpenPanelType.casino:
-                StarCoinDeposit.Charge();
+                HeaderPanel.Instance?.starCoinContent?.Charge();
                 return;
             case OpenPanelType.end:
                 // The clear-time ranking is only for players who reached it without easy mode.

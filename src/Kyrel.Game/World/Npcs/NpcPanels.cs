@@ -7,7 +7,8 @@ namespace Kyrel.World.Npcs;
 /// </summary>
 public static class NpcPanels
 {
-    [ResetOnBoot] static Action?[]? openers;
+    static ref Action?[]? openers => ref openersSlot.Value;
+    static readonly RuntimeSlot<Action?[]?> openersSlot = new();
 
     static Action?[] Openers => openers ??= new Action?[Enum.GetValues<OpenPanelType>().Length];
 

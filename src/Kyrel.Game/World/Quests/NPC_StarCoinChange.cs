@@ -1,5 +1,7 @@
 using Kyrel.Audio;
 using Kyrel.Save;
+using Kyrel.Data;
+using Kyrel.Menus.Header;
 using Kyrel.World.Npcs;
 
 namespace Kyrel.World.Quests;
@@ -28,11 +30,12 @@ public sealed class NPC_StarCoinChange : NPC
     {
         if (!Enough) return;
         var save = SaveData.Instance;
-        Message("「" + WorldTexts.SozaiName(StarCoinDeposit.STAR_COIN_SOZAI) + "」をお姉さんの口座から" + presentAmount + "枚移動して預け入れた！！");
+        Message("「" + WorldTexts.SozaiName(Materials.StarCoin) + "」をお姉さんの口座から" + presentAmount + "枚移動して預け入れた！！");
         SoundManager.Instance?.PlaySystemSE(7);
         save.moneySaveData.starCoin += presentAmount;
         var ticket = save.useItemDataList[TICKET];
         ticket.haveAmount = Math.Max(ticket.haveAmount - needAmount, 0);
+        HeaderPanel.Instance?.starCoinContent?.EnableContent();
         save.Save();
     }
 }

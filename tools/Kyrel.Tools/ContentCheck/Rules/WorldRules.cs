@@ -26,13 +26,8 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
     public static readonly string[] EndFloors =
         ["MapEnd01", "MapEnd_10Boss", "MapEnd_100Boss", "MapEnd_500Boss0", "MapEnd_500Boss1", "MapEnd_1000Boss0", "MapEnd_1000Boss1", "MapEnd_Tresure"];
     /// <summary>The fixed scenes the story world must hold as maps (the side modes check their own).</summary>
-    public static readonly string[] FixedScenes = ["Prologue", "Home", "PetBattle", "Map08_2", "Abyss02_1", "Shinden", "Shinden2"];
-    /// <summary>
-    /// The casino chain's owner gives rank 8 between the volcano and the castle; until that chain's
-    /// maps exist the walk grants its rank once the rank before it is reached.
-    /// </summary>
-    public const string CASINO_ROAD = "ToriRoad";
-    public const int CASINO_RANK = 8;
+    public static readonly string[] FixedScenes =
+        ["Prologue", "Home", "PetBattle", "Map08_2", "Abyss02_1", "Shinden", "Shinden2", "Casino", "ToriRoad", "ToriRoadEx", "AfterOwnerRoom", "LastOwnerRoom"];
 
     sealed record Exit(MapObject obj, string target, int startPos, int needRank, int needLevel, int needSozai);
 
@@ -91,6 +86,18 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
                 m.exits.Add(new Exit(o, Get(o, "nextSceneName", ""), 0, 0, 0, -1));
                 m.exits.Add(new Exit(o, SceneChangeZone_Maou.HIDDEN_SCENE, 0, 0, 0, NPC_Quest_AbyssMaou.OBSIDIAN));
             }
+            else if (t == typeof(SceneChangeZone_OwnerRoom))
+            {
+                // Its gold and rebirth conditions are met in the rebirth loop, which the owner's rank opens.
+                m.exits.Add(new Exit(o, Get(o, "nextSceneName", ""), Get(o, "startPosNumber", 0), SceneChangeZone_OwnerRoom.NEED_RANK, 0, -1));
+                m.exits.Add(new Exit(o, SceneChangeZone_OwnerRoom.AFTER_SCENE, Get(o, "startPosNumber", 0), SceneChangeZone_OwnerRoom.NEED_RANK + 1, 0, -1));
+                m.exits.Add(new Exit(o, SceneChangeZone_OwnerRoom.LAST_SCENE, Get(o, "startPosNumber", 0), SceneChangeZone_OwnerRoom.LAST_RANK, 0, -1));
+            }
+            else if (t == typeof(SceneChangeZone_BackToLoginBonus))
+            {
+                m.exits.Add(new Exit(o, Get(o, "nextSceneName", ""), Get(o, "startPosNumber", 0), 0, 0, -1));
+                m.exits.Add(new Exit(o, SceneChangeZone_OwnerRoom.AFTER_SCENE, Get(o, "startPosNumber", 0), SceneChangeZone_BackToLoginBonus.AFTER_RANK, 0, -1));
+            }
             else if (typeof(SceneChangeZone).IsAssignableFrom(t))
             {
                 var target = Get(o, "nextSceneName", "");
@@ -100,6 +107,9 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
             // The stairs between end floors lead to whichever floor the count picks.
             if (t == typeof(SceneChangeZone_NextEndStage))
                 foreach (var floor in EndFloors) m.exits.Add(new Exit(o, floor, 0, 0, 0, -1));
+            // The owner's road guide loads the road of the hero's life (a load, so at its first entrance).
+            if (t == typeof(NPC_Casino_OwnerRoad))
+                foreach (var road in NPC_Casino_OwnerRoad.Roads) m.exits.Add(new Exit(o, road, 0, NPC_Casino_OwnerRoad.OPEN_RANK, 0, -1));
             // The endless desk takes the hero into the arena at its first entrance.
             if (t == typeof(NPC_OpenPanel) && Get(o, "panelType", OpenPanelType.buki) == OpenPanelType.mugen)
                 m.exits.Add(new Exit(o, Kyrel.Modes.Mugen.MugenMaster.SCENE_NAME, 0, 0, 0, -1));
@@ -258,7 +268,6 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
             }
             foreach (var n in reached) reachedAt.TryAdd(n, rank);
             var next = rank;
-            if (!maps.ContainsKey(CASINO_ROAD) && rank == CASINO_RANK - 1) next = CASINO_RANK;
             foreach (var n in reached)
                 foreach (var r in maps[n].bossRanks) next = Math.Max(next, r);
             if (next == rank && reached.Count == before) break;

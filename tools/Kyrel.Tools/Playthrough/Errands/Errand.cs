@@ -1,0 +1,31 @@
+namespace Kyrel.Tools.Playthrough.Errands;
+
+/// <summary>
+/// One thing a sensible player does besides the story: open a chest, learn a spell, fish, drink a
+/// potion. <see cref="Wanted"/> checks its preconditions where the hero stands now; <see cref="Step"/>
+/// plays it on, one decision at a time, until it says it is done. The runner gives it up after
+/// <see cref="Bound"/> seconds of play, so the story never waits on it for long.
+/// </summary>
+public abstract class Errand
+{
+    /// <summary>How the report names it.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Seconds of play before the runner gives up on one try.</summary>
+    public virtual double Bound => 60;
+
+    /// <summary>Tries before the runner stops offering it at all.</summary>
+    public virtual int Tries => 3;
+
+    /// <summary>Whether it runs at most once a visit to a map (a shop, a counter) rather than whenever wanted.</summary>
+    public virtual bool OncePerVisit => true;
+
+    /// <summary>Whether it may start now (in the town healed, or on the field away from the boss).</summary>
+    public abstract bool Wanted(ErrandHands h, bool inTown);
+
+    /// <summary>Called once as a try starts.</summary>
+    public virtual void Begin(ErrandHands h) { }
+
+    /// <summary>One decision; true when the errand is over (done or found pointless).</summary>
+    public abstract bool Step(ErrandHands h);
+}

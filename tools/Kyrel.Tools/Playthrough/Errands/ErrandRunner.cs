@@ -1,0 +1,100 @@
+using Kyrel.Battle.Heroes;
+
+namespace Kyrel.Tools.Playthrough.Errands;
+
+/// <summary>
+/// The bot's errands: between fights it asks each in turn whether it is wanted, and while one runs
+/// that errand alone moves the hero and presses the panels. An errand that runs past its time bound
+/// is given up (and after a few such tries no longer offered), so the story run never stalls.
+/// </summary>
+public sealed class ErrandRunner
+{
+    readonly ErrandHands hands;
+    readonly List<Errand> errands;
+    readonly Dictionary<Errand, int> failed = new();
+    readonly HashSet<Errand> ranThisVisit = new();
+    Errand? active;
+    double startedAt;
+    string startScene = "", lastScene = "";
+    double sceneSince;
+    int traced;
+
+    /// <summary>Seconds in a new map before an errand may start.</summary>
+    public const double Settle = 3;
+
+    public ErrandRunner(PlayBot bot, IEnumerable<Errand>? errands = null)
+    {
+        hands = new ErrandHands(bot, bot.Log);
+        this.errands = errands?.ToList() ?? Defaults();
+    }
+
+    public ErrandHands Hands => hands;
+
+    public Errand? Active => active;
+
+    /// <summary>Every errand the bot knows, in the order it considers them.</summary>
+    public static List<Errand> Defaults() =>
+    [
+        new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new ChestErrand(),
+        new ItemShopErrand(), new BoosterErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(),
+    ];
+
+    /// <summary>
+    /// Starts the first errand that is wanted here (unless one runs already); false when none is.
+    /// A try the bot left (a death, a door) or that ran past its bound ends here.
+    /// </summary>
+    public bool Start()
+    {
+        if (active != null)
+        {
+            if (hands.Scene == startScene && hands.Now - startedAt <= active.Bound) return true;
+            End(false);
+        }
+        if (hands.Hero == null || hands.PanelOpen) return false;
+        // A new map settles first (its entrance messages, the first-start warning).
+        if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); }
+        if (hands.Now - sceneSince < Settle) return false;
+        var inTown = hands.Scene == PlayBot.Start;
+        foreach (var e in errands)
+        {
+            if (failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
+            if (!e.Wanted(hands, inTown)) continue;
+            active = e;
+            if (e.OncePerVisit) ranThisVisit.Add(e);
+            startedAt = hands.Now;
+            startScene = hands.Scene;
+            hands.Stop();
+            if (Trace) Console.Error.WriteLine($"{hands.Now:0} errand {e.Name} begins in {hands.Scene}");
+            e.Begin(hands);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>One decision of the running errand (none while a press is still on its way).</summary>
+    public void Drive()
+    {
+        if (active == null || hands.Busy) return;
+        if (hands.Scene != startScene || hands.Now - startedAt > active.Bound) { End(false); return; }
+        if (Trace && ++traced % 60 == 0) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} at {hands.HeroPos} panel {hands.PanelOpen} text {hands.TextShowing}");
+        if (active.Step(hands)) End(true);
+    }
+
+    static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1";
+
+    void End(bool done)
+    {
+        if (active == null) return;
+        if (Trace) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} {(done ? "done" : "given up")} in {hands.Scene}");
+        if (!done)
+        {
+            failed[active] = failed.GetValueOrDefault(active) + 1;
+            hands.Log.GaveUp(active.Name, hands.Scene);
+        }
+        hands.Stop();
+        active = null;
+    }
+
+    /// <summary>Whether the hero's HP is at least this share of the maximum.</summary>
+    public static bool HpAtLeast(Hero hero, double share) => hero.statusManager.bs._hp >= hero.statusManager.bs.maxHP * share;
+}

@@ -1,0 +1,46 @@
+using Kyrel.World.Npcs;
+
+namespace Kyrel.Tools.Playthrough.Errands;
+
+/// <summary>
+/// In the town, looks in at each counter it has not used yet that a player opens just
+/// to look (the monster book, the map list, the warehouse, the material buyer)
+/// and leaves it with the back key.
+/// </summary>
+public sealed class LookAroundErrand : TalkErrand
+{
+    static readonly OpenPanelType[] Counters = [OpenPanelType.zukan, OpenPanelType.map, OpenPanelType.souko, OpenPanelType.sozaiSell];
+
+    readonly HashSet<OpenPanelType> seen = [];
+    OpenPanelType current;
+    int closes;
+
+    public override string Name => "look around";
+
+    public override int Tries => 10;
+
+    public override double Bound => 25;
+
+    // Its own list of counters seen keeps it from going twice; one visit may take in several.
+    public override bool OncePerVisit => false;
+
+    public override bool Wanted(ErrandHands h, bool inTown) => inTown && h.Hero is { } hero && hero.statusManager.GetMaxHPBool() && Target(h) != null;
+
+    protected override NPC? Target(ErrandHands h) =>
+        h.Nearest<NPC_OpenPanel>(n => Array.IndexOf(Counters, n.panelType) >= 0 && !seen.Contains(n.panelType));
+
+    public override void Begin(ErrandHands h)
+    {
+        base.Begin(h);
+        if (Target(h) is NPC_OpenPanel n) { current = n.panelType; seen.Add(current); }
+        closes = 0;
+    }
+
+    protected override bool AfterTalk(ErrandHands h)
+    {
+        if (!h.PanelOpen) return true;
+        // Let the panel stand a moment, as a reader would, then back out.
+        if (++closes > 5) h.Tap(Kyrel.Engine.Key.Escape);
+        return false;
+    }
+}
