@@ -25,7 +25,7 @@ public static class Boot
         SceneManager.Register(HomeScene.Name, HomeScene.Build);
         // Every other scene is a map of its own name; map scenes bring the hero, camera and header.
         MapScene.Install(GameMaps.Registry);
-        FieldWorld.Install();
+        FieldWorld.Install(App.GameSingletons.EnsureAll);
         Menus.Shop.ShopMenus.RegisterNpcPanels();
         Modes.Mugen.MugenMenus.RegisterNpcPanels();
         World.Npcs.NpcPanels.Register(World.Npcs.OpenPanelType.end, () => Online.OnlinePanels.EndRanking.PanelInit());

@@ -8,8 +8,8 @@ namespace Kyrel.App;
 /// <summary>Waits for the global resources to finish loading, then goes to the prologue or, once it was finished, home.</summary>
 public sealed class LoadMaster : Behaviour
 {
-    public const string PROLOGUE_SCENE = "Prologue";
-    public const string HOME_SCENE = "Home";
+    public const string PROLOGUE_SCENE = SceneNames.Prologue;
+    public const string HOME_SCENE = SceneNames.Home;
 
     protected override void Start() => StartCoroutine(WaitForLoad());
 

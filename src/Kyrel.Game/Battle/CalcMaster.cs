@@ -11,7 +11,7 @@ namespace Kyrel.Battle;
 /// </summary>
 public sealed class CalcMaster : Behaviour
 {
-    public const int PET_MAX_LEVEL = 100;
+    public const int PET_MAX_LEVEL = HeroSaveData.PET_MAX_LEVEL;
     public const int MAGIC_MIN_DAMAGE = 88;
     public const float CRITICAL_RATE = 2.25f;
 
@@ -73,7 +73,7 @@ public sealed class CalcMaster : Behaviour
     public static float CalcActionTime(long spd) => Math.Max(0.1f, 100f / (float)(spd + 1));
 
     /// <summary>The pet level cap, which is also the feeding cap; each reincarnation adds 10.</summary>
-    public static int CalcPetMaxLevel() => PET_MAX_LEVEL + 10 * SaveData.Instance.heroSaveData.tenseiCount;
+    public static int CalcPetMaxLevel() => SaveData.Instance.heroSaveData.PetMaxLevel();
 
     public static float AttributeRate(int attacker, int defender) => ATTRIBUTE_ATK_RATE_LIST[attacker, defender];
 

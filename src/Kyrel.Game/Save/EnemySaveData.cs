@@ -1,5 +1,4 @@
 using System.Globalization;
-using Kyrel.Battle;
 using Kyrel.Data;
 
 namespace Kyrel.Save;
@@ -48,7 +47,7 @@ public sealed class EnemySaveData
             text = "";
             return false;
         }
-        if (plusAmount >= CalcMaster.CalcPetMaxLevel())
+        if (plusAmount >= SaveData.Instance.heroSaveData.PetMaxLevel())
         {
             text = "極";
             return true;

@@ -126,6 +126,12 @@ public sealed class HeroSaveData
 
     public void RankCheck(int getRank) => rank = Math.Max(rank, getRank);
 
+    /// <summary>The pet level cap before any reincarnation.</summary>
+    public const int PET_MAX_LEVEL = 100;
+
+    /// <summary>The pet level cap, which is also the feeding cap; each reincarnation adds 10.</summary>
+    public int PetMaxLevel() => PET_MAX_LEVEL + 10 * tenseiCount;
+
     /// <summary>The points a reincarnation grants now.</summary>
     public long CalcTenseiPoint()
     {

@@ -1,5 +1,6 @@
 using Kyrel.App;
 using Kyrel.App.Title;
+using Kyrel.Art;
 using Kyrel.Save;
 
 namespace Kyrel.Scenes;

@@ -9,11 +9,8 @@ public sealed partial class FolderLayerTests
     static readonly HashSet<(string From, string To)> KnownUpward =
     [
         ("Data", "Battle"), ("Data", "World"), ("Data", "Menus"), ("Data", "Online"),
-        ("Save", "Battle"),
         ("Battle", "Menus"),
-        ("World", "Menus"), ("World", "Online"), ("World", "App"),
-        ("Menus", "App"),
-        ("Online", "App"),
+        ("World", "Menus"), ("World", "Online"),
     ];
 
     static string GameSource()

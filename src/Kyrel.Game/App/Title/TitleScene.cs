@@ -1,3 +1,4 @@
+using Kyrel.Art;
 using Kyrel.Menus;
 
 namespace Kyrel.App.Title;

@@ -4,7 +4,7 @@ namespace Kyrel.App.Title;
 public static class TitleTexts
 {
     public const string VERSION_PREFIX = "Ver.";
-    public const string ID_PREFIX = "ID: ";
+    public const string ID_PREFIX = Online.DataLoadPanel.ID_PREFIX;
     public const string NO_ID = "ID: ---";
 
     public const string DOUI =

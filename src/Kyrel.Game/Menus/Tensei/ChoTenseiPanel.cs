@@ -17,7 +17,7 @@ public sealed class ChoTenseiPanel : HomePanelBase
     public const float deciTime = 30f;
     public const int MAX_CHO_TENSEI_COUNT = 999;
     public const int MAX_CHO_TENSEI_POINT = 999999;
-    public const string PROLOGUE_SCENE = App.LoadMaster.PROLOGUE_SCENE;
+    public const string PROLOGUE_SCENE = SceneNames.Prologue;
     /// <summary>The sword that survives, back at +0.</summary>
     public const int KEEP_BUKI = Weapons.BondSword;
     static readonly int[] KeepSozai = [Materials.HeroBadge, Materials.SeasonGift, Materials.LuckyClover, Materials.BlessingBell];

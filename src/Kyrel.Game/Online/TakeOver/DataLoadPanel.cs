@@ -47,6 +47,8 @@ public sealed class DataLoadPanel : Behaviour
         loadButton.interactable = !isLoading && inputField.text.Length == PASSWORD_LENGTH && idInputField.text.Length == SaveData.USER_ID_LENGTH;
 
     public const int PASSWORD_LENGTH = KyrelProtocol.PASSWORD_LENGTH;
+    /// <summary>Before the player's ID, here and on the title.</summary>
+    public const string ID_PREFIX = "ID: ";
 
     public void PressLoadButton()
     {
@@ -77,7 +79,7 @@ public sealed class DataLoadPanel : Behaviour
         }
         SelfClose();
         BackendMaster.Instance?.SendSavedData();
-        if (idText != null) idText.text = App.Title.TitleTexts.ID_PREFIX + save.userId;
+        if (idText != null) idText.text = ID_PREFIX + save.userId;
     }
 
     void ShowFailure(bool newer)

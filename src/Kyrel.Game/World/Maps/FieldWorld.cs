@@ -1,4 +1,4 @@
-using Kyrel.App;
+using Kyrel.Art;
 using Kyrel.Audio;
 using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Movement;
@@ -33,15 +33,25 @@ public static class FieldWorld
 
     public static Camera? Camera => Component.Alive(camera) ? camera : null;
 
-    /// <summary>Call once after the runtime boots: map scenes then get the field objects.</summary>
-    public static void Install() => SceneManager.sceneLoaded += OnSceneLoaded;
+    static ref Action? startUp => ref startUpSlot.Value;
+    static readonly RuntimeSlot<Action?> startUpSlot = new();
+
+    /// <summary>
+    /// Call once after the runtime boots: map scenes then get the field objects, after
+    /// <paramref name="ensureStartUp"/> has made the start-up singletons a first scene lacks.
+    /// </summary>
+    public static void Install(Action? ensureStartUp = null)
+    {
+        startUp = ensureStartUp;
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
 
     static void OnSceneLoaded(string scene)
     {
         var isMap = Component.FindObjectOfType<MapMaster>() != null;
         if (isMap)
         {
-            GameSingletons.EnsureAll();
+            startUp?.Invoke();
             EnsurePersistent();
         }
         SetShown(isMap);

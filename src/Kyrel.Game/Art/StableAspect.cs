@@ -1,4 +1,4 @@
-namespace Kyrel.App;
+namespace Kyrel.Art;
 
 /// <summary>
 /// Fits the main camera to the screen: the design height fills the view, and a screen that is
