@@ -37,6 +37,8 @@ public sealed partial class PlayLog
     public readonly SortedSet<string> chestsOpened = new(StringComparer.Ordinal);
     /// <summary>Errand name → times given up at its time bound.</summary>
     public readonly SortedDictionary<string, int> gaveUp = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> petsCaptured = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> petsSummoned = new(StringComparer.Ordinal);
     public readonly List<string> bought = new();
     public long goldEarned, goldSpent;
     public int casts, fished;
@@ -47,6 +49,7 @@ public sealed partial class PlayLog
     readonly List<Kyrel.Battle.Magic.Magic> magicNow = new();
     readonly List<NPC_Quest> questsNow = new();
     int[] held = [];
+    bool[] ready = [];
     Runtime? attached;
     string lastScene = "";
     long lastGold = -1;
@@ -99,6 +102,11 @@ public sealed partial class PlayLog
             monsters.Add(Species(e));
             if (e.isBoss) bossesBeaten.Add(Species(e));
         });
+        battle.PetCaptured.Subscribe(c =>
+        {
+            var rows = Kyrel.Data.ResourcesMaster.Instance?.enemyTable.masters;
+            petsCaptured.Add(rows != null && (uint)c.saveNumber < (uint)rows.Count ? rows[c.saveNumber].CharacterName : "#" + c.saveNumber);
+        });
         battle.ReachChanged.Subscribe((e, inReach) => { if (inReach) monsters.Add(Species(e)); });
         runtime.Pause.Changed.Subscribe(() =>
         {
@@ -141,13 +149,23 @@ public sealed partial class PlayLog
 
     void Casts()
     {
+        if (Kyrel.Menus.Magic.HomeMagicButtonParent.Instance is { } bar)
+        {
+            if (ready.Length != bar.magicButtons.Length) ready = new bool[bar.magicButtons.Length];
+            for (var i = 0; i < ready.Length; i++)
+            {
+                var b = bar.magicButtons[i];
+                var now = b.magicData != null && b.isMagicEnable;
+                if (ready[i] && !now && b.magicData != null) casts++;
+                ready[i] = now;
+            }
+        }
         magicNow.Clear();
         Component.FindObjectsOfType(magicNow);
         foreach (var m in magicNow)
         {
             if (m.magicData == null || !seenMagic.Add(m)) continue;
             spellsCast.Add(m.magicData.MagicName);
-            casts++;
         }
         if (seenMagic.Count > 256) seenMagic.RemoveWhere(m => !Behaviour.Alive(m));
     }
@@ -180,6 +198,8 @@ public sealed partial class PlayLog
     public void GaveUp(string errand, string scene) => gaveUp[$"{errand} ({scene})"] = gaveUp.GetValueOrDefault($"{errand} ({scene})") + 1;
 
     public void Fished() => fished++;
+
+    public void Summoned(string species) => petsSummoned.Add(species);
 
     static string Weapon()
     {

@@ -80,15 +80,18 @@ public static class PlayReport
         if (others.Count > 0) s.Append("\nOther scene changes (deaths, warps, the map list): ").Append(string.Join(", ", others)).Append(".\n");
         if (log.gaveUp.Count > 0)
             s.Append("\nErrands given up at their time bound: ").Append(string.Join(", ", log.gaveUp.Select(g => $"{g.Key} ×{g.Value}"))).Append(".\n");
-        s.Append(CultureInfo.InvariantCulture, $"\nSpells cast {log.casts} times; {log.fished} casts of the rod.\n");
+        s.Append(CultureInfo.InvariantCulture, $"\nSpells cast {log.casts} times; {log.fished} casts of the rod.");
+        s.Append(" Pets captured: ").Append(log.petsCaptured.Count == 0 ? "none" : string.Join(", ", log.petsCaptured));
+        s.Append("; summoned from the pet buttons: ").Append(log.petsSummoned.Count == 0 ? "none" : string.Join(", ", log.petsSummoned)).Append(".\n");
     }
 
     // The panels the bot does not open say what stands between them and the bot.
     static string PanelWhy(string panel, int rank) => panel switch
     {
         "TenseiPanel" or "ChoTenseiPanel" or "StatusResetPanel" or "BroFuriwakePanel" => rank < 7 ? "the rebirths: needs rank 7" : "the bot does not reincarnate there",
-        "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" => "the endless run: the bot does not play it",
-        "PetPartyPanel" or "PetAwakenPanel" => "the bot does not set pets",
+        "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" or "MugenRankingPanel" => "the endless run: the bot's gold or rank did not reach it",
+        "PetPartyPanel" => "no pet captured in the run",
+        "PetAwakenPanel" => "the bot does not awaken pets",
         "SoubiLevelUpPanel" or "SoubiLevelUpUseCrystalPanel" => "the bot does not enhance equipment",
         "TakeOverPanel" or "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" or "RTAPanel" => "title, online or store screens: not part of a play-through",
         "SettingPanel" or "ControlsPanel" => "settings: a play-through leaves them as they are",

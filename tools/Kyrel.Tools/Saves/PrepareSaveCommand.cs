@@ -12,14 +12,14 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
         string? folder = null;
         int? level = null, tensei = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null;
         var furiwake = false;
-        long? gold = null;
+        long? gold = null, starCoins = null;
         var sozai = new List<(int num, int amount)>();
         var items = new List<(int num, int amount)>();
         for (var i = 0; i < args.Length; i++)
@@ -32,6 +32,7 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--tensei": tensei = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--rank": rank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--star-coins": starCoins = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--sozai": sozai.Add(Pair(Next())); break;
                 case "--item": items.Add(Pair(Next())); break;
                 case "--weapon": weapon = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
@@ -62,6 +63,7 @@ public sealed class PrepareSaveCommand : IToolCommand
         if (level is { } l) hero.totalExp = TotalExpFor(l);
         if (atk is { } a) hero.statusPointList[0] = a;
         if (gold is { } g) save.moneySaveData.newGold = g;
+        if (starCoins is { } sc) save.moneySaveData.starCoin = sc;
         foreach (var (num, amount) in sozai)
         {
             save.itemDataList[num].isFirstGot = true;

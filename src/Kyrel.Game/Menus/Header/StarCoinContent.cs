@@ -18,7 +18,7 @@ public sealed class StarCoinContent : Behaviour
     public static StarCoinContent Create(Transform header)
     {
         var go = new GameObject("StarCoinContent", header);
-        RectTransform.Of(go).SetTopLeft(888, HeaderBuilder.Height + 8, 160, 52);
+        RectTransform.Of(go).SetTopLeft(8, HeaderBuilder.Height + 8, 160, 52);
         var bg = go.AddComponent<UIImage>();
         bg.color = new Color(0.06f, 0.06f, 0.14f, 0.85f);
         bg.raycastTarget = false;

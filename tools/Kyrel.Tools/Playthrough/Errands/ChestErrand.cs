@@ -1,3 +1,4 @@
+using Kyrel.Engine;
 using Kyrel.World.Tresure;
 
 namespace Kyrel.Tools.Playthrough.Errands;
@@ -13,21 +14,23 @@ public sealed class ChestErrand : Errand
 
     public override double Bound => 45;
 
-    // A chest behind a gate the bot cannot open is given up once a map, not three times in a row.
-    public override int Tries => 12;
+    // Each chest is tried once, so the count of tries is the count of chests.
+    public override int Tries => 40;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>
         h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.5) && h.Nearest<TresureBoxBase>(Closed) != null;
 
-    bool Closed(TresureBoxBase c) => !c.isHited && c.gameObject.activeInHierarchy && !tried.Contains(c);
+    bool Closed(TresureBoxBase c) => !c.isHited && c.gameObject.activeInHierarchy && !tried.Contains(Key(c));
 
-    // A chest is walked to once a map visit: one the way does not lead to is not tried again and again.
-    readonly HashSet<TresureBoxBase> tried = new(ReferenceEqualityComparer.Instance);
+    // A chest is walked to once a run: one the way does not lead to (behind a gate) is not tried again and again.
+    readonly HashSet<string> tried = new(StringComparer.Ordinal);
+
+    static string Key(TresureBoxBase c) => SceneManager.activeSceneName + "/" + c.name;
 
     public override void Begin(ErrandHands h)
     {
         chest = h.Nearest<TresureBoxBase>(Closed);
-        if (chest != null) tried.Add(chest);
+        if (chest != null) tried.Add(Key(chest));
     }
 
     public override bool Step(ErrandHands h)

@@ -23,6 +23,9 @@ public abstract class Errand
     /// <summary>Whether it may start now (in the town healed, or on the field away from the boss).</summary>
     public abstract bool Wanted(ErrandHands h, bool inTown);
 
+    /// <summary>Whether arriving in <paramref name="scene"/> is the errand's end (a door it meant to take).</summary>
+    public virtual bool EndsBy(string scene) => false;
+
     /// <summary>Called once as a try starts.</summary>
     public virtual void Begin(ErrandHands h) { }
 

@@ -51,6 +51,12 @@ public sealed class ErrandHands(PlayBot bot, PlayLog log)
 
     public void Stop() => Target = null;
 
+    /// <summary>The back key, when something is there to close: with nothing open it would ask to quit.</summary>
+    public void Back()
+    {
+        if (Runtime.Current.BackKeys.Count > 0) Tap(Key.Escape);
+    }
+
     /// <summary>Walks one step's way in a direction (a push against a figure, say).</summary>
     public void Steer(Vector2 direction) => Target = HeroPos + new Vector3(direction, 0);
 

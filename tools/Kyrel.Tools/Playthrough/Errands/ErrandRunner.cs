@@ -36,7 +36,8 @@ public sealed class ErrandRunner
     public static List<Errand> Defaults() =>
     [
         new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new ChestErrand(),
-        new ItemShopErrand(), new BoosterErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(),
+        new PetErrand(),
+        new ItemShopErrand(), new BoosterErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MugenDeskErrand(),
     ];
 
     /// <summary>
@@ -48,7 +49,7 @@ public sealed class ErrandRunner
         if (active != null)
         {
             if (hands.Scene == startScene && hands.Now - startedAt <= active.Bound) return true;
-            End(false);
+            End(hands.Scene != startScene && active.EndsBy(hands.Scene));
         }
         if (hands.Hero == null || hands.PanelOpen) return false;
         // A new map settles first (its entrance messages, the first-start warning).
@@ -75,7 +76,7 @@ public sealed class ErrandRunner
     public void Drive()
     {
         if (active == null || hands.Busy) return;
-        if (hands.Scene != startScene || hands.Now - startedAt > active.Bound) { End(false); return; }
+        if (hands.Scene != startScene || hands.Now - startedAt > active.Bound) { End(hands.Scene != startScene && active.EndsBy(hands.Scene)); return; }
         if (Trace && ++traced % 60 == 0) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} at {hands.HeroPos} panel {hands.PanelOpen} text {hands.TextShowing}");
         if (active.Step(hands)) End(true);
     }

@@ -45,7 +45,7 @@ public sealed class FishingErrand : Errand
         if (panel.IsWaiting) return false;
         if (panel.startButton.isActiveAndEnabled)
         {
-            if (casts >= Casts) { h.Tap(Key.Escape); return false; }
+            if (casts >= Casts) { h.Back(); return false; }
             if (h.Press(panel.startButton)) { casts++; h.Log.Fished(); }
         }
         return false;

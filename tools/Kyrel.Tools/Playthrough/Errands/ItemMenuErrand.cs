@@ -39,7 +39,7 @@ public abstract class ItemMenuErrand : Errand
         {
             // Back out of every panel this opened.
             if (h.ReadOn()) return false;
-            if (h.PanelOpen) { h.Tap(Key.Escape); return false; }
+            if (h.PanelOpen) { h.Back(); return false; }
             return true;
         }
         var confirm = h.Find<UseItemConfirmPanel>();
@@ -66,7 +66,7 @@ public abstract class ItemMenuErrand : Errand
             return false;
         }
         if (h.ReadOn()) return false;
-        if (h.PanelOpen) { h.Tap(Key.Escape); return false; }
+        if (h.PanelOpen) { h.Back(); return false; }
         h.Tap(Key.M);
         return false;
     }

@@ -63,7 +63,7 @@ public sealed class ItemShopErrand : TalkErrand
             h.Log.Bought($"{ResourcesMaster.Instance.useItemTable.masters[n].UseItemName} ×{row.nowSelectAmount}");
             return false;
         }
-        h.Tap(Key.Escape);
+        h.Back();
         return false;
     }
 }

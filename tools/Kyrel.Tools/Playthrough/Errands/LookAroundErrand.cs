@@ -40,7 +40,7 @@ public sealed class LookAroundErrand : TalkErrand
     {
         if (!h.PanelOpen) return true;
         // Let the panel stand a moment, as a reader would, then back out.
-        if (++closes > 5) h.Tap(Kyrel.Engine.Key.Escape);
+        if (++closes > 5) h.Back();
         return false;
     }
 }

@@ -42,7 +42,7 @@ public abstract class TalkErrand : Errand
         if (h.PanelOpen)
         {
             if (ours) talked = true;
-            else h.Tap(Key.Escape);
+            else h.Back();
             return false;
         }
         // Up to the spot below them, then a push upwards: the bump talks, or the confirm key does.
