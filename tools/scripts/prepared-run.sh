@@ -16,7 +16,7 @@ dotnet build "$root/src/Kyrel.Desktop" -v q -nologo >/dev/null
 dotnet build "$root/tools/Kyrel.Tools" -v q -nologo >/dev/null
 run() { ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --no-build --project "$root/src/Kyrel.Desktop" -- --data-dir "$data" --seed 1 "$@"; }
 
-run --scene "$scene" --frames 60 --screenshot "$data/first.png" >/dev/null
+run --scene "$scene" --frames 240 --screenshot "$data/first.png" >/dev/null
 dotnet run --no-build --project "$root/tools/Kyrel.Tools" -- prepare-save --data-dir "$data" "$@"
 run --scene "$scene" --frames "$frames" --screenshot-every 120 --script "$script" --screenshot "$out"
 echo "written: $out"
