@@ -8,7 +8,9 @@ namespace Kyrel.Desktop;
 
 /// <summary>
 /// Walks the engine's draw list into a render target at the design resolution, then shows that
-/// target letterboxed in the window with point sampling.
+/// target letterboxed in the window with point sampling. A window of exactly the design size is
+/// drawn into directly: the copy would change no pixel, and on a software renderer it costs a
+/// full-screen pass and a wait for the target to be finished.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -18,6 +20,8 @@ internal sealed class DrawListRenderer : IDisposable
     readonly FontRenderer font;
     readonly RasterizerState scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     public readonly RenderTarget2D target;
+    // Whether the last frame went straight to the window's back buffer.
+    bool direct;
 
     public DrawListRenderer(GraphicsDevice device, FontRenderer font)
     {
@@ -38,7 +42,11 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Render(DrawList list)
     {
-        device.SetRenderTarget(target);
+        var back = device.PresentationParameters;
+        var vp = Engine.Screen.viewport;
+        direct = back.BackBufferWidth == target.Width && back.BackBufferHeight == target.Height
+            && vp.x == 0 && vp.y == 0 && vp.width == target.Width && vp.height == target.Height;
+        device.SetRenderTarget(direct ? null : target);
         device.Clear(Premultiplied(list.clearColor));
         var u = list.unitsPerDesignPixel;
         var cx = list.cameraCenter.X;
@@ -110,10 +118,10 @@ internal sealed class DrawListRenderer : IDisposable
             }
         }
         batch.End();
+        if (direct) return;
 
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
-        var vp = Engine.Screen.viewport;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         batch.Draw(target, new Rectangle((int)MathF.Round(vp.x), (int)MathF.Round(vp.y), (int)MathF.Round(vp.width), (int)MathF.Round(vp.height)), XnaColor.White);
         batch.End();
@@ -134,11 +142,19 @@ internal sealed class DrawListRenderer : IDisposable
         else batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
     }
 
+    /// <summary>The last rendered frame at the design resolution, RGBA (before the window shows it).</summary>
+    public byte[] LastFrame()
+    {
+        var data = new byte[target.Width * target.Height * 4];
+        if (direct) device.GetBackBufferData(data);
+        else target.GetData(data);
+        return data;
+    }
+
     /// <summary>Writes the last rendered frame (design resolution) as a PNG.</summary>
     public void SaveScreenshot(string file)
     {
-        var data = new byte[target.Width * target.Height * 4];
-        target.GetData(data);
+        var data = LastFrame();
         for (var i = 3; i < data.Length; i += 4) data[i] = 255;
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null) Directory.CreateDirectory(dir);

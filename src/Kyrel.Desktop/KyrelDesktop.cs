@@ -109,7 +109,9 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         if (!paused)
         {
             var dt = TimedRun ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Step(dt);
+            stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         if (Engine.Application.targetFrameRate != appliedFrameRate) ApplyFrameRate();
         base.Update(gameTime);
@@ -165,14 +167,19 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         toggleHeld = toggle;
     }
 
+    // The last game step's and draw-list walk's clock ticks, for the frame probe.
+    long stepTicks;
+
     protected override void Draw(GameTime gameTime)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         renderer.Render(runtime.Graphics.DrawList);
+        var renderTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
         base.Draw(gameTime);
         frames++;
         if (probe != null)
         {
-            if (frames >= options.Frames) probe.Frame(GraphicsDevice.Metrics, runtime.Graphics.DrawList.Count);
+            if (frames >= options.Frames) probe.Frame(GraphicsDevice.Metrics, runtime.Graphics.DrawList.Count, stepTicks, renderTicks);
             if (!probe.Done) return;
             probe.Print(Console.Out);
             if (options.ScreenshotFile != null) TrySaveScreenshot(options.ScreenshotFile);
@@ -209,8 +216,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
 
     bool IsBlank()
     {
-        var data = new byte[renderer.target.Width * renderer.target.Height * 4];
-        renderer.target.GetData(data);
+        var data = renderer.LastFrame();
         for (var i = 4; i < data.Length; i += 4)
             if (data[i] != data[0] || data[i + 1] != data[1] || data[i + 2] != data[2]) return false;
         Console.Error.WriteLine("[error] the screenshot is a single colour");

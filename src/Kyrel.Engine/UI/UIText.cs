@@ -39,10 +39,14 @@ public sealed class UIText : UIGraphic
         }
     }
 
+    // Buffers by length: a count that crosses a digit (99 → 100 → 99) rewrites the one of its
+    // length instead of making a new one each time.
+    const int KEPT_LENGTHS = 48;
+    string?[]? buffers;
     string ownBuffer = "";
 
     /// <summary>
-    /// Sets the text from characters without making a string each time: the text rewrites one
+    /// Sets the text from characters without making a string each time: the text rewrites a
     /// buffer of its own (for a text that changes every second, such as a clock). The
     /// <see cref="text"/> read back is that buffer, so copy it before keeping it.
     /// </summary>
@@ -55,9 +59,19 @@ public sealed class UIText : UIGraphic
             dirty = true;
             return;
         }
-        if (ownBuffer.Length != chars.Length) ownBuffer = new string('\0', chars.Length);
-        chars.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in ownBuffer.GetPinnableReference()), ownBuffer.Length));
-        content = ownBuffer;
+        string buffer;
+        if (chars.Length <= KEPT_LENGTHS)
+        {
+            buffers ??= new string?[KEPT_LENGTHS + 1];
+            buffer = buffers[chars.Length] ??= new string('\0', chars.Length);
+        }
+        else
+        {
+            if (ownBuffer.Length != chars.Length) ownBuffer = new string('\0', chars.Length);
+            buffer = ownBuffer;
+        }
+        chars.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in buffer.GetPinnableReference()), buffer.Length));
+        content = buffer;
         dirty = true;
     }
 

@@ -61,4 +61,42 @@ public sealed class NamePlateTests : FieldFixture
             }
         }
     }
+
+    [Fact]
+    public void A_crowd_of_long_and_short_names_across_the_field_stacks_without_any_two_plates_covering()
+    {
+        BuildField();
+        var plates = new List<NamePlate>();
+        string[] names = ["ハラペコモグラ", "プ", "ツノウサギ", "ヒダマリスズメ"];
+        // Two rows of four, closer than a plate is wide, so piles cross the cells the plates are filed in;
+        // and one monster far off on its own.
+        var places = new List<Vector3>();
+        for (var i = 0; i < 8; i++) places.Add(new Vector3(0.9f * (i % 4) - 1.4f, 0.35f * (i / 4) + 0.05f * i, 0));
+        places.Add(new Vector3(30f, 0.2f, 0));
+        for (var i = 0; i < places.Count; i++)
+        {
+            var go = Component.Instantiate(EnemyPrefab.Template, places[i]);
+            var enemy = go.GetComponent<Enemy>()!;
+            enemy.enemyImage.sprite = Resources.LoadAll("EnemyImage/blob_puddle_slime")[0];
+            enemy.enemyNameText!.text = names[i % names.Length];
+            plates.Add(go.GetComponentInChildren<NamePlate>()!);
+        }
+        runtime.Step(Frame);
+        runtime.Step(Frame);
+        var boxes = plates.Select(p => Box(p.backing!)).ToList();
+        var lifted = 0;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (plates[i].canvas!.followOffset.Y > 0) lifted++;
+            for (var j = 0; j < i; j++)
+            {
+                var a = boxes[i];
+                var b = boxes[j];
+                var overlap = a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y - 0.001f && b.min.Y < a.max.Y - 0.001f;
+                Assert.False(overlap, $"plates {i} and {j} overlap: {a} / {b}");
+            }
+        }
+        Assert.True(lifted >= 3, $"only {lifted} plates were lifted: the crowd did not pile up");
+        Assert.Equal(0f, plates[^1].canvas!.followOffset.Y);
+    }
 }

@@ -19,17 +19,8 @@ public sealed class NamePlate : Behaviour
     static readonly RuntimeSlot<List<NamePlate>?> platesSlot = new();
     static ref int laidOutFrame => ref laidOutFrameSlot.Value;
     static readonly RuntimeSlot<int> laidOutFrameSlot = new(-1);
-    // Earlier plates by column, reused every frame.
-    static ref Dictionary<int, List<int>>? columnLists => ref columnListsSlot.Value;
-    static readonly RuntimeSlot<Dictionary<int, List<int>>?> columnListsSlot = new();
-    static ref float[]? xs => ref xsSlot.Value;
-    static readonly RuntimeSlot<float[]?> xsSlot = new();
-    static ref float[]? ws => ref wsSlot.Value;
-    static readonly RuntimeSlot<float[]?> wsSlot = new();
-    static ref float[]? y0s => ref y0sSlot.Value;
-    static readonly RuntimeSlot<float[]?> y0sSlot = new();
-    static ref float[]? y1s => ref y1sSlot.Value;
-    static readonly RuntimeSlot<float[]?> y1sSlot = new();
+    static ref PlateStacking? stacking => ref stackingSlot.Value;
+    static readonly RuntimeSlot<PlateStacking?> stackingSlot = new();
 
     string? fitted;
     float width, height;
@@ -54,13 +45,6 @@ public sealed class NamePlate : Behaviour
     }
 
     static List<NamePlate> live => plates ??= [];
-    static Dictionary<int, List<int>> columns => columnLists ??= [];
-
-    static List<int> Column(int c)
-    {
-        if (!columns.TryGetValue(c, out var list)) columns[c] = list = [];
-        return list;
-    }
 
     protected override void OnEnable()
     {
@@ -98,87 +82,78 @@ public sealed class NamePlate : Behaviour
 
     bool Shown => canvas != null && canvas.isActiveAndEnabled && width > 0;
 
-    float Bottom => canvas!.transform.position.Y;
-
     /// <summary>Fits every plate, then lifts those that overlap one nearer the front.</summary>
     static void LayOutAll()
     {
         var cam = Camera.main;
         var u = cam != null ? cam.unitsPerDesignPixel : 1f / 48f;
+        var live = NamePlate.live;
+        var s = stacking ??= new PlateStacking();
         for (var i = 0; i < live.Count; i++) live[i].Fit();
+        s.Prepare(live.Count);
+        var xs = s.xs;
+        var bottoms = s.bottoms;
+        // Each plate's place read once (a world position walks the parents).
+        for (var i = 0; i < live.Count; i++)
+        {
+            var at = live[i].canvas!.transform.position;
+            xs[i] = at.X;
+            bottoms[i] = at.Y;
+        }
         // Front first: insertion sort by the plate's base height (stable, no allocation).
         for (var i = 1; i < live.Count; i++)
         {
             var p = live[i];
+            var px = xs[i];
+            var py = bottoms[i];
             var j = i - 1;
-            while (j >= 0 && live[j].Bottom > p.Bottom)
+            while (j >= 0 && bottoms[j] > py)
             {
                 live[j + 1] = live[j];
+                xs[j + 1] = xs[j];
+                bottoms[j + 1] = bottoms[j];
                 j--;
             }
             live[j + 1] = p;
+            xs[j + 1] = px;
+            bottoms[j + 1] = py;
         }
-        // Plates are filed in columns at least as wide as the widest plate, so only the plates of
-        // a plate's own and neighbouring columns can cover it: the pass stays linear in the plates.
-        var column = 0f;
+        // Plates are filed in cells at least as wide and as tall as the largest plate, so only the
+        // plates of a plate's own and neighbouring cells can cover it: the pass stays linear in the plates.
+        float column = 0f, row = 0f;
         for (var i = 0; i < live.Count; i++)
-            if (live[i].Shown) column = MathF.Max(column, live[i].width * u);
+            if (live[i].Shown)
+            {
+                column = MathF.Max(column, live[i].width * u);
+                row = MathF.Max(row, live[i].height * u);
+            }
         column = MathF.Max(column, 1e-3f);
-        foreach (var list in columns.Values) list.Clear();
-        // Positions and sizes read once into flat arrays: the inner walk touches nothing else.
-        if (xs == null || ws == null || y0s == null || y1s == null || xs.Length < live.Count)
-        {
-            xs = new float[live.Count * 2];
-            ws = new float[live.Count * 2];
-            y0s = new float[live.Count * 2];
-            y1s = new float[live.Count * 2];
-        }
+        row = MathF.Max(row, 1e-3f);
         for (var i = 0; i < live.Count; i++)
         {
             var p = live[i];
             p.lift = 0;
             if (!p.Shown) continue;
-            var x = p.canvas!.transform.position.X;
+            var x = xs[i];
             var w = p.width * u;
             var h = p.height * u;
-            var bottom = p.Bottom;
-            xs[i] = x;
-            ws[i] = w;
+            var bottom = bottoms[i];
+            s.ws[i] = w;
             var c = (int)MathF.Floor(x / column);
-            var left = Column(c - 1);
-            var middle = Column(c);
-            var right = Column(c + 1);
-            // Each pass moves the plate above one it covers; a handful of passes settles any pile.
+            // Each pass moves the plate above the frontmost one it covers; a handful of passes settles any pile.
             for (var pass = 0; pass < 8; pass++)
             {
-                var moved = false;
                 var y0 = bottom + p.lift;
-                // The candidates in front-to-back order, as a walk over every earlier plate meets them.
-                int a = 0, b = 0, d = 0;
-                while (true)
-                {
-                    var ka = a < left.Count ? left[a] : int.MaxValue;
-                    var kb = b < middle.Count ? middle[b] : int.MaxValue;
-                    var kd = d < right.Count ? right[d] : int.MaxValue;
-                    var k = Math.Min(ka, Math.Min(kb, kd));
-                    if (k == int.MaxValue) break;
-                    if (k == ka) a++;
-                    else if (k == kb) b++;
-                    else d++;
-                    if (MathF.Abs(xs[k] - x) * 2 >= w + ws[k]) continue;
-                    var q0 = y0s[k];
-                    var q1 = y1s[k];
-                    if (y0 >= q1 || y0 + h <= q0) continue;
-                    p.lift = q1 + GAP * u - bottom;
-                    moved = true;
-                    break;
-                }
-                if (!moved) break;
+                var k = s.FrontmostCovered(c, (int)MathF.Floor(y0 / row), (int)MathF.Floor((y0 + h) / row), x, w, y0, h);
+                if (k < 0) break;
+                p.lift = s.y1s[k] + GAP * u - bottom;
             }
             p.canvas!.followOffset = new Vector2(0, p.lift);
-            y0s[i] = bottom + p.lift;
-            y1s[i] = bottom + p.lift + h;
-            middle.Add(i);
+            var top = bottom + p.lift + h;
+            s.y0s[i] = bottom + p.lift;
+            s.y1s[i] = top;
+            for (int r = (int)MathF.Floor(s.y0s[i] / row), r1 = (int)MathF.Floor(top / row); r <= r1; r++)
+                s.File(i, c, r);
         }
     }
 }

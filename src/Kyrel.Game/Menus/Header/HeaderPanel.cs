@@ -39,7 +39,6 @@ public sealed class HeaderPanel : Behaviour
     public Func<float, Color> hpColor = UiColors.HpDeep;
 
     static readonly WaitForSecondsRealtime OneSecond = new(1f);
-    readonly TextCache texts = new();
     float shownHpRate = -1;
     bool counting;
     long countFrom, countTo, countMax;
@@ -108,7 +107,9 @@ public sealed class HeaderPanel : Behaviour
     void ShowHp(long hp, long maxHp)
     {
         if (heroHpText == null) return;
-        heroHpText.text = texts.Get(0, 0, hp, maxHp, static (h, m, _) => HpText(h, m));
+        // Counted every frame after each hit: written into the text's own buffer, no string per value.
+        Span<char> chars = stackalloc char[64];
+        heroHpText.SetText(chars[..WriteHpText(hp, maxHp, chars)]);
     }
 
     /// <summary>Half-width characters the HP bar holds at the small text size.</summary>
@@ -117,10 +118,24 @@ public sealed class HeaderPanel : Behaviour
     /// <summary>"hp/max" with thousands separators; past the bar's room both in 万/億 units.</summary>
     public static string HpText(long hp, long maxHp)
     {
-        var plain = Thousands(hp) + "/" + Thousands(maxHp);
-        if (plain.Length <= HP_TEXT_ROOM) return plain;
-        return DamageTextObject.DamageTextChanger(hp.ToString(CultureInfo.InvariantCulture)) + "/" +
-            DamageTextObject.DamageTextChanger(maxHp.ToString(CultureInfo.InvariantCulture));
+        Span<char> chars = stackalloc char[64];
+        return new string(chars[..WriteHpText(hp, maxHp, chars)]);
+    }
+
+    /// <summary><see cref="HpText"/> written into <paramref name="into"/> (64 characters hold any pair); returns the length.</summary>
+    public static int WriteHpText(long hp, long maxHp, Span<char> into)
+    {
+        var n = WritePair(hp, maxHp, DamageTextObject.STYLE_THOUSANDS, into);
+        return n >= 0 && n <= HP_TEXT_ROOM ? n : Math.Max(0, WritePair(hp, maxHp, DamageTextObject.STYLE_UNITS, into));
+    }
+
+    static int WritePair(long a, long b, int style, Span<char> into)
+    {
+        var n = DamageTextObject.WriteNumber(a, style, into);
+        if (n < 0 || n >= into.Length) return -1;
+        into[n++] = '/';
+        var m = DamageTextObject.WriteNumber(b, style, into[n..]);
+        return m < 0 ? -1 : n + m;
     }
 
     /// <summary>The experience bar's fill; a negative value (level cap) hides the bar.</summary>
@@ -198,8 +213,12 @@ public sealed class HeaderPanel : Behaviour
         if (x == shownX && y == shownY && mapCoordinateText.text.Length > 0) return;
         shownX = x;
         shownY = y;
-        mapCoordinateText.text = texts.Get(1, 0, x, y, static (a, b, _) =>
-            "X:" + a.ToString(CultureInfo.InvariantCulture) + "  Y:" + b.ToString(CultureInfo.InvariantCulture));
+        Span<char> d = stackalloc char[64];
+        "X:".AsSpan().CopyTo(d);
+        x.TryFormat(d[2..], out var a, default, CultureInfo.InvariantCulture);
+        "  Y:".AsSpan().CopyTo(d[(2 + a)..]);
+        y.TryFormat(d[(6 + a)..], out var b, default, CultureInfo.InvariantCulture);
+        mapCoordinateText.SetText(d[..(6 + a + b)]);
     }
 
     long shownX = long.MinValue, shownY = long.MinValue;

@@ -1,0 +1,75 @@
+namespace Kyrel.Battle.Enemies;
+
+/// <summary>
+/// The working arrays of one name-plate layout: each plate's place and size, and the placed plates
+/// filed by screen cell (a hash of cells with chained entries), so a plate is checked only against
+/// the plates of its own and the neighbouring cells. Reused every frame; grows, never shrinks.
+/// </summary>
+internal sealed class PlateStacking
+{
+    public float[] xs = [], bottoms = [], ws = [], y0s = [], y1s = [];
+    int[] heads = [], next = [], plateOf = [], columnOf = [], rowOf = [];
+    int placed;
+
+    /// <summary>Sizes the arrays for <paramref name="plates"/> plates and empties the cells.</summary>
+    public void Prepare(int plates)
+    {
+        if (xs.Length < plates)
+        {
+            var n = Math.Max(16, plates * 2);
+            xs = new float[n];
+            bottoms = new float[n];
+            ws = new float[n];
+            y0s = new float[n];
+            y1s = new float[n];
+        }
+        // A plate is no taller than a row, so it lies in two rows (three at a rounding edge).
+        var entries = Math.Max(16, plates * 4);
+        if (next.Length < entries)
+        {
+            next = new int[entries];
+            plateOf = new int[entries];
+            columnOf = new int[entries];
+            rowOf = new int[entries];
+        }
+        var size = 16;
+        while (size < entries) size <<= 1;
+        if (heads.Length < size) heads = new int[size];
+        Array.Fill(heads, -1);
+        placed = 0;
+    }
+
+    int Cell(int column, int row) => (int)((uint)(column * 73856093 ^ row * 19349663) & (uint)(heads.Length - 1));
+
+    /// <summary>Files placed plate <paramref name="plate"/> in the cell (<paramref name="column"/>, <paramref name="row"/>).</summary>
+    public void File(int plate, int column, int row)
+    {
+        var cell = Cell(column, row);
+        var e = placed++;
+        plateOf[e] = plate;
+        columnOf[e] = column;
+        rowOf[e] = row;
+        next[e] = heads[cell];
+        heads[cell] = e;
+    }
+
+    /// <summary>
+    /// The frontmost placed plate (lowest index) that a plate at <paramref name="x"/>, width
+    /// <paramref name="w"/>, from <paramref name="y0"/> up <paramref name="h"/>, would cover; −1 for none.
+    /// </summary>
+    public int FrontmostCovered(int column, int row0, int row1, float x, float w, float y0, float h)
+    {
+        var best = int.MaxValue;
+        for (var c = column - 1; c <= column + 1; c++)
+            for (var r = row0; r <= row1; r++)
+                for (var e = heads[Cell(c, r)]; e >= 0; e = next[e])
+                {
+                    var k = plateOf[e];
+                    if (k >= best || columnOf[e] != c || rowOf[e] != r) continue;
+                    if (MathF.Abs(xs[k] - x) * 2 >= w + ws[k]) continue;
+                    if (y0 >= y1s[k] || y0 + h <= y0s[k]) continue;
+                    best = k;
+                }
+        return best == int.MaxValue ? -1 : best;
+    }
+}
