@@ -61,6 +61,21 @@ public sealed class CasinoTests : FieldFixture
         Assert.False(Shown("SlotChestRare") || Shown("SlotChestA") || Shown("LuckyBunny"));
     }
 
+    [Theory]
+    [InlineData(39.9f, 32, "SlotChestRare")]
+    [InlineData(39.9f, 33, "SlotChestA,SlotChestB")]
+    [InlineData(0f, 99, "SlotChestA,SlotChestB")]
+    [InlineData(40f, 0, "SlotChestMiss")]
+    public void The_slot_prizes_win_below_their_chance_and_a_third_of_wins_are_the_rare_group(float u, int v, string shown)
+    {
+        Visit();
+        var prizes = Component.FindObjectOfType<CasinoRandomTreasureSystem>()!;
+        Assert.Equal(40f, prizes.kakuritu);
+        prizes.Roll(u, v);
+        string[] all = ["SlotChestA", "SlotChestB", "SlotChestRare", "SlotChestMiss"];
+        Assert.Equal(shown, string.Join(",", all.Where(Shown)));
+    }
+
     [Fact]
     public void A_casino_chest_is_saved_when_opened_and_stands_again_at_the_next_visit()
     {
@@ -153,6 +168,8 @@ public sealed class CasinoTests : FieldFixture
     public void The_machine_plays_a_run_with_keys_alone_and_the_back_key_closes_it()
     {
         Visit();
+        // Headless there is no game server: its error notice is read and closed first, as a player would.
+        if (CommonCanvas.Instance!.errorPanel is { } error && error.gameObject.activeSelf) error.SelfClose();
         FieldWorldHero().WarpTo(Named("PachiSeat").transform.position);
         Seconds(0.2f);
         var panel = CasinoMenus.Pachi;

@@ -39,6 +39,7 @@ public sealed partial class PlayLog
     public readonly SortedDictionary<string, int> gaveUp = new(StringComparer.Ordinal);
     public readonly SortedSet<string> petsCaptured = new(StringComparer.Ordinal);
     public readonly SortedSet<string> petsSummoned = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> enhanced = new(StringComparer.Ordinal);
     public readonly List<string> bought = new();
     public long goldEarned, goldSpent;
     public int casts, fished;
@@ -200,6 +201,8 @@ public sealed partial class PlayLog
     public void Fished() => fished++;
 
     public void Summoned(string species) => petsSummoned.Add(species);
+
+    public void Enhanced(string gear) => enhanced.Add(gear);
 
     static string Weapon()
     {

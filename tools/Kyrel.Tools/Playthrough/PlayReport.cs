@@ -82,7 +82,8 @@ public static class PlayReport
             s.Append("\nErrands given up at their time bound: ").Append(string.Join(", ", log.gaveUp.Select(g => $"{g.Key} ×{g.Value}"))).Append(".\n");
         s.Append(CultureInfo.InvariantCulture, $"\nSpells cast {log.casts} times; {log.fished} casts of the rod.");
         s.Append(" Pets captured: ").Append(log.petsCaptured.Count == 0 ? "none" : string.Join(", ", log.petsCaptured));
-        s.Append("; summoned from the pet buttons: ").Append(log.petsSummoned.Count == 0 ? "none" : string.Join(", ", log.petsSummoned)).Append(".\n");
+        s.Append("; summoned from the pet buttons: ").Append(log.petsSummoned.Count == 0 ? "none" : string.Join(", ", log.petsSummoned)).Append('.');
+        s.Append(" Enhanced: ").Append(log.enhanced.Count == 0 ? "nothing" : string.Join(", ", log.enhanced)).Append(".\n");
     }
 
     // The panels the bot does not open say what stands between them and the bot.
@@ -92,7 +93,8 @@ public static class PlayReport
         "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" or "MugenRankingPanel" => "the endless run: the bot's gold or rank did not reach it",
         "PetPartyPanel" => "no pet captured in the run",
         "PetAwakenPanel" => "the bot does not awaken pets",
-        "SoubiLevelUpPanel" or "SoubiLevelUpUseCrystalPanel" => "the bot does not enhance equipment",
+        "SoubiLevelUpPanel" => "the worn weapon's materials were never all in the bag",
+        "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: the bot spends no crystals",
         "TakeOverPanel" or "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" or "RTAPanel" => "title, online or store screens: not part of a play-through",
         "SettingPanel" or "ControlsPanel" => "settings: a play-through leaves them as they are",
         _ when panel.Contains("Crystal", StringComparison.Ordinal) || panel.Contains("Shop", StringComparison.Ordinal) && panel != "SoubiShopPanel" && panel != "ItemShopPanel" => "the crystal shops: the bot spends no crystals",

@@ -12,7 +12,8 @@ internal sealed record Biome(
     Ramp WallRamp, Rampart WallStyle,
     Growth Tree, Ramp TreeRamp,
     Ramp RockRamp, Thing PropKind,
-    Ramp Woodwork, Ramp RoofRamp, Ramp Plaster)
+    Ramp Woodwork, Ramp RoofRamp, Ramp Plaster,
+    bool RocksAreTables = false)
 {
     /// <summary>Every biome, by tileset name.</summary>
     public static readonly Biome[] All =
@@ -29,7 +30,7 @@ internal sealed record Biome(
         new("temple", Bone, Surface.Marble, Gold, Surface.Carpet, [Decor.Inlay, Decor.Cracks, Decor.Sparkles], Ice, Fluid.Water, Bone, Rampart.Brick, Growth.Pillar, Bone, Stone, Thing.Statue, Gold, Gold, Bone),
         new("town", Stone, Surface.Cobble, Earth, Surface.Planks, [Decor.Flowers, Decor.Grate, Decor.Pebbles], Water, Fluid.Water, Stone, Rampart.Brick, Growth.Round, Leaf, Stone, Thing.Barrel, Earth, Blood, Bone),
         new("village", Earth, Surface.Grass, Earth, Surface.Dirt, [Decor.Embers, Decor.Ash, Decor.Tuft], Water, Fluid.Water, Earth, Rampart.Cliff, Growth.Burnt, Night, Stone, Thing.Barrel, Earth, Blood, Sand),
-        new("casino", Blood, Surface.Carpet, Gold, Surface.Flagstone, [Decor.Chips, Decor.Stars, Decor.Inlay], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Slot, Earth, Violet, Pink),
+        new("casino", Blood, Surface.Carpet, Gold, Surface.Flagstone, [Decor.Chips, Decor.Stars, Decor.Inlay], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Slot, Earth, Violet, Pink, RocksAreTables: true),
         new("casinoroad", Night, Surface.Cobble, Gold, Surface.Carpet, [Decor.Stars, Decor.Chips, Decor.Grate], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Torch, Earth, Violet, Pink),
         new("owner", Gold, Surface.Marble, Blood, Surface.Carpet, [Decor.Inlay, Decor.Stars, Decor.Sparkles], Night, Fluid.Void, Night, Rampart.Brick, Growth.Pillar, Gold, Gold, Thing.Statue, Gold, Blood, Night),
         new("arena", Sand, Surface.Sand, Stone, Surface.Flagstone, [Decor.Pebbles, Decor.Ripples, Decor.Cracks], Water, Fluid.Water, Stone, Rampart.Brick, Growth.Pillar, Stone, Stone, Thing.Torch, Earth, Blood, Sand),

@@ -60,8 +60,24 @@ internal static class PropPainter
 
     public static void Rock(PixelCanvas c, Biome b)
     {
+        if (b.RocksAreTables)
+        {
+            CardTable(c);
+            return;
+        }
         c.Polygon([2, 14, 2, 9, 5, 4, 10, 3, 14, 7, 14, 14], b.RockRamp, 2);
         c.Line(6, 7, 9, 11, b.RockRamp, 1);
+        c.Outline();
+    }
+
+    /// <summary>A gold-rimmed felt table with cards and chips on it.</summary>
+    static void CardTable(PixelCanvas c)
+    {
+        c.Rect(3, 12, 2, 3, Earth, 1); c.Rect(11, 12, 2, 3, Earth, 1);
+        c.Bar(1, 5, 14, 8, Gold, 0);
+        c.Bar(2, 6, 12, 6, Leaf, 0);
+        c.Rect(4, 7, 2, 3, Bone, 4); c.Rect(7, 7, 2, 3, Bone, 4);
+        c.Plot(11, 8, Fire, 3); c.Plot(12, 9, Water, 3); c.Plot(11, 10, Gold, 4);
         c.Outline();
     }
 

@@ -36,7 +36,7 @@ public sealed class ErrandRunner
     public static List<Errand> Defaults() =>
     [
         new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new ChestErrand(),
-        new PetErrand(),
+        new PetErrand(), new EnhanceErrand(),
         new ItemShopErrand(), new BoosterErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MugenDeskErrand(),
     ];
 
