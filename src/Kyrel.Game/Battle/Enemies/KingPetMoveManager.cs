@@ -17,16 +17,22 @@ public sealed class KingPetMoveManager : WanderMoveManager
 
     protected override void Start()
     {
-        image ??= GetComponentInChildren<SpriteRenderer>() ?? Look();
+        image ??= GetComponentInChildren<SpriteRenderer>();
+        // The tables are not in yet when the town is the first scene of a run.
+        if (image == null && enemyNumber >= 0) StartCoroutine(WearLook());
         createdPos = Position;
         moveInterval = 1.3f;
         moveSpeed = 100f;
     }
 
-    SpriteRenderer? Look()
+    System.Collections.IEnumerator WearLook()
     {
-        var rows = ResourcesMaster.Instance?.enemyTable.masters;
-        if (enemyNumber < 0 || rows == null) return null;
+        while (ResourcesMaster.Instance is not { isLoaded: true }) yield return null;
+        image = Look(ResourcesMaster.Instance.enemyTable.masters);
+    }
+
+    SpriteRenderer? Look(IReadOnlyList<EnemyCharacter> rows)
+    {
         if (enemyNumber >= rows.Count)
         {
             Debug.LogError($"{gameObject.name}: monster record {enemyNumber} does not exist; the wanderer has no picture.");
