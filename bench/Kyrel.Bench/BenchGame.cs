@@ -1,4 +1,5 @@
 using Kyrel.Art;
+using Kyrel.Battle.Feedback;
 using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Save;
@@ -27,5 +28,22 @@ public static class BenchGame
         runtime.RunUntil(() => ResourcesMaster.Instance is { isLoaded: true }, 10f);
         ResourcesMaster.Instance.StopAllCoroutines();
         return runtime;
+    }
+
+    /// <summary>
+    /// Fills every effect pool to the size its trimming keeps, as a long fight would: the pools
+    /// otherwise grow one copy at a time whenever the crowd sets a new record, long after the warm-up.
+    /// </summary>
+    public static void WarmPools()
+    {
+        var pools = new List<Pool>();
+        Component.FindObjectsOfType(pools, includeInactive: true);
+        var taken = new List<GameObject>();
+        foreach (var pool in pools)
+        {
+            taken.Clear();
+            while (pool.pooledObjectList.Count < pool.prepareCount && pool.GetInstance() is { } copy) taken.Add(copy);
+            foreach (var copy in taken) copy.SetActive(false);
+        }
     }
 }

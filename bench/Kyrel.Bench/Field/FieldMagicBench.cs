@@ -10,7 +10,8 @@ namespace Kyrel.Bench.Field;
 /// The crowded first field of <see cref="FieldBench"/> with 500 monsters while ten spells a second
 /// land among them: each charges, shakes the camera, plays its blast and strikes every monster in
 /// its radius with a damage number. Spells come from their pools, so after the warm-up a frame
-/// should allocate nothing but the camera shake each strike starts.
+/// should allocate nothing: the strikes restart one camera shake and the numbers are written into
+/// their texts' own buffers.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class FieldMagicBench
@@ -18,7 +19,7 @@ public class FieldMagicBench
     public const int Monsters = 500;
     public const int Pets = 10;
 
-    /// <summary>The effects setting: with it on every strike also starts a camera shake (a new tween each time).</summary>
+    /// <summary>The effects setting: with it on every strike also shakes the camera.</summary>
     [Params(true, false)]
     public bool Effects = true;
 
@@ -30,6 +31,7 @@ public class FieldMagicBench
         runtime = BenchGame.Boot("field-magic", "Map01", save => save.isEffect = Effects);
         var crowd = FieldCrowd.Build(Monsters, Pets);
         new GameObject("Caster").AddComponent<FakeCaster>().targets = crowd.enemyList;
+        BenchGame.WarmPools();
         // Long enough for every spell's pool and the damage numbers to reach their working size.
         runtime.RunSeconds(20f);
         Console.WriteLine($"// field with spells: {FieldCrowd.LiveMonsters()} monsters, {FieldCrowd.LiveTexts()} damage texts, {runtime.Graphics.DrawList.Count} draw commands");

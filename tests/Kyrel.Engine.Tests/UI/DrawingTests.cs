@@ -135,6 +135,20 @@ public class DrawingTests : UITest
         Assert.Equal("12:00:02", Design()[0].text!.Substring(Design()[0].textStart, Design()[0].textLength));
         text.SetText([]);
         Assert.Equal("", text.text);
+
+        // A number whose width changes reuses the buffer of each width once met.
+        string[] numbers = ["7", "1,250", "98", "1,250\n1,250", "3"];
+        void Cycle()
+        {
+            foreach (var n in numbers)
+            {
+                text.SetText(n);
+                Step();
+            }
+        }
+        Cycle();
+        Assert.Equal(0, SteadyAllocation.Bytes(Cycle));
+        Assert.Equal("3", text.text);
     }
 
     [Fact]

@@ -12,16 +12,18 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
         string? folder = null;
         int? level = null, tensei = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null;
         var furiwake = false;
+        var ranking = false;
         long? gold = null, starCoins = null;
         var sozai = new List<(int num, int amount)>();
         var items = new List<(int num, int amount)>();
+        var magic = new List<int>();
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -35,10 +37,12 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--star-coins": starCoins = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--sozai": sozai.Add(Pair(Next())); break;
                 case "--item": items.Add(Pair(Next())); break;
+                case "--magic": magic.Add(int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture)); break;
                 case "--weapon": weapon = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--armour-rank": armourRank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--plus": plus = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--furiwake": furiwake = true; break;
+                case "--ranking": ranking = true; break;
                 case "--atk": atk = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("prepare-save: unknown option " + args[i]);
@@ -73,6 +77,16 @@ public sealed class PrepareSaveCommand : IToolCommand
         {
             save.useItemDataList[num].getBoolInt = 1;
             save.useItemDataList[num].haveAmount = amount;
+        }
+        // The settings' ranking switch, as a player who looks at the rankings has it.
+        if (ranking) save.isShowRanking = true;
+        foreach (var m in magic)
+        {
+            if ((uint)m >= (uint)save.magicDataList.Length) { Console.Error.WriteLine($"prepare-save: no spell {m}."); return 1; }
+            (save.magicDataList[m] ??= new MagicSaveData()).getBoolInt = 1;
+            var slots = hero.setMagicList;
+            var free = Array.IndexOf(slots, -1);
+            if (Array.IndexOf(slots, m) < 0 && free >= 0) slots[free] = m;
         }
         if (weapon != null || armourRank != null)
         {

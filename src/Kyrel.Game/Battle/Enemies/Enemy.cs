@@ -1,4 +1,3 @@
-using System.Collections;
 using Kyrel.Audio;
 using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Heroes;
@@ -47,7 +46,8 @@ public sealed class Enemy : Behaviour
     public bool isBossBarShown;
 
     string baseName = "";
-    Coroutine? attention;
+    // Seconds the "!" mark stays; counted in Update, since monsters notice the hero all the time.
+    float attentionLeft;
 
     protected override void Awake()
     {
@@ -125,15 +125,7 @@ public sealed class Enemy : Behaviour
     {
         if (attentionObject == null) return;
         attentionObject.SetActive(true);
-        if (attention != null) StopCoroutine(attention);
-        attention = StartCoroutine(HideAttention());
-    }
-
-    IEnumerator HideAttention()
-    {
-        yield return new WaitForSeconds(ATTENTION_TIME);
-        attentionObject?.SetActive(false);
-        attention = null;
+        attentionLeft = ATTENTION_TIME;
     }
 
     public void DisableCanvas()
@@ -144,6 +136,7 @@ public sealed class Enemy : Behaviour
 
     protected override void Update()
     {
+        if (attentionLeft > 0f && (attentionLeft -= Time.deltaTime) <= 0f) attentionObject?.SetActive(false);
         if (isRareEnemy && enemyNameText != null && CalcMaster.Instance != null)
             enemyNameText.color = Hsv(CalcMaster.Instance.floatCount, RARE_NAME_SATURATION, 1f);
         if (isBoss && !statusManger.isDead) CheckBossBgm();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Kyrel.Save;
 
 namespace Kyrel.Battle.Feedback;
@@ -17,7 +16,7 @@ public sealed class DamageTextObject : Behaviour
     public static readonly string[] kazuList2 = ["K", "M", "G", "T", "a"];
     static readonly string[] suffixes = ["", "K", "M", "G", "T", "?", "??", "???"];
 
-    const int KindNormal = 0, KindCritical = 1;
+    public const int STYLE_THOUSANDS = 0, STYLE_UNITS = 1, STYLE_LETTERS = 2;
 
     static readonly TrackKey[] NormalKeys =
     [
@@ -44,10 +43,9 @@ public sealed class DamageTextObject : Behaviour
     ];
     const float MissLength = 0.37f;
 
-    static ref TextCache? cache => ref cacheSlot.Value;
-    static readonly RuntimeSlot<TextCache?> cacheSlot = new();
-    static StringBuilder builder => builderSlot.Value ??= new();
-    static readonly RuntimeSlot<StringBuilder?> builderSlot = new();
+    const string Critical = "CRITICAL\n";
+    // Room for a good stack of hit lines; a text longer than that is made as a string.
+    const int MaxChars = 512;
 
     public UIText? proText;
     public readonly EffectTrack seq = new();
@@ -63,48 +61,22 @@ public sealed class DamageTextObject : Behaviour
     public Vector2 overKillOffset = new(0, 100);
     public Vector2 missOffset = new(0, -25);
 
-    static TextCache Cache => cache ??= new TextCache();
-
+    // Written into a buffer of the text's own: numbers change with every hit, so no string is made per hit.
     public void SetAtkDamageText(long amount, int damageCount)
     {
-        if (WriteInPlace("", amount, damageCount)) Show(null, normalColor, normalOffset, NormalKeys);
-        else Show(Cache.Get(KindNormal, Style, amount, damageCount, static (a, c, s) => NumberPart(a, (int)c, s)), normalColor, normalOffset, NormalKeys);
+        Span<char> chars = stackalloc char[MaxChars];
+        var n = WriteNumberPart(amount, damageCount, Style, chars);
+        if (n < 0) Show(NumberPart(amount, damageCount, Style), normalColor, normalOffset, NormalKeys);
+        else Show(chars[..n], normalColor, normalOffset, NormalKeys);
     }
 
     public void SetCriticalDamageText(long amount, int damageCount)
     {
-        if (WriteInPlace(CriticalPrefix, amount, damageCount)) Show(null, criticalColor, criticalOffset, CriticalKeys);
-        else Show(Cache.Get(KindCritical, Style, amount, damageCount, static (a, c, s) => CriticalPrefix + NumberPart(a, (int)c, s)), criticalColor, criticalOffset, CriticalKeys);
-    }
-
-    const string CriticalPrefix = "CRITICAL\n";
-
-    /// <summary>
-    /// Writes the prefix and the number in the separator style, one line per hit, into the text's
-    /// own buffer (the numbers of a fight vary too much for any table of texts); false for the
-    /// other styles or a text too long for the buffer, which go through the table of texts.
-    /// </summary>
-    bool WriteInPlace(string prefix, long amount, int damageCount)
-    {
-        if (proText == null || Style is 1 or 2) return false;
-        Span<char> d = stackalloc char[128];
-        prefix.AsSpan().CopyTo(d);
-        var at = prefix.Length;
-        if (damageCount > 0)
-        {
-            if (!amount.TryFormat(d[at..], out var n, "#,0", CultureInfo.InvariantCulture)) return false;
-            var number = d.Slice(at, n);
-            at += n;
-            for (var i = 1; i < damageCount; i++)
-            {
-                if (at + 1 + n > d.Length) return false;
-                d[at++] = '\n';
-                number.CopyTo(d[at..]);
-                at += n;
-            }
-        }
-        proText.SetText(d[..at]);
-        return true;
+        Span<char> chars = stackalloc char[MaxChars];
+        Critical.CopyTo(chars);
+        var n = WriteNumberPart(amount, damageCount, Style, chars[Critical.Length..]);
+        if (n < 0) Show(Critical + NumberPart(amount, damageCount, Style), criticalColor, criticalOffset, CriticalKeys);
+        else Show(chars[..(Critical.Length + n)], criticalColor, criticalOffset, CriticalKeys);
     }
 
     public void SetOverKillDamageText(long amount) => Show("OVER KILL", overKillColor, overKillOffset, OverKillKeys);
@@ -118,12 +90,24 @@ public sealed class DamageTextObject : Behaviour
         gameObject.SetActive(false);
     }
 
-    /// <param name="text">The text, or null when it was already written into the text's buffer.</param>
-    void Show(string? text, Color color, Vector2 offset, TrackKey[] keys, float length = 0)
+    void Show(string text, Color color, Vector2 offset, TrackKey[] keys, float length = 0)
+    {
+        if (proText == null) return;
+        proText.text = text;
+        Show(color, offset, keys, length);
+    }
+
+    void Show(ReadOnlySpan<char> text, Color color, Vector2 offset, TrackKey[] keys)
+    {
+        if (proText == null) return;
+        proText.SetText(text);
+        Show(color, offset, keys, 0);
+    }
+
+    void Show(Color color, Vector2 offset, TrackKey[] keys, float length)
     {
         if (proText == null) return;
         if (outlineAlpha < 0) outlineAlpha = proText.outlineColor.a;
-        if (text != null) proText.text = text;
         proText.color = color;
         proText.outlineColor = proText.outlineColor.WithAlpha(outlineAlpha);
         var rt = proText.rectTransform;
@@ -151,49 +135,83 @@ public sealed class DamageTextObject : Behaviour
     /// <summary>The number part of normal and critical texts: one line per hit, or "n x hits" in the letter style.</summary>
     public static string NumberPart(long amount, int damageCount, int style)
     {
+        Span<char> chars = stackalloc char[MaxChars];
+        var n = WriteNumberPart(amount, damageCount, style, chars);
+        if (n >= 0) return new string(chars[..n]);
         var number = MakeDamageTextString(amount, style);
-        if (style == 2) return number + " x " + damageCount.ToString(CultureInfo.InvariantCulture);
-        return RepeatStringWithNewLine(number, damageCount);
+        return style == STYLE_LETTERS ? number + " x " + damageCount.ToString(CultureInfo.InvariantCulture) : RepeatStringWithNewLine(number, damageCount);
+    }
+
+    /// <summary><see cref="NumberPart"/> written into <paramref name="into"/>; its length, or −1 when it does not fit.</summary>
+    public static int WriteNumberPart(long amount, int damageCount, int style, Span<char> into)
+    {
+        var n = WriteNumber(amount, style, into);
+        if (n < 0) return -1;
+        if (style == STYLE_LETTERS)
+        {
+            if (n + 3 > into.Length) return -1;
+            " x ".CopyTo(into[n..]);
+            return damageCount.TryFormat(into[(n + 3)..], out var w, default, CultureInfo.InvariantCulture) ? n + 3 + w : -1;
+        }
+        if (damageCount <= 0) return 0;
+        var line = n;
+        for (var i = 1; i < damageCount; i++)
+        {
+            if (n + 1 + line > into.Length) return -1;
+            into[n++] = '\n';
+            into[..line].CopyTo(into[n..]);
+            n += line;
+        }
+        return n;
     }
 
     public static string MakeDamageTextString(long amount) => MakeDamageTextString(amount, Style);
 
     /// <summary>The number in a style; an unknown style (a damaged setting) reads as style 0.</summary>
-    public static string MakeDamageTextString(long amount, int style) => style switch
+    public static string MakeDamageTextString(long amount, int style)
     {
-        1 => DamageTextChanger(amount.ToString(CultureInfo.InvariantCulture)),
-        2 => FormatNumber(amount),
-        _ => amount.ToString("#,0", CultureInfo.InvariantCulture),
+        Span<char> chars = stackalloc char[64];
+        return new string(chars[..WriteNumber(amount, style, chars)]);
+    }
+
+    /// <summary>The number in a style written into <paramref name="into"/>; its length, or −1 when it does not fit.</summary>
+    public static int WriteNumber(long amount, int style, Span<char> into) => style switch
+    {
+        STYLE_UNITS => WriteUnits(amount, into),
+        STYLE_LETTERS => WriteLetters(amount, into),
+        _ => amount.TryFormat(into, out var n, "N0", CultureInfo.InvariantCulture) ? n : -1,
     };
 
-    /// <summary><paramref name="input"/> <paramref name="repeatCount"/> times, one per line, no break after the last.</summary>
-    public static string RepeatStringWithNewLine(string input, int repeatCount)
+    static int WriteUnits(long amount, Span<char> into)
     {
-        if (repeatCount <= 0) return "";
-        if (repeatCount == 1) return input;
-        var sb = builder.Clear();
-        for (var i = 0; i < repeatCount; i++)
-        {
-            if (i > 0) sb.Append('\n');
-            sb.Append(input);
-        }
-        return sb.ToString();
+        Span<char> digits = stackalloc char[24];
+        if (!amount.TryFormat(digits, out var l, default, CultureInfo.InvariantCulture)) return -1;
+        return Units(digits[..l], into);
     }
 
-    /// <summary>Japanese large-number units: 12345 → 1万2345, 123456789 → 1億2345万 (lower digits dropped).</summary>
-    public static string DamageTextChanger(string dText)
+    // 12345 → 1万2345, 123456789 → 1億2345万 (lower digits dropped).
+    static int Units(ReadOnlySpan<char> d, Span<char> into)
     {
-        var l = dText.Length;
-        if (l <= 4) return dText;
-        if (l <= 8) return string.Concat(dText.AsSpan(0, l - 4), kazuList[0], dText.AsSpan(l - 4));
+        var l = d.Length;
+        if (l <= 4) return Join(into, d, "", default, "");
+        if (l <= 8) return Join(into, d[..(l - 4)], kazuList[0], d[(l - 4)..], "");
         var s = l % 4 == 0 ? 4 : l % 4;
         var k = (l - 9) / 4;
-        var first8 = dText.AsSpan(0, 8);
-        return string.Concat(first8[..s], kazuList[k + 1], first8.Slice(s, 4), kazuList[k]);
+        return Join(into, d[..s], kazuList[k + 1], d.Slice(s, 4), kazuList[k]);
     }
 
-    /// <summary>Thousands as letters, truncated: 999999 → 999K, 1234567 → 1M.</summary>
-    public static string FormatNumber(long number)
+    static int Join(Span<char> into, ReadOnlySpan<char> a, string b, ReadOnlySpan<char> c, string e)
+    {
+        var n = a.Length + b.Length + c.Length + e.Length;
+        if (n > into.Length) return -1;
+        a.CopyTo(into);
+        b.CopyTo(into[a.Length..]);
+        c.CopyTo(into[(a.Length + b.Length)..]);
+        e.CopyTo(into[(n - e.Length)..]);
+        return n;
+    }
+
+    static int WriteLetters(long number, Span<char> into)
     {
         var divisions = 0;
         while (number >= 1000 && divisions < 7)
@@ -201,6 +219,31 @@ public sealed class DamageTextObject : Behaviour
             number /= 1000;
             divisions++;
         }
-        return number.ToString(CultureInfo.InvariantCulture) + suffixes[divisions];
+        var suffix = suffixes[divisions];
+        if (!number.TryFormat(into, out var n, default, CultureInfo.InvariantCulture) || n + suffix.Length > into.Length) return -1;
+        suffix.CopyTo(into[n..]);
+        return n + suffix.Length;
+    }
+
+    /// <summary><paramref name="input"/> <paramref name="repeatCount"/> times, one per line, no break after the last.</summary>
+    public static string RepeatStringWithNewLine(string input, int repeatCount)
+    {
+        if (repeatCount <= 0) return "";
+        if (repeatCount == 1) return input;
+        return string.Join('\n', Enumerable.Repeat(input, repeatCount));
+    }
+
+    /// <summary>Japanese large-number units: 12345 → 1万2345, 123456789 → 1億2345万 (lower digits dropped).</summary>
+    public static string DamageTextChanger(string dText)
+    {
+        Span<char> chars = stackalloc char[dText.Length + 4];
+        return new string(chars[..Units(dText, chars)]);
+    }
+
+    /// <summary>Thousands as letters, truncated: 999999 → 999K, 1234567 → 1M.</summary>
+    public static string FormatNumber(long number)
+    {
+        Span<char> chars = stackalloc char[32];
+        return new string(chars[..WriteLetters(number, chars)]);
     }
 }

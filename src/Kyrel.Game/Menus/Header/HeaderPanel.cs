@@ -107,20 +107,9 @@ public sealed class HeaderPanel : Behaviour
     void ShowHp(long hp, long maxHp)
     {
         if (heroHpText == null) return;
-        // Written into the text's own buffer: the count changes it every frame of a hit.
-        Span<char> buffer = stackalloc char[64];
-        var length = WriteHpText(buffer, hp, maxHp);
-        if (length >= 0) heroHpText.SetText(buffer[..length]);
-        else heroHpText.text = HpText(hp, maxHp);
-    }
-
-    /// <summary>"hp/max" with thousands separators into <paramref name="d"/>; −1 when it is longer than the bar's room.</summary>
-    static int WriteHpText(Span<char> d, long hp, long maxHp)
-    {
-        if (!hp.TryFormat(d, out var a, "#,0", CultureInfo.InvariantCulture) || a + 1 >= d.Length) return -1;
-        d[a] = '/';
-        if (!maxHp.TryFormat(d[(a + 1)..], out var b, "#,0", CultureInfo.InvariantCulture)) return -1;
-        return a + 1 + b <= HP_TEXT_ROOM ? a + 1 + b : -1;
+        // Counted every frame after each hit: written into the text's own buffer, no string per value.
+        Span<char> chars = stackalloc char[64];
+        heroHpText.SetText(chars[..WriteHpText(hp, maxHp, chars)]);
     }
 
     /// <summary>Half-width characters the HP bar holds at the small text size.</summary>
@@ -129,10 +118,24 @@ public sealed class HeaderPanel : Behaviour
     /// <summary>"hp/max" with thousands separators; past the bar's room both in 万/億 units.</summary>
     public static string HpText(long hp, long maxHp)
     {
-        var plain = Thousands(hp) + "/" + Thousands(maxHp);
-        if (plain.Length <= HP_TEXT_ROOM) return plain;
-        return DamageTextObject.DamageTextChanger(hp.ToString(CultureInfo.InvariantCulture)) + "/" +
-            DamageTextObject.DamageTextChanger(maxHp.ToString(CultureInfo.InvariantCulture));
+        Span<char> chars = stackalloc char[64];
+        return new string(chars[..WriteHpText(hp, maxHp, chars)]);
+    }
+
+    /// <summary><see cref="HpText"/> written into <paramref name="into"/> (64 characters hold any pair); returns the length.</summary>
+    public static int WriteHpText(long hp, long maxHp, Span<char> into)
+    {
+        var n = WritePair(hp, maxHp, DamageTextObject.STYLE_THOUSANDS, into);
+        return n >= 0 && n <= HP_TEXT_ROOM ? n : Math.Max(0, WritePair(hp, maxHp, DamageTextObject.STYLE_UNITS, into));
+    }
+
+    static int WritePair(long a, long b, int style, Span<char> into)
+    {
+        var n = DamageTextObject.WriteNumber(a, style, into);
+        if (n < 0 || n >= into.Length) return -1;
+        into[n++] = '/';
+        var m = DamageTextObject.WriteNumber(b, style, into[n..]);
+        return m < 0 ? -1 : n + m;
     }
 
     /// <summary>The experience bar's fill; a negative value (level cap) hides the bar.</summary>

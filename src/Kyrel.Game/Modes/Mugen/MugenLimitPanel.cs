@@ -25,7 +25,9 @@ public sealed class MugenLimitPanel : Behaviour
 
     public void TextUpdate(float limit)
     {
-        limitText.text = FloatForString.ChangeFloatForString(Math.Max(0f, limit));
+        // Every frame: written into the text's own buffer rather than a new string.
+        Span<char> chars = stackalloc char[32];
+        limitText.SetText(chars[..FloatForString.Write(Math.Max(0f, limit), chars)]);
         if (isColorChanged || limit >= RED_BELOW) return;
         isColorChanged = true;
         limitText.color = Red;
