@@ -5,7 +5,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Kyrel.Engine;
 using Kyrel.Save;
-using Kyrel.Security;
 
 namespace Kyrel.Bench.Save;
 
@@ -48,23 +47,19 @@ public class SaveBench
     public string NaiveSave() =>
         Convert.ToBase64String(aes.EncryptCbc(JsonSerializer.SerializeToUtf8Bytes(save, Naive), iv, PaddingMode.PKCS7));
 
+    /// <summary>The game's save up to the disk write: document, envelope, tag, both entries set.</summary>
     [Benchmark, BenchmarkCategory("save")]
     public string GameSave()
     {
-        var s = StringEncryptor.Encrypt(SaveJson.Serialize(save));
-        PlayerPrefs.SetString(SaveData.SAVE_KEY, s);
-        PrefsTamperDetector.Sign(SaveData.SAVE_KEY, s);
-        return s;
+        save.StoreDocument();
+        return PlayerPrefs.GetString(SaveData.SAVE_KEY);
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("load")]
     public SaveData? NaiveLoad() =>
         JsonSerializer.Deserialize<SaveData>(aes.DecryptCbc(Convert.FromBase64String(naiveStored), iv, PaddingMode.PKCS7), Naive);
 
+    /// <summary>The game's load of the stored entry: tag check, envelope, document with its shape checked.</summary>
     [Benchmark, BenchmarkCategory("load")]
-    public SaveData GameLoad()
-    {
-        if (PrefsTamperDetector.IsTampered(SaveData.SAVE_KEY)) throw new InvalidOperationException("tag");
-        return SaveJson.Parse(StringEncryptor.Decrypt(stored), SaveSource.Preferences);
-    }
+    public SaveData GameLoad() => SaveData.ParseSealed(stored, SaveSource.Preferences);
 }

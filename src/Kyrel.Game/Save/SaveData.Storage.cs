@@ -28,6 +28,12 @@ public sealed partial class SaveData
     /// <summary>The text last written or read; null or empty when there is none.</summary>
     static ref string? _jsonText => ref _jsonTextSlot.Value;
     static readonly RuntimeSlot<string?> _jsonTextSlot = new();
+    /// <summary>
+    /// The encrypted entry whose text is that of the last save or load, when <see cref="_jsonText"/>
+    /// has not been made from it yet: most runs never need the text itself.
+    /// </summary>
+    static ref string? _jsonSealed => ref _jsonSealedSlot.Value;
+    static readonly RuntimeSlot<string?> _jsonSealedSlot = new();
     static ref SaveSource _jsonSource => ref _jsonSourceSlot.Value;
     static readonly RuntimeSlot<SaveSource> _jsonSourceSlot = new();
     static ref SaveLoadResult? _loadResult => ref _loadResultSlot.Value;
@@ -42,21 +48,21 @@ public sealed partial class SaveData
     public static SaveLoadResult LoadResult => _loadResult ?? SaveLoadResult.NotLoaded;
 
     /// <summary>
-    /// Makes the live object from <see cref="GetJson"/>. Unreadable data do not escape as an
-    /// error: they are kept aside, <see cref="LoadResult"/> says so and the live object is a
-    /// stand-in that is not saved.
+    /// Makes the live object from the stored data (<see cref="GetJson"/> says where they are found).
+    /// Unreadable data do not escape as an error: they are kept aside, <see cref="LoadResult"/>
+    /// says so and the live object is a stand-in that is not saved.
     /// </summary>
     public static void Load()
     {
         try
         {
-            var json = GetJson();
-            _instance = SaveJson.Parse(json, _jsonSource);
+            _instance = ReadStored();
             _loadResult = new SaveLoadResult(SaveLoadStatus.Loaded, _jsonSource);
         }
         catch (SaveLoadException e)
         {
             _jsonText = null;
+            _jsonSealed = null;
             _instance = new SaveData();
             var kept = TryKeepAside(e.Place);
             _keepPending = kept == null ? e.Place : null;
@@ -66,6 +72,24 @@ public sealed partial class SaveData
         }
     }
 
+    /// <summary>The object of the cached text, else of what <see cref="FindStored"/> finds; an encrypted entry is read as bytes.</summary>
+    static SaveData ReadStored()
+    {
+        if (string.IsNullOrEmpty(_jsonText) && _jsonSealed == null)
+        {
+            var (source, text, isSealed) = FindStored();
+            _jsonSource = source;
+            if (isSealed) _jsonSealed = text;
+            else _jsonText = text;
+        }
+        if (!string.IsNullOrEmpty(_jsonText)) return SaveJson.Parse(_jsonText, _jsonSource);
+        return ParseSealed(_jsonSealed!, _jsonSource);
+    }
+
+    /// <summary>The save object inside an encrypted entry; one of the stored preferences must carry its tag.</summary>
+    internal static SaveData ParseSealed(string stored, SaveSource source) =>
+        SaveEnvelope.Open(stored, source, source == SaveSource.Preferences ? SAVE_KEY : null, document => SaveJson.Parse(document, source));
+
     /// <summary>
     /// The JSON text: the cache, else the stored-preferences entry, else the encrypted file of
     /// earlier versions, else the plain file of the oldest ones, else a new object's document.
@@ -74,44 +98,43 @@ public sealed partial class SaveData
     public static string GetJson()
     {
         if (!string.IsNullOrEmpty(_jsonText)) return _jsonText;
-        string json;
-        if (PlayerPrefs.HasKey(SAVE_KEY))
+        var checkTag = false;
+        if (_jsonSealed == null)
         {
-            _jsonSource = SaveSource.Preferences;
-            var stored = PlayerPrefs.GetString(SAVE_KEY);
-            json = Decrypt(stored, SaveSource.Preferences);
-            if (PrefsTamperDetector.IsTampered(SAVE_KEY))
-                throw new SaveLoadException(SaveSource.Preferences, "The stored save data were changed outside the game (their tag does not match).", tampered: true);
+            var (source, text, isSealed) = FindStored();
+            _jsonSource = source;
+            if (!isSealed) return _jsonText = text;
+            _jsonSealed = text;
+            checkTag = source == SaveSource.Preferences;
         }
-        else if (PlayerPrefs.LoadProblem.Length > 0)
+        // Made once from the entry last written or read, not from what storage holds now.
+        _jsonText = SaveEnvelope.Open(_jsonSealed, _jsonSource, checkTag ? SAVE_KEY : null, static document => Encoding.UTF8.GetString(document));
+        _jsonSealed = null;
+        return _jsonText;
+    }
+
+    /// <summary>Where the save data are: the stored text, and whether it is an encrypted entry.</summary>
+    /// <exception cref="SaveLoadException">The stored preferences are damaged, or were at an earlier start.</exception>
+    static (SaveSource Source, string Text, bool Sealed) FindStored()
+    {
+        if (PlayerPrefs.HasKey(SAVE_KEY)) return (SaveSource.Preferences, PlayerPrefs.GetString(SAVE_KEY), true);
+        if (PlayerPrefs.LoadProblem.Length > 0)
         {
             // The stored preferences set their damaged files aside; an older file or the defaults
             // would silently replace the player's progress, now or at any later start.
             SaveFiles.MarkUnresolved(PlayerPrefs.KeptFiles);
             throw new SaveLoadException(SaveSource.Preferences, PlayerPrefs.LoadProblem);
         }
-        else if (SaveFiles.ReadUnresolved() is { } kept)
+        if (SaveFiles.ReadUnresolved() is { } kept)
         {
             throw new SaveLoadException(SaveSource.Preferences,
                 $"The stored preferences were unreadable at an earlier start and the player has not answered yet; the damaged files are kept as '{string.Join("', '", kept)}'.");
         }
-        else if (File.Exists(GetSaveFilePath()))
-        {
-            _jsonSource = SaveSource.SaveFile;
-            json = Decrypt(SaveFiles.ReadText(GetSaveFilePath(), SaveSource.SaveFile), SaveSource.SaveFile);
-        }
-        else if (File.Exists(GetOldSaveFilePath()))
-        {
-            _jsonSource = SaveSource.OldSaveFile;
-            json = SaveFiles.ReadText(GetOldSaveFilePath(), SaveSource.OldSaveFile);
-        }
-        else
-        {
-            _jsonSource = SaveSource.Defaults;
-            json = SaveJson.Serialize(new SaveData());
-        }
-        _jsonText = json;
-        return json;
+        if (File.Exists(GetSaveFilePath()))
+            return (SaveSource.SaveFile, SaveFiles.ReadText(GetSaveFilePath(), SaveSource.SaveFile), true);
+        if (File.Exists(GetOldSaveFilePath()))
+            return (SaveSource.OldSaveFile, SaveFiles.ReadText(GetOldSaveFilePath(), SaveSource.OldSaveFile), false);
+        return (SaveSource.Defaults, SaveJson.Serialize(new SaveData()), false);
     }
 
     /// <summary>
@@ -135,10 +158,7 @@ public sealed partial class SaveData
             }
             _keepPending = null;
         }
-        var json = SaveJson.Serialize(this);
-        _jsonText = json;
-        _jsonSource = SaveSource.Preferences;
-        Store(json);
+        StoreDocument();
         if (!PlayerPrefs.Save())
         {
             SetFailing(true);
@@ -148,6 +168,18 @@ public sealed partial class SaveData
         SaveFiles.ClearUnresolved();
         if (Runtime.HasCurrent) SaveEvents.Current.Saved.Publish();
         return true;
+    }
+
+    /// <summary>
+    /// Writes this object's document into the stored preferences (not yet to disk) and makes it
+    /// the text of the last save.
+    /// </summary>
+    internal void StoreDocument()
+    {
+        using var document = SaveJson.Write(this);
+        _jsonSealed = SaveEnvelope.SealAndSign(document.Written, SAVE_KEY);
+        _jsonText = null;
+        _jsonSource = SaveSource.Preferences;
     }
 
     /// <summary>The last save did not reach the disk: progress since the last good save would be lost at quit.</summary>
@@ -169,11 +201,11 @@ public sealed partial class SaveData
     public static bool BackUpLoad()
     {
         SaveData backUp;
-        string json;
+        string stored;
         try
         {
-            json = Decrypt(SaveFiles.ReadText(GetBackUpeFilePath(), SaveSource.BackUpFile), SaveSource.BackUpFile);
-            backUp = SaveJson.Parse(json, SaveSource.BackUpFile);
+            stored = SaveFiles.ReadText(GetBackUpeFilePath(), SaveSource.BackUpFile);
+            backUp = ParseSealed(stored, SaveSource.BackUpFile);
         }
         catch (SaveLoadException e)
         {
@@ -182,7 +214,8 @@ public sealed partial class SaveData
             return false;
         }
         _instance = backUp;
-        _jsonText = json;
+        _jsonText = null;
+        _jsonSealed = stored;
         _jsonSource = SaveSource.BackUpFile;
         _loadResult = LoadResult with { Status = SaveLoadStatus.BackUpLoaded, Source = SaveSource.BackUpFile, BackUpProblem = "" };
         return true;
@@ -199,6 +232,7 @@ public sealed partial class SaveData
         SaveFiles.ClearUnresolved();
         _instance = new SaveData();
         _jsonText = SaveJson.Serialize(_instance);
+        _jsonSealed = null;
         _jsonSource = SaveSource.None;
         _loadResult = LoadResult with { Status = SaveLoadStatus.NewGame, Source = SaveSource.None };
         return true;
@@ -241,6 +275,7 @@ public sealed partial class SaveData
         _keepPending = null;
         _instance = taken;
         _jsonText = dStr;
+        _jsonSealed = null;
         _jsonSource = SaveSource.Preferences;
         _loadResult = new SaveLoadResult(SaveLoadStatus.Loaded, SaveSource.Preferences);
         return true;
@@ -258,18 +293,9 @@ public sealed partial class SaveData
 
     static void Store(string json)
     {
-        var stored = StringEncryptor.Encrypt(json);
-        PlayerPrefs.SetString(SAVE_KEY, stored);
-        PrefsTamperDetector.Sign(SAVE_KEY, stored);
-    }
-
-    static string Decrypt(string stored, SaveSource source)
-    {
-        try { return StringEncryptor.Decrypt(stored); }
-        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
-        {
-            throw new SaveLoadException(source, $"The save data do not decrypt ({e.GetType().Name}).", e);
-        }
+        using var document = new PooledBuffer(Encoding.UTF8.GetMaxByteCount(json.Length));
+        document.Advance(Encoding.UTF8.GetBytes(json, document.Free(0)));
+        SaveEnvelope.SealAndSign(document.Written, SAVE_KEY);
     }
 
     /// <summary>The name of the kept copy ("" when the stored preferences kept their own files), or null when copying failed.</summary>

@@ -1,86 +1,82 @@
-using System.Collections;
-using System.Reflection;
-using System.Text.Encodings.Web;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Unicode;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Kyrel.Save;
 
 /// <summary>
-/// The save document: the public fields of <see cref="SaveData"/> and its records, named as
-/// declared and in declaration order. Japanese text is written as it is, and a float that went
-/// wrong (NaN, infinity) is written as a named literal rather than making saving impossible.
+/// The save document as text or UTF-8: written by <see cref="SaveJsonWriter"/>, read by
+/// <see cref="SaveJsonReader"/> and then fitted to the tables by <see cref="SaveShape"/>.
 /// </summary>
 internal static class SaveJson
 {
-    static readonly JsonSerializerOptions Options = new()
+    static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    /// <summary>The document's definition through the run-time reflection serializer: the writer and reader keep to it.</summary>
+    internal static readonly JsonSerializerOptions ReflectionOptions = new()
     {
         IncludeFields = true,
-        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        Encoder = SaveJsonWriter.Encoder,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = SaveJsonContext.Default,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
-    /// <summary>The same document through the run-time reflection serializer (kept to prove the generated one writes it alike).</summary>
-    internal static readonly JsonSerializerOptions ReflectionOptions = new(Options) { TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+    /// <summary>Large enough for a long player's document, so that writing one rarely grows its buffer.</summary>
+    internal const int DOCUMENT_CAPACITY = 512 << 10;
 
-    public static string Serialize(SaveData save) => JsonSerializer.Serialize(save, Options);
+    public static string Serialize(SaveData save)
+    {
+        using var utf8 = Write(save);
+        return Encoding.UTF8.GetString(utf8.Written);
+    }
 
-    /// <summary>
-    /// A save object read from a document; fields the document lacks keep their defaults, and
-    /// arrays and numbers that do not fit the game are mended (<see cref="SaveShape"/>).
-    /// </summary>
-    /// <exception cref="SaveLoadException">The text is not a whole save document.</exception>
+    /// <summary>The UTF-8 document in a pooled buffer that the caller disposes.</summary>
+    public static PooledBuffer Write(SaveData save)
+    {
+        var utf8 = new PooledBuffer(DOCUMENT_CAPACITY);
+        try { SaveJsonWriter.Write(save, utf8); }
+        catch
+        {
+            utf8.Dispose();
+            throw;
+        }
+        return utf8;
+    }
+
+    /// <inheritdoc cref="Parse(ReadOnlySpan{byte}, SaveSource)"/>
     public static SaveData Parse(string json, SaveSource source)
     {
-        SaveData? save;
-        try { save = JsonSerializer.Deserialize<SaveData>(json, Options); }
-        catch (JsonException e)
-        {
-            // The serializer's message names the path and position only, never the values.
-            throw new SaveLoadException(source, $"The save data are not a save document ({e.Path ?? "$"}, line {e.LineNumber}, byte {e.BytePositionInLine}).", e);
-        }
-        if (save == null) throw new SaveLoadException(source, "The save data are empty (null).");
-        var missing = FindNull(save, "$.", save.isFirstInited);
-        if (missing != null) throw new SaveLoadException(source, $"The save data lack '{missing}' (null).");
-        SaveShape.Normalise(save);
-        return save;
+        ArgumentNullException.ThrowIfNull(json);
+        using var utf8 = new PooledBuffer(Encoding.UTF8.GetMaxByteCount(json.Length));
+        int length;
+        try { length = StrictUtf8.GetBytes(json, utf8.Free(0)); }
+        catch (EncoderFallbackException e) { throw new SaveLoadException(source, "The save data are not valid Unicode text.", e); }
+        utf8.Advance(length);
+        return Parse(utf8.Written, source);
     }
 
     /// <summary>
-    /// The first reference the game relies on that the document set to null. Record slots may be
-    /// empty only before the first-run initialisation fills them; a pet's experience text may be
-    /// null, as its reader treats that as 0.
+    /// A save object read from a UTF-8 document; fields the document lacks keep their defaults, and
+    /// arrays and numbers that do not fit the game are mended (<see cref="SaveShape"/>).
     /// </summary>
-    static string? FindNull(object record, string path, bool slotsFilled)
+    /// <exception cref="SaveLoadException">The text is not a whole save document.</exception>
+    public static SaveData Parse(ReadOnlySpan<byte> utf8, SaveSource source)
     {
-        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        var mended = new List<string>();
+        SaveData? save;
+        try { save = SaveJsonReader.Read(utf8, mended); }
+        catch (SaveDocumentException e) when (e.Missing)
         {
-            if (field.FieldType.IsValueType) continue;
-            var value = field.GetValue(record);
-            if (value == null)
-            {
-                if (field.Name == nameof(EnemySaveData.newPetExp)) continue;
-                return path + field.Name;
-            }
-            if (value is string || value is Array { Rank: 1 } a && a.GetType().GetElementType()!.IsValueType) continue;
-            if (value is IList list)
-            {
-                for (var i = 0; i < list.Count; i++)
-                {
-                    var entry = list[i];
-                    if (entry == null)
-                    {
-                        if (slotsFilled || value is List<string>) return $"{path}{field.Name}[{i}]";
-                        continue;
-                    }
-                    if (entry is not string && FindNull(entry, $"{path}{field.Name}[{i}].", slotsFilled) is { } inner) return inner;
-                }
-                continue;
-            }
-            if (FindNull(value, path + field.Name + ".", slotsFilled) is { } nested) return nested;
+            throw new SaveLoadException(source, $"The save data lack '{e.Path}' (null).", e);
         }
-        return null;
+        catch (SaveDocumentException e)
+        {
+            // The message names the path and position only, never the values.
+            throw new SaveLoadException(source, $"The save data are not a save document ({e.Path}, line {e.Line}, byte {e.BytePositionInLine}).", e);
+        }
+        if (save == null) throw new SaveLoadException(source, "The save data are empty (null).");
+        SaveShape.Normalise(save, mended);
+        return save;
     }
 }

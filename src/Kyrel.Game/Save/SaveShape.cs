@@ -12,9 +12,11 @@ namespace Kyrel.Save;
 public static class SaveShape
 {
     /// <summary>Mends <paramref name="save"/> in place; returns the fields it changed (none for a well-formed save).</summary>
-    public static IReadOnlyList<string> Normalise(SaveData save)
+    public static IReadOnlyList<string> Normalise(SaveData save) => Normalise(save, []);
+
+    /// <summary>The same, after a reader that fitted the arrays itself and named them in <paramref name="mended"/>.</summary>
+    internal static IReadOnlyList<string> Normalise(SaveData save, List<string> mended)
     {
-        var mended = new List<string>();
         var slotsFilled = save.isFirstInited;
         Records(ref save.bukiDataList, SaveData.BUKI_LIST_LENGTH, slotsFilled, nameof(save.bukiDataList), mended);
         Records(ref save.soubiDataList, SaveData.SOUBI_LIST_LENGTH, slotsFilled, nameof(save.soubiDataList), mended);

@@ -44,6 +44,18 @@ public static class StringEncryptor
         catch (DecoderFallbackException) { throw new FormatException("The decrypted bytes are not UTF-8 text."); }
     }
 
+    /// <summary>The length of the envelope of <paramref name="plainLength"/> bytes (PKCS#7 always adds a block's padding at most).</summary>
+    internal static int CipherLength(int plainLength) => (plainLength / (BLOCK_SIZE / 8) + 1) * (BLOCK_SIZE / 8);
+
+    /// <summary>Encrypts UTF-8 bytes into <paramref name="cipher"/> (<see cref="CipherLength"/> bytes); returns the length written.</summary>
+    internal static int Encrypt(ReadOnlySpan<byte> plain, Span<byte> cipher) =>
+        Cipher(out var vector).EncryptCbc(plain, vector, cipher, PaddingMode.PKCS7);
+
+    /// <summary>Decrypts into <paramref name="plain"/> (as long as the cipher); returns the length written.</summary>
+    /// <exception cref="CryptographicException">The bytes do not decrypt under our key.</exception>
+    internal static int Decrypt(ReadOnlySpan<byte> cipher, Span<byte> plain) =>
+        Cipher(out var vector).DecryptCbc(cipher, vector, plain, PaddingMode.PKCS7);
+
     /// <summary>
     /// Key and IV from the password and salt settings: one PBKDF2 stream, the key first and the IV
     /// after it. Sizes in bits.

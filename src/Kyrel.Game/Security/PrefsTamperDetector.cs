@@ -23,7 +23,17 @@ public static class PrefsTamperDetector
     static readonly RuntimeSlot<byte[]?> tagKeySlot = new();
 
     /// <summary>Tags the value just set for a guarded entry; the caller's flush writes both.</summary>
-    internal static void Sign(string key, string storedValue) => PlayerPrefs.SetString(key + TAG_SUFFIX, Tag(key, storedValue));
+    internal static void Sign(string key, string storedValue)
+    {
+        using var message = Message(key, storedValue);
+        SignMessage(key, message.Written);
+    }
+
+    /// <summary>
+    /// Tags a guarded entry from its message, the UTF-8 bytes of <see cref="MessagePrefix"/> and
+    /// the value (a caller that has them need not encode the value again).
+    /// </summary>
+    internal static void SignMessage(string key, ReadOnlySpan<byte> message) => PlayerPrefs.SetString(key + TAG_SUFFIX, TagOf(TagKey(), message));
 
     /// <summary>The first guarded entry that is present without its matching tag, or null when all match.</summary>
     public static string? FindTampered()
@@ -37,15 +47,37 @@ public static class PrefsTamperDetector
     public static bool IsTampered(string key)
     {
         if (!PlayerPrefs.HasKey(key)) return false;
-        var expected = Encoding.ASCII.GetBytes(Tag(key, PlayerPrefs.GetString(key)));
-        var actual = Encoding.UTF8.GetBytes(PlayerPrefs.GetString(key + TAG_SUFFIX));
-        return !CryptographicOperations.FixedTimeEquals(expected, actual);
+        using var message = Message(key, PlayerPrefs.GetString(key));
+        return !HasTag(key, TagOf(TagKey(), message.Written));
     }
 
-    static string Tag(string key, string value)
+    /// <summary>Whether the stored tag of the entry is <paramref name="tag"/>, compared in constant time.</summary>
+    internal static bool HasTag(string key, string tag) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(tag), Encoding.UTF8.GetBytes(PlayerPrefs.GetString(key + TAG_SUFFIX)));
+
+    /// <summary>
+    /// What a message starts with: the key's name is part of it, so a value cannot be moved to
+    /// another entry.
+    /// </summary>
+    internal static byte[] MessagePrefix(string key) => Encoding.UTF8.GetBytes(key + "\n");
+
+    /// <summary>The HMAC key, from the settings.</summary>
+    internal static byte[] TagKey() => tagKey ??= Encoding.UTF8.GetBytes(Settings.GetString("prefsTagKey", DEFAULT_TAG_KEY));
+
+    static PooledBuffer Message(string key, string value)
     {
-        tagKey ??= Encoding.UTF8.GetBytes(Settings.GetString("prefsTagKey", DEFAULT_TAG_KEY));
-        // The key name is part of the message, so a value cannot be moved to another entry.
-        return Convert.ToBase64String(HMACSHA256.HashData(tagKey, Encoding.UTF8.GetBytes(key + "\n" + value)));
+        var prefix = MessagePrefix(key);
+        var message = new PooledBuffer(prefix.Length + Encoding.UTF8.GetMaxByteCount(value.Length));
+        message.Write(prefix);
+        message.Advance(Encoding.UTF8.GetBytes(value, message.Free(0)));
+        return message;
+    }
+
+    /// <summary>The tag of a message: the Base64 text of its HMAC-SHA256.</summary>
+    internal static string TagOf(byte[] key, ReadOnlySpan<byte> message)
+    {
+        Span<byte> hash = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        HMACSHA256.HashData(key, message, hash);
+        return Convert.ToBase64String(hash);
     }
 }
