@@ -168,6 +168,8 @@ public sealed class CasinoTests : FieldFixture
     public void The_machine_plays_a_run_with_keys_alone_and_the_back_key_closes_it()
     {
         Visit();
+        // Headless there is no game server: its error notice is read and closed first, as a player would.
+        if (CommonCanvas.Instance!.errorPanel is { } error && error.gameObject.activeSelf) error.SelfClose();
         FieldWorldHero().WarpTo(Named("PachiSeat").transform.position);
         Seconds(0.2f);
         var panel = CasinoMenus.Pachi;

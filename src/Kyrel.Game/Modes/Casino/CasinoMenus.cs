@@ -3,15 +3,11 @@ using Kyrel.Menus.Home;
 
 namespace Kyrel.Modes.Casino;
 
-/// <summary>The pachinko panel, built at its first use on a canvas of its own above the shared interface.</summary>
+/// <summary>The pachinko panel, built at its first use on the home menu's canvas.</summary>
 public static class CasinoMenus
 {
-    public const int SORTING_ORDER = CommonCanvasBuilder.SORTING_ORDER + 5;
-
     static ref PachiSumilate? pachi => ref pachiSlot.Value;
     static readonly RuntimeSlot<PachiSumilate?> pachiSlot = new();
-    static ref Canvas? canvas => ref canvasSlot.Value;
-    static readonly RuntimeSlot<Canvas?> canvasSlot = new();
 
     public static PachiSumilate Pachi
     {
@@ -19,17 +15,11 @@ public static class CasinoMenus
         {
             if (pachi == null || !Component.Alive(pachi))
             {
-                if (canvas == null || !Component.Alive(canvas))
-                {
-                    canvas = UiBuilder.Canvas("CasinoCanvas", SORTING_ORDER);
-                    Component.DontDestroyOnLoad(canvas.gameObject);
-                }
-                using (Runtime.Current.Batch()) pachi = Build(canvas.transform);
+                using (Runtime.Current.Batch()) pachi = Build(HomeMenus.Root);
             }
             return pachi;
         }
     }
-
     static PachiSumilate Build(Transform root)
     {
         var w = HomeUi.Window<PachiSumilate>(root, "パチンコ", new Vector2(720, 420), out var p);
