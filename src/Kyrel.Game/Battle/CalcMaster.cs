@@ -70,7 +70,7 @@ public sealed class CalcMaster : Behaviour
     }
 
     /// <summary>Seconds between two actions at speed <paramref name="spd"/>, never below 0.1.</summary>
-    public static float CalcActionTime(long spd) => Math.Max(0.1f, 100f / (float)(spd + 1));
+    public static float CalcActionTime(long spd) => BattleStatus.ActionTimeOf(spd);
 
     /// <summary>The pet level cap, which is also the feeding cap; each reincarnation adds 10.</summary>
     public static int CalcPetMaxLevel() => SaveData.Instance.heroSaveData.PetMaxLevel();

@@ -1,3 +1,5 @@
+using Kyrel.Data;
+
 namespace Kyrel.Battle;
 
 /// <summary>Whoever a monster can hit: the hero and the pets that are out.</summary>

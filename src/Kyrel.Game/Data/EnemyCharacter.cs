@@ -1,5 +1,4 @@
 using System.Globalization;
-using Kyrel.Battle;
 using Kyrel.Save;
 
 namespace Kyrel.Data;
@@ -154,7 +153,7 @@ public sealed class EnemyCharacter : MasterBase
     {
         es.attribute = Attribute;
         es.magicAttribute = Attribute;
-        es.actionTime = CalcMaster.CalcActionTime(es._spd);
+        es.actionTime = BattleStatus.ActionTimeOf(es._spd);
         return es;
     }
 }

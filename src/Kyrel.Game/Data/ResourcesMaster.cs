@@ -1,9 +1,5 @@
 using System.Collections;
-using Kyrel.Audio;
-using Kyrel.Battle.Heroes;
-using Kyrel.Menus;
 using Kyrel.Save;
-using Kyrel.World.Drops;
 
 namespace Kyrel.Data;
 
@@ -60,16 +56,18 @@ public sealed class ResourcesMaster : Behaviour
     public Color upColor = Color.green;
     public Color downColor = Color.red;
     public Color magicEnemyNameColor = Color.magenta;
-    public Prefab? enemyPrefab = Battle.Enemies.EnemyPrefab.Template;
+    /// <summary>The monster template; the spawners' own when none is set.</summary>
+    public Prefab? enemyPrefab;
     public Prefab? petPrefab;
     public Prefab? petBattlePetPrefab;
     public Prefab? arenaPetPrefab;
-    public Prefab? dropItemPrefab = DropPrefabs.Item;
-    public Prefab? dropUseItemPrefab = DropPrefabs.UseItem;
-    public Prefab? dropGoldPrefab = DropPrefabs.Gold;
-    public Prefab? myDropItemPrefab = DropPrefabs.MyItem;
+    // The loot and chest templates: the field's own (World.Drops, World.Tresure) when none is set.
+    public Prefab? dropItemPrefab;
+    public Prefab? dropUseItemPrefab;
+    public Prefab? dropGoldPrefab;
+    public Prefab? myDropItemPrefab;
     public Prefab?[] magicPrefabList = [];
-    public Prefab? tresureBox10Prefab = World.Tresure.TresureBox10.Template;
+    public Prefab? tresureBox10Prefab;
     /// <summary>Parent of the field drops; scenes that start fresh clear it.</summary>
     public GameObject? objectParent;
     public GameObject? petParent;
@@ -108,7 +106,7 @@ public sealed class ResourcesMaster : Behaviour
     protected override void Update()
     {
         var save = SaveData.Instance;
-        if (save.choTenseiCount > 0 && !CommonCanvas.isSomeThingPanelOpen)
+        if (save.choTenseiCount > 0 && !Runtime.Current.Pause.IsPaused)
             save.heroSaveData.rtaTimer += Time.deltaTime;
     }
 
@@ -188,16 +186,12 @@ public sealed class ResourcesMaster : Behaviour
     {
         // The save was read before the tables: only now can its equipped numbers be checked against them.
         SaveShape.Normalise(SaveData.Instance);
-        Hero.Instance?.HeroInit();
+        DataEvents.Current.TablesLoaded.Publish();
     }
 
-    /// <summary>A data set handed over to another device keeps this one on the transfer panel.</summary>
-    static void CheckTakeOver() => Online.TakeOverPanel.CheckTakeOvered();
+    static void CheckTakeOver() => DataEvents.Current.StartUpChecks.Publish();
 
-    static void CloseLoadingPanel()
-    {
-        if (CommonCanvas.Instance != null) CommonCanvas.Instance.CloseLoadingPanel();
-    }
+    static void CloseLoadingPanel() => DataEvents.Current.LoadFinished.Publish();
 
     public static int GetSozaiMaxAmount()
     {
@@ -225,47 +219,4 @@ public sealed class ResourcesMaster : Behaviour
     }
 
     public static int GetSoubiPlusMaxAmount() => SOUBI_MAX_PLUS + SaveData.Instance.itemDataList[Materials.AwakeningOrb].haveAmount;
-
-    // Drop factories: each makes a loot object from its template and hands it its number or amount.
-    public GameObject? CreateDropItem(int itemNum, Transform pos)
-    {
-        var go = Spawn(dropItemPrefab, pos.position, objectParent);
-        go?.GetComponent<DropItem>()?.ItemInit(itemNum);
-        SoundManager.Instance?.PlayBattleSE(4);
-        return go;
-    }
-
-    /// <summary>A coin carries at most an int32 of gold.</summary>
-    public GameObject? CreateDropGold(long amount, Transform pos)
-    {
-        var go = Spawn(dropGoldPrefab, pos.position, objectParent);
-        go?.GetComponent<DropGold>()?.GoldInit((int)Math.Clamp(amount, 0, int.MaxValue));
-        return go;
-    }
-
-    public GameObject? CreateDropUseItem(int itemNum, Transform pos)
-    {
-        var go = Spawn(dropUseItemPrefab, pos.position, objectParent);
-        go?.GetComponent<DropUseItem>()?.ItemInit(itemNum);
-        return go;
-    }
-
-    public GameObject? CreateMyDropItem(int itemNum)
-    {
-        var hero = GameObject.FindWithTag("Hero");
-        var go = Spawn(myDropItemPrefab, hero?.transform.position ?? Vector3.Zero, null);
-        go?.GetComponent<MyDropItem>()?.ItemInit(itemNum);
-        SoundManager.Instance?.PlayBattleSE(4);
-        return go;
-    }
-
-    public GameObject? DropMituba(int itemNum, float pos_x, float pos_y)
-    {
-        var go = Spawn(myDropItemPrefab, new Vector3(pos_x, pos_y, 0), null);
-        go?.GetComponent<MyDropItem>()?.ItemInit(itemNum);
-        return go;
-    }
-
-    static GameObject? Spawn(Prefab? template, Vector3 position, GameObject? parent) =>
-        template == null ? null : Instantiate(template, position, parent?.transform);
 }

@@ -4,7 +4,7 @@ namespace Kyrel.Menus;
 /// The device back key (Escape, the gamepad's B or Back) over the runtime's stack of close actions:
 /// the key runs the top action, and each panel removes its own by the handle it got when it pushed.
 /// With no panel open it offers the quit panel, except while the message window is showing or on
-/// the title, whose own handler (<see cref="AndroidBackKeyTitle"/>) takes the key then.
+/// a scene whose own handler answers <see cref="MenuEvents.SceneBackKey"/> (the title).
 /// </summary>
 public sealed class AndroidBackKey : Behaviour
 {
@@ -57,12 +57,7 @@ public sealed class AndroidBackKey : Behaviour
     public void PressBackKey()
     {
         if (Stack.PressTop()) return;
-        var title = AndroidBackKeyTitle.Current;
-        if (title != null)
-        {
-            title.PressBackKey();
-            return;
-        }
+        if (MenuEvents.Current.SceneBackKey.Ask(false)) return;
         var canvas = CommonCanvas.Instance;
         if (canvas == null || canvas.IsTextWindowShowing) return;
         OpenQuitPanel(canvas);

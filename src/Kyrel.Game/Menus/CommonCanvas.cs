@@ -1,4 +1,5 @@
 using Kyrel.Audio;
+using Kyrel.Data;
 using Kyrel.Save;
 
 namespace Kyrel.Menus;
@@ -38,6 +39,9 @@ public sealed class CommonCanvas : Behaviour
         SaveEvents.Current.Caution.Subscribe(msg => cautionPanel?.PanelInit(msg), this);
         SaveEvents.Current.SaveFailing.Subscribe(failing => SaveNotice.Show(this, failing), this);
         Runtime.Current.Pause.Changed.Subscribe(ShowAdFrame, this);
+        // A data set handed over to another device keeps this one on the transfer panel.
+        DataEvents.Current.StartUpChecks.Subscribe(Online.TakeOverPanel.CheckTakeOvered, this);
+        DataEvents.Current.LoadFinished.Subscribe(CloseLoadingPanel, this);
         loadingPanel?.Show();
     }
 

@@ -1,5 +1,6 @@
 using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Heroes;
+using Kyrel.Data;
 
 namespace Kyrel.Pets;
 

@@ -1,4 +1,5 @@
 using Kyrel.Battle;
+using Kyrel.Data;
 
 namespace Kyrel.Pets;
 

@@ -1,6 +1,7 @@
 using Kyrel.Audio;
 using Kyrel.Battle;
 using Kyrel.Battle.Feedback;
+using Kyrel.Data;
 using Kyrel.Save;
 
 namespace Kyrel.Pets;

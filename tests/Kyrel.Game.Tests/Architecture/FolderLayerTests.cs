@@ -8,7 +8,6 @@ public sealed partial class FolderLayerTests
     /// <summary>Upward uses older than the rule, by folder pair; each is debt to pay off, and no pair may be added.</summary>
     static readonly HashSet<(string From, string To)> KnownUpward =
     [
-        ("Data", "Battle"), ("Data", "World"), ("Data", "Menus"), ("Data", "Online"),
         ("Battle", "Menus"),
         ("World", "Menus"), ("World", "Online"),
     ];

@@ -3,6 +3,7 @@ using Kyrel.App;
 using Kyrel.Audio;
 using Kyrel.Battle;
 using Kyrel.Battle.Enemies;
+using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Menus;
 using Kyrel.World.Drops;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kyrel.Battle;
 using Kyrel.Battle.Feedback;
 using Kyrel.Battle.Movement;
+using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Menus;
 

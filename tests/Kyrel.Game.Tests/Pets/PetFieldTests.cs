@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kyrel.Battle;
 using Kyrel.Battle.Enemies;
+using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Game.Tests.Battle;
 using Kyrel.Menus;

@@ -52,6 +52,7 @@ public sealed class Hero : Behaviour
     {
         if (!ClaimSingleton(ref instance, this)) return;
         statusManager = GetComponent<HeroStatusManager>()!;
+        DataEvents.Current.TablesLoaded.Subscribe(HeroInit, this);
     }
 
     protected override void OnDestroy()

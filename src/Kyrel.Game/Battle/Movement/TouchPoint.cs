@@ -1,3 +1,4 @@
+using Kyrel.Data;
 using Kyrel.Menus;
 using Kyrel.Save;
 

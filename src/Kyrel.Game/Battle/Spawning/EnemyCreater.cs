@@ -42,8 +42,8 @@ public class EnemyCreater : Behaviour
     protected override void Start()
     {
         if (SaveData.Instance.heroSaveData.rank <= TRESURE_RANK || Random.Range(0f, 100f) >= TRESURE_RATE) return;
-        var box = ResourcesMaster.Instance?.tresureBox10Prefab;
-        if (box != null) Instantiate(box, RandomPoint());
+        if (ResourcesMaster.Instance is not { } res) return;
+        Instantiate(res.tresureBox10Prefab ?? World.Tresure.TresureBox10.Template, RandomPoint());
     }
 
     /// <summary>How fast spawn timers run: the bonus points of the spawn-speed slot, about 1.004 with none.</summary>

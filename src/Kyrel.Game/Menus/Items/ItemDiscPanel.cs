@@ -2,6 +2,7 @@ using System.Text;
 using Kyrel.Data;
 using Kyrel.Menus.Home;
 using Kyrel.Save;
+using Kyrel.World.Drops;
 
 namespace Kyrel.Menus.Items;
 

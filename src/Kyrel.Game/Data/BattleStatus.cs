@@ -1,6 +1,6 @@
 using Kyrel.Save;
 
-namespace Kyrel.Battle;
+namespace Kyrel.Data;
 
 /// <summary>The combat numbers of one fighter: the hero, a monster or a pet.</summary>
 public sealed class BattleStatus
@@ -19,6 +19,9 @@ public sealed class BattleStatus
     public long _luck;
     /// <summary>Seconds between two actions.</summary>
     public float actionTime;
+
+    /// <summary>Seconds between two actions at speed <paramref name="spd"/>, never below 0.1.</summary>
+    public static float ActionTimeOf(long spd) => Math.Max(0.1f, 100f / (float)(spd + 1));
 
     /// <summary>ATK, INT, DEF, M-DEF, SPD, LUCK (no HP), for the status screens.</summary>
     public long[] GetStatusList() => [_atk, _int, _def, _m_def, _spd, _luck];

@@ -1,4 +1,6 @@
-namespace Kyrel.Menus;
+using Kyrel.Menus;
+
+namespace Kyrel.App.Title;
 
 /// <summary>
 /// The back key on the title screen when no panel is open: it opens the title's own quit panel,
@@ -16,7 +18,18 @@ public sealed class AndroidBackKeyTitle : Behaviour
     public Func<bool>? isBlocked;
     public BackHomePanel? backHomePanel;
 
-    protected override void Awake() => current = this;
+    protected override void Awake()
+    {
+        current = this;
+        MenuEvents.Current.SceneBackKey.Answer(TakeBackKey, this);
+    }
+
+    bool TakeBackKey()
+    {
+        if (!isActiveAndEnabled) return false;
+        PressBackKey();
+        return true;
+    }
 
     protected override void OnDestroy()
     {
