@@ -1,5 +1,6 @@
 using Kyrel.Online;
 using Kyrel.Save;
+using Kyrel.World.Maps;
 
 namespace Kyrel.World.Events;
 
@@ -18,10 +19,10 @@ public sealed class EventDayCheck : Behaviour
     public const int LAST_DAY_BEFORE = 27861;
     public const int KEEPSAKE_SOZAI = 74;
 
-    protected override void Start()
+    protected override void Start() => WorldReady.Run(this, () =>
     {
         if (!IsOn(TimeStamper.GetNowDay(), SaveData.Instance.itemDataList[KEEPSAKE_SOZAI].haveAmount)) MapRef.RemoveWith(this, together);
-    }
+    });
 
     public static bool IsOn(int day, int keepsakes) => day > FIRST_DAY_AFTER && day < LAST_DAY_BEFORE && keepsakes <= 0;
 }
