@@ -21,6 +21,10 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
     readonly List<int> finished = new();
     readonly List<SoundEffect> effects = new();
     int nextVoice;
+
+    /// <summary>The sample bytes handed to the audio device so far, and in how many sounds.</summary>
+    public long SoundBytes { get; private set; }
+    public int Sounds => effects.Count;
     float master = 1f;
     bool muted;
 
@@ -47,6 +51,7 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
         e = new SoundEffect(bytes, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.native = e;
         effects.Add(e);
+        SoundBytes += bytes.Length;
         return e;
     }
 

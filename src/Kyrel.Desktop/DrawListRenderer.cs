@@ -17,6 +17,9 @@ internal sealed class DrawListRenderer : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly TextureCache textures;
+
+    /// <summary>Where the pictures went on the GPU (for the memory report).</summary>
+    internal TextureCache Textures => textures;
     readonly FontRenderer font;
     readonly RasterizerState scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     public readonly RenderTarget2D target;

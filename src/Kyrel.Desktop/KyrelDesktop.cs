@@ -167,6 +167,24 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         toggleHeld = toggle;
     }
 
+    // The start-up collections: 30 frames into the first scene, and 30 frames after the tables loaded.
+    const int COLLECTION_DELAY_FRAMES = 30;
+    int bootCollectionAt = COLLECTION_DELAY_FRAMES;
+    int tablesCollectionAt = -1;
+
+    /// <summary>
+    /// Start-up leaves garbage behind (the work buffers of the generated pictures and sounds, the
+    /// tables' text): a compacting collection once the first scene has drawn for a moment, and one
+    /// once the tables have loaded, give that memory back instead of holding it through play.
+    /// </summary>
+    void CollectStartUpGarbage()
+    {
+        if (tablesCollectionAt < 0 && Kyrel.Data.ResourcesMaster.Instance is { isLoaded: true }) tablesCollectionAt = frames + COLLECTION_DELAY_FRAMES;
+        if (frames != bootCollectionAt && frames != tablesCollectionAt) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     // The last game step's and draw-list walk's clock ticks, for the frame probe.
     long stepTicks;
 
@@ -177,11 +195,14 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         var renderTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
         base.Draw(gameTime);
         frames++;
+        CollectStartUpGarbage();
         if (probe != null)
         {
             if (frames >= options.Frames) probe.Frame(GraphicsDevice.Metrics, runtime.Graphics.DrawList.Count, stepTicks, renderTicks);
             if (!probe.Done) return;
             probe.Print(Console.Out);
+            var audio = runtime.Audio as DesktopAudio;
+            MemoryReport.Print(Console.Out, renderer.Textures, audio?.SoundBytes ?? 0, audio?.Sounds ?? 0);
             if (options.ScreenshotFile != null) TrySaveScreenshot(options.ScreenshotFile);
             Exit();
             probe = null;

@@ -14,6 +14,7 @@ namespace Kyrel.Desktop;
 internal sealed class TextureCache : IDisposable
 {
     public const int PAGE_SIZE = 1024;
+    public const long PAGE_BYTES = (long)PAGE_SIZE * PAGE_SIZE * 4;
     // Pictures at least this large in either direction are not packed (they would crowd a page).
     const int MAX_PACKED = PAGE_SIZE / 2;
     // An edge copied around each picture: a rotated or scaled sprite sampled at its border reads
@@ -47,6 +48,9 @@ internal sealed class TextureCache : IDisposable
     public FontAtlas FontPage => pages[0];
 
     public int PageCount => pages.Count;
+
+    /// <summary>The bytes of the pictures too large for a page, each in a texture of its own.</summary>
+    public long OwnBytes { get; private set; }
 
     FontAtlas NewPage()
     {
@@ -88,6 +92,7 @@ internal sealed class TextureCache : IDisposable
             {
                 var own = new Texture2D(device, tex.width, tex.height);
                 owned.Add(own);
+                OwnBytes += (long)tex.width * tex.height * 4;
                 region = new Region(own, 0, 0);
             }
             else
