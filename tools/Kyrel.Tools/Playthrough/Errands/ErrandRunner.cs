@@ -97,7 +97,8 @@ public sealed class ErrandRunner
     {
         if (active == null) return;
         if (Trace) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} {(done ? "done" : "given up")} in {hands.Scene}");
-        if (!done)
+        if (done) hands.Log.Done(active.Name);
+        else
         {
             failed[active] = failed.GetValueOrDefault(active) + 1;
             hands.Log.GaveUp(active.Name, hands.Scene);
