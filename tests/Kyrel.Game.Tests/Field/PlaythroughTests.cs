@@ -44,15 +44,20 @@ public sealed class PlaythroughTests : GameFixture
         const int frames = 3 * 60 * 60;
         var bot = new PlayBot(Boot(), new PlayLog());
         bot.PlayFrames(frames);
-        var played = SaveJson.Serialize(SaveData.Instance);
+        var played = Unguarded(SaveJson.Serialize(SaveData.Instance));
         Assert.True(Kyrel.Battle.Heroes.Hero.Instance!.level > 1 || Array.Exists(SaveData.Instance.enemySaveDataList, e => e is { deathCount: > 0 }), "the opening fought nothing");
 
         var replay = Boot();
         replay.Input.Source = ScriptedInputSource.Parse(bot.Script);
         Kyrel.Boot.Start(PlayBot.Start);
         for (var i = 0; i < frames; i++) replay.Step(PlayBot.Step);
-        Assert.Equal(played, SaveJson.Serialize(SaveData.Instance));
+        Assert.Equal(played, Unguarded(SaveJson.Serialize(SaveData.Instance)));
     }
+
+    // A guarded number is stored under a fresh random key each time it changes: compare the numbers, not their keys.
+    static string Unguarded(string json) => System.Text.RegularExpressions.Regex.Replace(json,
+        @"\{""key"":(-?\d+),""hidden"":(-?\d+),""check"":-?\d+\}",
+        m => (int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) ^ int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     Runtime Boot()
     {
