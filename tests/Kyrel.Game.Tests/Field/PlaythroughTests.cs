@@ -5,24 +5,33 @@ using Kyrel.Tools.Playthrough;
 namespace Kyrel.Game.Tests.Field;
 
 /// <summary>
-/// The play-through bot on a fresh save: it reaches the grassland lord's rank through the real input
-/// and panels, and the input script it records replays to the same save document.
+/// The play-through bot on a fresh save: it beats the grassland and forest bosses through the real
+/// input and panels, buying weapons and armour and keeping to the story road, and the input script
+/// it records replays to the same save document.
 /// </summary>
 public sealed class PlaythroughTests : GameFixture
 {
     [Fact]
-    public void The_bot_beats_the_grassland_lord_within_a_quarter_hour_of_play()
+    public void The_bot_beats_the_first_two_bosses_on_a_fresh_save()
     {
-        // Rank one, not two: a lost forest fight leaves the bot grinding levels for longer than a test should run.
-        var result = PlaythroughCommand.Play(until: 1, seed: Seed, maxSeconds: 20 * 60);
-        Assert.True(result.Rank >= 1, result.Summary);
-        var boss = Assert.Single(result.Log.bosses);
-        Assert.True(boss.beaten < 15 * 60, result.Summary);
+        var result = PlaythroughCommand.Play(until: 2, seed: Seed, maxSeconds: 40 * 60);
+        Assert.True(result.Rank >= 2, result.Summary);
+        Assert.Equal([1, 2], result.Log.bosses.Select(b => b.rank));
+        // The first boss in about ten minutes of play, the forest's soon after.
+        Assert.True(result.Log.bosses[0].beaten < 15 * 60, result.Summary);
+        Assert.True(result.Log.bosses[1].beaten < 30 * 60, result.Summary);
         Assert.Contains("Home → Map01", result.Log.exits);
+        Assert.Contains("Map01 → Map02", result.Log.exits);
+        Assert.DoesNotContain(result.Log.exits, e => e.EndsWith("→ Colosseum", StringComparison.Ordinal) || e.EndsWith("→ Arena", StringComparison.Ordinal));
+        var res = Kyrel.Data.ResourcesMaster.Instance;
+        Assert.Contains(result.Log.bought, b => res.bukiTable.All.Any(w => w.BukiName == b));
+        Assert.Contains(result.Log.bought, b => res.soubiTable.All.Any(a => a.SoubiName == b));
 
         var report = Path.Combine(dataDir, "report");
         result.Write(report);
-        Assert.Contains("| 1 | Map01 |", File.ReadAllText(Path.Combine(report, PlayResult.ReportFile)));
+        var markdown = File.ReadAllText(Path.Combine(report, PlayResult.ReportFile));
+        Assert.Contains("| 1 | Map01 |", markdown);
+        Assert.Contains("| 2 | Map02 |", markdown);
         Assert.NotNull(Png.Read(Path.Combine(report, PlayResult.PlotFile), "plot"));
     }
 

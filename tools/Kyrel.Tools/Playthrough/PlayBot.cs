@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kyrel.Battle;
 using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Heroes;
 using Kyrel.Data;
@@ -113,6 +114,7 @@ public sealed class PlayBot
     {
         Kyrel.Boot.Start(Start);
         while (Rank < rank && GameSeconds < maxSeconds) Frame();
+        if (Trace) Console.Error.WriteLine(Profile);
         input.Steer(default);
         runtime.Step(Step);
         Log.Take(GameSeconds);
@@ -125,16 +127,26 @@ public sealed class PlayBot
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    readonly System.Diagnostics.Stopwatch thinkWatch = new(), stepWatch = new();
+
+    /// <summary>Wall time spent deciding and stepping the game (for the trace's profile line).</summary>
+    public string Profile => $"think {thinkWatch.Elapsed.TotalSeconds:0.0} s, step {stepWatch.Elapsed.TotalSeconds:0.0} s";
+
     void Frame()
     {
+        thinkWatch.Start();
         Think();
+        thinkWatch.Stop();
+        stepWatch.Start();
         runtime.Step(Step);
+        stepWatch.Stop();
         Log.Observe(GameSeconds, SceneManager.activeSceneName);
     }
 
     void Think()
     {
-        if (SceneManager.activeSceneName != scene) Arrive();
+        // A door inside a map builds the map afresh under the same name: a new hero marks it.
+        if (SceneManager.activeSceneName != scene || FieldWorld.Hero != heroSeen) Arrive();
         if (input.Busy) return;
         if (waitFrames > 0)
         {
@@ -185,34 +197,45 @@ public sealed class PlayBot
         }
 
         var pos = steer.transform.position;
-        var target = errand != null ? RunErrand() : Goal(hero, pos);
-        var via = target is { } at ? Via(pos, at) : null;
+        // A hero that has not moved for ten seconds is pinned somewhere the plan cannot see: wander a while.
+        var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null ? RunErrand() : Goal(hero, pos);
+        if (Vector3.Distance(pos, stallPos) > 0.5f || target is not { } far || Vector3.Distance(far, pos) < 2.5f) { stallPos = pos; stallSince = GameSeconds; }
+        else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); }
+        // With no door known to lead there, head straight for it and let the side-steps find a way.
+        var via = target is { } at ? Via(pos, at, fightingBoss) ?? at : (Vector3?)null;
         input.Steer(via is { } v ? Quantise(path.SteerTo(map, pos, v)) : default);
         // Pressing on a monster is fighting it, not being stuck.
         if (target is { } t && Vector3.Distance(t, pos) < 2.5f) { stuckFor = 0; lastPos = pos; }
         else Unstick(pos);
         if (Trace && (int)(GameSeconds * 60) % TracePeriod == 0)
-            Console.Error.WriteLine($"{GameSeconds:0} {scene} pos {pos} goal {target} lv {hero.level} hp {hero.statusManager.bs._hp}/{hero.statusManager.bs.maxHP} rank {Rank} gold {SaveData.Instance.moneySaveData.newGold} errand {errand?.Name} key {SaveData.Instance.itemDataList[54].haveAmount} kills21 {SaveData.Instance.enemySaveDataList[21].deathCount}");
+            Console.Error.WriteLine($"{GameSeconds:0} {scene} pos {pos} goal {target} lv {hero.level} hp {hero.statusManager.bs._hp}/{hero.statusManager.bs.maxHP} rank {Rank} gold {SaveData.Instance.moneySaveData.newGold} errand {errand?.Name} key {SaveData.Instance.itemDataList[54].haveAmount} boss {BossTrace()} atk {hero.statusManager.bs._atk} def {hero.statusManager.bs._def} pts {HomeFuriwakePanel.GetNokoriPoint()} tensei {SaveData.Instance.heroSaveData.tenseiCount}");
     }
 
     void Arrive()
     {
         scene = SceneManager.activeSceneName;
+        heroSeen = FieldWorld.Hero;
         path.Reset();
         fightingBoss = false;
         waitFrames = 30;
         map = null;
-        if (scene == Start) shopsVisited = 0;
+        if (scene == Start) { shopsVisited = 0; equipped = false; }
         found.Clear();
         Component.FindObjectsOfType(found);
         foreach (var c in found) if (c is TileMap m) { map = m; break; }
-        // Keep out of every exit and poison floor; the exit the bot means to take is its goal, which is let through.
+        // Keep out of every exit, warp, poison floor and townsman; the exit the bot means to take is its goal, which is let through.
         path.avoid.Clear();
         foreach (var c in found)
             if (c is SceneChangeZone or PoisonFloor or WarpZone && c.GetComponent<Collider2D>() is { } box)
             {
                 var b = box.bounds;
                 path.avoid.Add(new Rect(b.x - 0.5f, b.y - 0.5f, b.width + 1f, b.height + 1f));
+            }
+            else if (c is NPC { isActiveAndEnabled: true } npc)
+            {
+                // Townsfolk stand in the way like walls; the one the bot walks to is its goal.
+                var p = npc.transform.position;
+                path.avoid.Add(new Rect(p.X - 0.8f, p.Y - 0.8f, 1.6f, 1.6f));
             }
     }
 
@@ -250,6 +273,7 @@ public sealed class PlayBot
                 else if (d > 2.5f) leavingInn = false;
                 return heal.transform.position + (leavingInn ? new Vector3(0, -3, 0) : default);
             }
+            goHeal = false;
             if (HomeFuriwakePanel.GetNokoriPoint() > 0) { Allocate(); return null; }
             if (shopsVisited < Shops.Length)
             {
@@ -258,30 +282,85 @@ public sealed class PlayBot
                 if (Vector3.Distance(shop.transform.position, pos) < 1.6f) { Shop(kind); return null; }
                 return shop.transform.position;
             }
+            if (!equipped && NoEquip == null && BetterGearOwned()) { equipped = true; Equip(); return null; }
+            if (RebirthDue(hero) && Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.tensei) is { } sage)
+            {
+                if (Vector3.Distance(sage.transform.position, pos) < 1.6f) { Rebirth(); return null; }
+                return sage.transform.position;
+            }
             if (StartErrand()) return null;
-            return ExitTowards(region);
+            return Travel(region, pos) ?? ExitTowards(region);
         }
-        if (hurt && !fightingBoss) return ExitTowards(Start);
+        if (hurt && !fightingBoss) goHeal = true;
+        // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
+        if (!fightingBoss && !goHeal && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable() || RebirthDue(hero))) goHeal = true;
+        if (goHeal) return ExitTowards(Start);
         if (scene != region) return ExitTowards(region);
-        if (!fightingBoss && StartErrand()) return null;
 
-        var e = KeyHolder(pos);
-        if (e == null)
+        // The key first, then the boss once the level is up to it, else the nearest monster on this side.
+        // A new region's boss is first tried two levels after arriving.
+        bossLevel.TryAdd(scene, hero.level + 2);
+        var bossDue = region == Story[Math.Min(Rank, Story.Length - 1)] && hero.level >= bossLevel[scene];
+        var lair = Find<Kyrel.Battle.Spawning.EnemyCreater>(c => c.isBossCreater);
+        var inLair = lair != null && path.Connected(map, pos, lair.transform.position);
+        var e = inLair ? null : KeyHolder(pos);
+        // A lair past a gate that opens once a hunting ground is emptied: empty it.
+        if (e == null && bossDue && lair != null && !inLair && Via(pos, lair.transform.position, true) == null) e = GateGuard(pos);
+        Enemy? boss = null;
+        if (e == null && bossDue)
         {
-            // A new region's boss is first tried two levels after arriving.
-            bossLevel.TryAdd(scene, hero.level + 2);
-            var bossReady = region == Story[Math.Min(Rank, Story.Length - 1)] && hero.level >= bossLevel[scene];
-            e = bossReady ? Nearest(pos, boss: true) : null;
-            // A boss is met on a full life: first home to the inn when the hunt has worn the hero down.
-            if (e != null && !fightingBoss && hp._hp < hp.maxHP * 0.9) return ExitTowards(Start);
-            if (e != null && !fightingBoss) { fightingBoss = true; Log.BossSeen(GameSeconds, scene, hero.level); }
+            boss = Nearest(pos, boss: true);
+            // Past the door before the boss has risen again: wait at its lair rather than walk back out.
+            if (boss == null && inLair && !hurt) return lair!.transform.position;
         }
-        e ??= Nearest(pos, boss: false);
+        if (boss != null && !fightingBoss)
+        {
+            bossOutOfReach = !Winnable(hero, boss);
+            if (bossOutOfReach) boss = null;
+        }
+        if (boss == null) fightingBoss = false;
+        else if (!fightingBoss)
+        {
+            // A boss is met on a full life: first home to the inn when the hunt has worn the hero down.
+            if (hp._hp < hp.maxHP * 0.9) { goHeal = true; return ExitTowards(Start); }
+            fightingBoss = true;
+            Log.BossSeen(GameSeconds, scene, hero.level);
+        }
+        if (hurt && !fightingBoss) { goHeal = true; return ExitTowards(Start); }
+        if (!fightingBoss && StartErrand()) return null;
+        e ??= boss ?? Nearest(pos, boss: false);
         return e?.transform.position ?? Roam(pos);
     }
 
+    /// <summary>
+    /// Whether the hero, on a full life, outlasts the boss with room to spare, reckoned as a player
+    /// reads a fight from the numbers over the heads (the damage formulas without their spread).
+    /// </summary>
+    static float lastOdds;
+    static readonly string? NoEquip = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_NOEQUIP");
+
+    static readonly float Margin = float.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_MARGIN"), System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 1.5f;
+
+    public static bool Winnable(Hero hero, Enemy boss)
+    {
+        var h = hero.statusManager.bs;
+        var b = boss.statusManger.bs;
+        var rates = SaveData.Instance.heroSaveData;
+        var hit = Math.Max(1f, rates.GetAtkRate() * ((h._int * 0.1f + h._atk) * 11f) - b._def * 7f) * h.GetSpeedDamageCount();
+        var taken = Math.Max(1f, boss.enemyCharacter.MagicBool == 1
+            ? (b._atk * 0.1f + b._int) * 12f - h._m_def * 8f
+            : (b._int * 0.1f + b._atk) * 11f - h._def * 7f);
+        var heroTime = b.maxHP / hit * h.actionTime;
+        var bossTime = h.maxHP / taken * Math.Max(b.actionTime, 0.1f);
+        lastOdds = heroTime / bossTime;
+        return heroTime < bossTime * Margin;
+    }
+
     int roamAt;
-    bool leavingInn;
+    Vector3 stallPos;
+    double stallSince, wanderUntil;
+    Kyrel.Battle.Movement.TouchPoint? heroSeen;
+    bool leavingInn, goHeal;
 
     // Nothing to fight on this side: walk the hunting grounds in turn until monsters come.
     Vector3? Roam(Vector3 pos)
@@ -295,15 +374,165 @@ public sealed class PlayBot
         return g;
     }
 
-    // The story region of the rank, or the one before it while the hero is too weak to hunt there.
+    // The level a hero enters each story region at (the content's pacing plan); a death there raises it.
+    static readonly int[] EntryLevel = [1, 6, 12, 19, 26, 33, 40];
+
+    // The story region of the rank, or an earlier one while the hero is too weak to hunt there (after a rebirth).
     string Region(int level)
     {
         var i = Math.Min(Rank, Story.Length - 1);
-        while (i > 0 && level < huntLevel.GetValueOrDefault(Story[i])) i--;
+        while (i > 0 && (level < huntLevel.GetValueOrDefault(Story[i]) || level < EntryLevel[Math.Min(i, EntryLevel.Length - 1)])) i--;
         return Story[i];
     }
 
+    // The story boss of the rank as last reckoned: a hero at his level cap who cannot win it is reborn.
+    bool bossOutOfReach, equipped;
+
+    bool RebirthDue(Hero hero) =>
+        bossOutOfReach && hero.level >= Hero.GetMaxLevel() && Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _);
+
+    // The sage's panel: talk, press the rebirth button, and wait for the panel to close itself.
+    void Rebirth()
+    {
+        Log.Panel("転生");
+        var tries = 0;
+        macro.Enqueue(() =>
+        {
+            var panel = ShopMenus.Tensei;
+            if (!panel.IsShowing) { input.Tap(Key.Enter); return ++tries > 20; }
+            if (panel.tenseiButton.interactable) Click(panel.tenseiButton);
+            return true;
+        });
+        macro.Enqueue(() => !ShopMenus.Tensei.IsShowing || ++tries > 60);
+        macro.Enqueue(() =>
+        {
+            if (ShopMenus.Tensei.IsShowing) input.Tap(Key.Escape);
+            bossOutOfReach = false;
+            huntLevel.Clear();
+            bossLevel.Clear();
+            return true;
+        });
+    }
+
+    const int AtkStat = 1, DefStat = 3;
+
+    static bool BetterGearOwned()
+    {
+        if (Kyrel.Menus.Home.StorongestPanel.Strongest(Gear.BUKI, AtkStat) != Gear.Equipped(Gear.BUKI)) return true;
+        for (var k = 0; k < 5; k++) if (Kyrel.Menus.Home.StorongestPanel.Strongest(k, DefStat) != Gear.Equipped(k)) return true;
+        return false;
+    }
+
+    // The status panel's weapon and armour lists, each with its one-press strongest set (ATK for the weapon, DEF for armour).
+    void Equip()
+    {
+        Log.Panel("一括セット");
+        macro.Enqueue(() => { input.Tap(Key.M); return true; });
+        foreach (var weapon in new[] { true, false })
+        {
+            var w = weapon;
+            macro.Enqueue(() =>
+            {
+                var status = HomeMenus.Status;
+                if (!status.IsShowing) return true;
+                Click(w ? status.bukiIconButton.button : status.soubiIconButtonList[0].button);
+                return true;
+            });
+            macro.Enqueue(() =>
+            {
+                var list = HomeMenus.Status.homeSoubiPanel;
+                if (!list.IsShowing || list.IsBuilding) return !HomeMenus.Status.IsShowing;
+                Click(list.strongestButton);
+                return true;
+            });
+            macro.Enqueue(() =>
+            {
+                var best = HomeMenus.Status.storongestPanel;
+                if (best.IsShowing) Click(best.statButtons[w ? AtkStat : DefStat]);
+                return true;
+            });
+            macro.Enqueue(() => { if (HomeMenus.Status.storongestPanel.IsShowing) input.Tap(Key.Escape); return true; });
+            macro.Enqueue(() => { if (HomeMenus.Status.homeSoubiPanel.IsShowing) input.Tap(Key.Escape); return true; });
+        }
+        macro.Enqueue(() => { if (HomeMenus.Status.IsShowing) input.Tap(Key.Escape); return true; });
+    }
+
+    // A piece on sale that beats the worn one and that the gold pays for.
+    static bool UpgradeAffordable()
+    {
+        var gold = SaveData.Instance.moneySaveData.newGold;
+        foreach (var kind in new[] { Gear.BUKI, 0, 1, 2, 3, 4 })
+        {
+            var table = kind == Gear.BUKI ? Gear.BUKI : 0;
+            var worn = Gear.Equipped(kind);
+            var wornValue = worn >= 0 && worn < Gear.Count(table) ? Gear.Record(table, worn).Value : 0;
+            for (var i = 0; i < Gear.Count(table); i++)
+            {
+                var r = Gear.Record(table, i);
+                if (Gear.Kind(r) != kind || !SoubiShopPanel.Sold(r) || Gear.Owned(table, i)) continue;
+                if (r.Value <= gold && r.Value > wornValue && Gear.Level(r) <= Gear.HeroLevel) return true;
+            }
+        }
+        return false;
+    }
+
+    // The map scholar's list takes the hero straight to any region his rank has opened.
+    Vector3? Travel(string region, Vector3 pos)
+    {
+        var row = -1;
+        foreach (var c in MapContent.Story)
+        {
+            if (Rank < c.needRank) continue;
+            row++;
+            if (c.mapSceneName == region) break;
+        }
+        if (row < 0 || Array.Find(MapContent.Story, c => c.mapSceneName == region) is not { } content || Rank < content.needRank) return null;
+        if (Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.map) is not { } scholar) return null;
+        if (Vector3.Distance(scholar.transform.position, pos) >= 1.6f) return scholar.transform.position;
+        Log.Panel("マップ一覧");
+        var tries = 0;
+        macro.Enqueue(() =>
+        {
+            var list = HomeMapPanel.Instance;
+            if (list is not { IsShowing: true })
+            {
+                if (++tries > 20) return true;
+                input.Tap(Key.Enter);
+                return false;
+            }
+            if (row >= list.Rows.Count) { input.Tap(Key.Escape); return true; }
+            var b = list.Rows[row];
+            var view = list.scrollRect.viewport.GetWorldRect();
+            var r = b.rectTransform.GetWorldRect();
+            if (r.y < view.y || r.y + r.height > view.y + view.height)
+            {
+                input.Wheel(new Vector2(view.x + view.width * 0.5f, view.y + view.height * 0.5f), r.y < view.y ? 1 : -1);
+                return false;
+            }
+            Click(b);
+            return true;
+        });
+        return null;
+    }
+
     static readonly OpenPanelType[] Shops = [OpenPanelType.buki, OpenPanelType.soubi];
+
+    Enemy? GateGuard(Vector3 pos)
+    {
+        var gate = Find<Kyrel.World.Events.EnemyDeathEvent>(g => !g.isCompleted);
+        if (gate == null) return null;
+        enemies.Clear();
+        Component.FindObjectsOfType(enemies);
+        Enemy? best = null;
+        var bestD = float.MaxValue;
+        foreach (var m in enemies)
+        {
+            if (m.statusManger.isDead || m.parentCreater == null || Array.IndexOf(gate.checkCreaterList, m.parentCreater.name) < 0) continue;
+            var d = Vector3.DistanceSquared(pos, m.transform.position);
+            if (d < bestD && path.Connected(map, pos, m.transform.position)) { bestD = d; best = m; }
+        }
+        return best;
+    }
 
     // A locked door on this map whose key the hero lacks: the monster that drops the key is the goal.
     Enemy? KeyHolder(Vector3 pos)
@@ -317,7 +546,7 @@ public sealed class PlayBot
     }
 
     // The goal itself when it is in the hero's part of the map, else the door or warp that leads there, else null.
-    public Vector3? Via(Vector3 pos, Vector3 goal)
+    public Vector3? Via(Vector3 pos, Vector3 goal, bool spendKeys = false)
     {
         if (path.Connected(map, pos, goal)) return goal;
         found.Clear();
@@ -329,7 +558,8 @@ public sealed class PlayBot
             Vector3? lands = c switch
             {
                 WarpZone w => w.warpPos,
-                SceneChangeZone_Key k when SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount => null,
+                // A key is spent on the boss only, not on the monsters behind its door.
+                SceneChangeZone_Key k when !spendKeys || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount => null,
                 SceneChangeZone z when z.nextSceneName == scene && z.startPosNumber < points.Length => points[z.startPosNumber],
                 _ => null,
             };
@@ -337,6 +567,8 @@ public sealed class PlayBot
         }
         return null;
     }
+
+    string BossTrace() => Nearest(Position, boss: true) is { } b ? $"odds {(Winnable(Hero.Instance!, b) ? "win" : "lose")} {lastOdds:0.00} {b.statusManger.bs._hp}/{b.statusManger.bs.maxHP} atk {b.statusManger.bs._atk} def {b.statusManger.bs._def} at {Vector3.Distance(b.transform.position, Position):0.0}" : "-";
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") is { Length: > 0 };
     static readonly int TracePeriod = int.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE"), out var n) && n > 1 ? n : 1200;
@@ -366,30 +598,62 @@ public sealed class PlayBot
         macro.Enqueue(() => { input.Tap(Key.Escape); return true; });
     }
 
-    // A gear shop: talk with the confirm key, buy the dearest piece the gold pays for (bought gear is worn at once).
+    // A gear shop: talk with the confirm key, then on each of its tabs buy the dearest piece the gold
+    // pays for and the hero can wear (bought gear is worn at once), scrolling the list to bring it into view.
     void Shop(OpenPanelType kind)
     {
         shopsVisited++;
         Log.Panel(kind == OpenPanelType.buki ? "武器屋" : "防具屋");
+        var shop = ShopMenus.SoubiShop;
+        var tab = -1;
         macro.Enqueue(() => { input.Tap(Key.Enter); return true; });
         macro.Enqueue(() =>
         {
-            if (!ShopMenus.SoubiShop.IsShowing) { input.Tap(Key.Enter); return !CommonCanvas.isSomeThingPanelOpen; }
-            SoubiShopContent? best = null;
-            long bestPrice = 0;
-            var gold = SaveData.Instance.moneySaveData.newGold;
-            foreach (var row in ShopMenus.SoubiShop.soubiList)
+            if (!shop.IsShowing) { input.Tap(Key.Enter); return !CommonCanvas.isSomeThingPanelOpen; }
+            if (shop.IsBuilding) return false;
+            var tabs = kind == OpenPanelType.buki ? 0 : shop.soubiSyuruiButtonList.Count;
+            if (tab >= 0 && tab < tabs && shop.soubiSyurui != tab) { Click(shop.soubiSyuruiButtonList[tab]); return false; }
+            if (BestRow(shop) is { } best)
             {
-                if (!row.gameObject.activeSelf || !row.buyButton.isActiveAndEnabled || !row.buyButton.interactable) continue;
-                var r = Gear.Record(row.soubiSyurui, row.saveNumber);
-                if (Gear.State(row.soubiSyurui, row.saveNumber).getBoolInt != 0 || r.Value > gold || Gear.Level(r) > Gear.HeroLevel || r.Value <= bestPrice) continue;
-                best = row;
-                bestPrice = r.Value;
+                if (!ScrollIntoView(shop, best)) return false;
+                Log.Bought(best.soubiName.text);
+                Click(best.buyButton);
+                return false;
             }
-            if (best != null) { Log.Bought(best.soubiName.text); Click(best.buyButton); }
-            return true;
+            if (++tab >= tabs) return true;
+            if (shop.soubiSyurui != tab) Click(shop.soubiSyuruiButtonList[tab]);
+            return false;
         });
         macro.Enqueue(() => { input.Tap(Key.Escape); return true; });
+    }
+
+    static SoubiShopContent? BestRow(SoubiShopPanel shop)
+    {
+        SoubiShopContent? best = null;
+        long bestPrice = 0;
+        var gold = SaveData.Instance.moneySaveData.newGold;
+        // Only what beats the piece worn now: a dearer piece of the same kind.
+        foreach (var row in shop.soubiList)
+        {
+            if (!row.gameObject.activeSelf || !row.buyButton.isActiveAndEnabled || !row.buyButton.interactable) continue;
+            var r = Gear.Record(row.soubiSyurui, row.saveNumber);
+            if (Gear.State(row.soubiSyurui, row.saveNumber).getBoolInt != 0 || r.Value > gold || Gear.Level(r) > Gear.HeroLevel || r.Value <= bestPrice) continue;
+            var worn = Gear.Equipped(row.soubiSyurui);
+            if (worn >= 0 && worn < Gear.Count(row.soubiSyurui) && Gear.Record(row.soubiSyurui, worn).Value >= r.Value) continue;
+            best = row;
+            bestPrice = r.Value;
+        }
+        return best;
+    }
+
+    // Wheels the list until the row is inside its window; true once it is.
+    bool ScrollIntoView(SoubiShopPanel shop, SoubiShopContent row)
+    {
+        var view = shop.scrollRect.viewport.GetWorldRect();
+        var r = row.buyButton.rectTransform.GetWorldRect();
+        if (r.y >= view.y && r.y + r.height <= view.y + view.height) return true;
+        input.Wheel(new Vector2(view.x + view.width * 0.5f, view.y + view.height * 0.5f), r.y < view.y ? 1 : -1);
+        return false;
     }
 
     void ClickOr(UISelectable? control, Key key, string panel)
@@ -442,7 +706,7 @@ public sealed class PlayBot
             if (e.isBoss != boss || (only != null && !only.Contains(e.saveNumber))) continue;
             // Monsters across a wall count as ten times as far (the bot hunts its own side of a door first); past a shut door, not at all.
             var connected = path.Connected(map, from, e.transform.position);
-            if (!connected && Via(from, e.transform.position) == null) continue;
+            if (!connected && Via(from, e.transform.position, boss) == null) continue;
             var d = Vector3.DistanceSquared(from, e.transform.position) * (connected ? 1 : 100);
             if (d < bestD) { bestD = d; best = e; }
         }

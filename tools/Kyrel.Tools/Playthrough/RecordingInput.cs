@@ -16,6 +16,7 @@ public sealed class RecordingInput : IInputSource
     Vector2 stick, recordedStick;
     Key? tap;
     Vector2? click;
+    float wheel;
     bool releasing;
     Vector2 pointer = new(Screen.DesignWidth * 0.5f, Screen.DesignHeight * 0.5f);
 
@@ -29,7 +30,10 @@ public sealed class RecordingInput : IInputSource
 
     public void Click(Vector2 design) => click = design;
 
-    public bool Busy => tap != null || click != null || releasing;
+    /// <summary>Turns the mouse wheel over a point (notches, positive away from the user).</summary>
+    public void Wheel(Vector2 design, float notches) { pointer = design; wheel = notches; }
+
+    public bool Busy => tap != null || click != null || wheel != 0 || releasing;
 
     public void Poll(InputFrame frame)
     {
@@ -54,6 +58,13 @@ public sealed class RecordingInput : IInputSource
             script.Append(t).Append(" click ").Append(F(at.X)).Append(' ').Append(F(at.Y)).Append('\n');
             click = null;
             releasing = true;
+        }
+        if (wheel != 0)
+        {
+            frame.wheel = wheel;
+            script.Append(t).Append(" move ").Append(F(pointer.X)).Append(' ').Append(F(pointer.Y)).Append('\n');
+            script.Append(t).Append(" wheel ").Append(F(wheel)).Append('\n');
+            wheel = 0;
         }
         frame.mousePosition = Screen.DesignToWindow(pointer);
         frame.leftStick = stick;

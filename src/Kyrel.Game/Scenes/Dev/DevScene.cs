@@ -1,6 +1,7 @@
 using Kyrel.Battle.Magic;
 using Kyrel.Data;
 using Kyrel.Menus;
+using Kyrel.World.Maps;
 using Kyrel.Engine;
 
 namespace Kyrel.Scenes;
@@ -13,6 +14,7 @@ namespace Kyrel.Scenes;
 public static class DevScene
 {
     public const string Name = "Dev";
+    public const int END_BOSS_FLOOR = 10;
 
     public static void Build()
     {
@@ -142,10 +144,17 @@ public static class DevScene
         volumeText.text = "10";
         volume.onValueChanged.AddListener(v => volumeText.text = ((int)v).ToString());
 
-        var switches = RectTransform.Of(new GameObject("Switches", p)).SetTopLeft(24, 330, 342, SettingWidgets.TOGGLE_HEIGHT);
+        var switches = RectTransform.Of(new GameObject("Switches", p)).SetTopLeft(24, 330, 200, SettingWidgets.TOGGLE_HEIGHT);
         switches.gameObject.AddComponent<UIVerticalLayout>();
         SettingWidgets.Toggle(switches.transform, "エフェクトを表示", () => { }).isOn = true;
         LearnSpellsButton(p, sound, click);
+        At(UiBuilder.Button(p, "エンド10層へ", Vector2.Zero, Vector2.Zero, () =>
+        {
+            // The floor counter lives for the program's run only, so the boss floor is reached here
+            // without climbing the nine before it.
+            MapMaster_End.nowEndRank = END_BOSS_FLOOR;
+            SceneManager.LoadScene(SceneChangeZone_NextEndStage.SceneFor(END_BOSS_FLOOR));
+        }, 22), 236, 330, 130, 48);
 
         var viewport = At(UiBuilder.Panel(p, "List", Vector2.Zero), 24, 446, 342, 190);
         viewport.color = new Color(0.6f, 0.6f, 0.75f);
