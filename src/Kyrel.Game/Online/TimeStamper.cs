@@ -3,39 +3,31 @@ using Kyrel.Save;
 namespace Kyrel.Online;
 
 /// <summary>
-/// The server clock, asked once at start-up, and the day number derived from it: days change at
-/// 10800 seconds past each multiple of 86400 of the server clock. It lives on the server client's
-/// object.
+/// Asks the server clock once at start-up for <see cref="ServerClock"/>, which keeps it and the day
+/// number derived from it; the rules' names for them read the same here. It lives on the server
+/// client's object.
 /// </summary>
 public sealed class TimeStamper : Behaviour
 {
-    public const int DAY_SECONDS = 86400;
-    public const int DAY_CHANGE_OFFSET = 10800;
-    public const int FIRST_DAY_NUMBER = 8144;
+    public const int DAY_SECONDS = ServerClock.DAY_SECONDS;
+    public const int DAY_CHANGE_OFFSET = ServerClock.DAY_CHANGE_OFFSET;
+    public const int FIRST_DAY_NUMBER = ServerClock.FIRST_DAY_NUMBER;
 
     /// <summary>Server seconds at start-up; 0 until the server answered (or when it could not).</summary>
-    public static ref int serverTime => ref serverTimeSlot.Value;
-    static readonly RuntimeSlot<int> serverTimeSlot = new();
+    public static ref int serverTime => ref ServerClock.serverTime;
 
     protected override void Start() => GetServerTime();
 
     public static void GetServerTime() =>
         BackendMaster.Instance?.GetTime(t => serverTime = t != 0 ? t : SaveData.Instance.oldTimeStamp);
 
-    /// <summary>Server seconds now: the start-up time plus the whole seconds the game has run.</summary>
-    public static int GetNowTime() => (int)Math.Min(int.MaxValue, serverTime + (long)Time.realtimeSinceStartup);
+    public static int GetNowTime() => ServerClock.GetNowTime();
 
-    public static int GetNowDay() => DayOf(GetNowTime());
+    public static int GetNowDay() => ServerClock.GetNowDay();
 
-    /// <summary>The day number of a server time (integer division truncating toward zero).</summary>
-    public static int DayOf(long seconds) => (int)((seconds - DAY_CHANGE_OFFSET) / DAY_SECONDS) + FIRST_DAY_NUMBER;
+    public static int DayOf(long seconds) => ServerClock.DayOf(seconds);
 
-    public static bool GetLoginBonusEnable() => SaveData.Instance.loginBonusGetDay < GetNowDay();
+    public static bool GetLoginBonusEnable() => ServerClock.GetLoginBonusEnable();
 
-    public static void SetLoginBonusDay()
-    {
-        var save = SaveData.Instance;
-        save.loginBonusGetDay = GetNowDay();
-        save.Save();
-    }
+    public static void SetLoginBonusDay() => ServerClock.SetLoginBonusDay();
 }

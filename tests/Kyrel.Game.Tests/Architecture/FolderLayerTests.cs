@@ -9,7 +9,7 @@ public sealed partial class FolderLayerTests
     static readonly HashSet<(string From, string To)> KnownUpward =
     [
         ("Battle", "Menus"),
-        ("World", "Menus"), ("World", "Online"),
+        ("World", "Menus"),
     ];
 
     static string GameSource()

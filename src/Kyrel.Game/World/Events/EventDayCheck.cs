@@ -1,4 +1,3 @@
-using Kyrel.Online;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 
@@ -21,7 +20,7 @@ public sealed class EventDayCheck : Behaviour
 
     protected override void Start() => WorldReady.Run(this, () =>
     {
-        if (!IsOn(TimeStamper.GetNowDay(), SaveData.Instance.itemDataList[KEEPSAKE_SOZAI].haveAmount)) MapRef.RemoveWith(this, together);
+        if (!IsOn(ServerClock.GetNowDay(), SaveData.Instance.itemDataList[KEEPSAKE_SOZAI].haveAmount)) MapRef.RemoveWith(this, together);
     });
 
     public static bool IsOn(int day, int keepsakes) => day > FIRST_DAY_AFTER && day < LAST_DAY_BEFORE && keepsakes <= 0;

@@ -1,4 +1,4 @@
-using Kyrel.Online;
+using Kyrel.Save;
 
 namespace Kyrel.World.Maps;
 
@@ -15,13 +15,13 @@ public sealed class SceneChangeZone_LoginBonus : SceneChangeZone
 
     protected override void HitedHero()
     {
-        if (!TimeStamper.GetLoginBonusEnable())
+        if (!ServerClock.GetLoginBonusEnable())
         {
             FieldWorld.ShowMessage(NOT_READY);
             return;
         }
         loginBonusNumber = selectLoginNum;
-        TimeStamper.SetLoginBonusDay();
+        ServerClock.SetLoginBonusDay();
         Move();
     }
 }

@@ -1,5 +1,4 @@
 using Kyrel.Data;
-using Kyrel.Online;
 using Kyrel.Save;
 using Kyrel.World.Npcs;
 
@@ -48,7 +47,7 @@ public sealed class NPC_Farm_Daiko : NPC
 
     public override void HitedHero()
     {
-        var now = TimeStamper.GetNowTime();
+        var now = ServerClock.GetNowTime();
         var t = now - SaveData.Instance.beforeDaikoGotTime;
         if (t < MIN_AWAY)
         {
