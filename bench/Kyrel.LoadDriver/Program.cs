@@ -23,7 +23,7 @@ catch (Exception error) when (error is ArgumentException or FormatException)
 var folder = Directory.CreateTempSubdirectory("kyrel-load-").FullName;
 var results = new List<LoadResult>();
 var notes = new List<string>();
-LoadResult? uploadResult = null, uploadAtRate = null;
+LoadResult? uploadResult = null, uploadAtRate = null, fullResult = null, fullAtRate = null;
 bool lost = false;
 try
 {
@@ -70,10 +70,17 @@ try
 
     if (options.Runs("fullsave"))
     {
-        var fullSave = Workload.SaveDocument(300 * 1024);
-        var bodies = workload.UpdateBodies(64, fullSave);
-        notes.Add($"full-size profile upload: {bodies[0].Length} B form body ({fullSave.Length} B save copy, the size of a long-played data set)");
-        results.Add(await LoadRun.RunAsync($"profile upload ({fullSave.Length / 1024.0:0} KB save)", client, slot => Workload.Post(P.MY_DATA_POST, bodies[slot % bodies.Length]), options, server.Pid));
+        // A long player's data set: every record list full, its figures varied as play leaves them.
+        var fullSave = Workload.FullSaveDocument(300 * 1024);
+        var bodies = workload.UpdateBodies(options.Profiles, fullSave);
+        notes.Add($"full-size profile upload: {bodies[0].Length} B form body ({fullSave.Length} B save copy, the size of a long-played data set), updates of {bodies.Length} bound profiles in turn");
+        HttpRequestMessage FullUpload(long slot) => Workload.Post(P.MY_DATA_POST, bodies[slot % bodies.Length]);
+        fullResult = await LoadRun.RunAsync($"profile upload ({fullSave.Length / 1024.0:0} KB save)", client, FullUpload, options, server.Pid);
+        results.Add(fullResult);
+        using var rateHandler = new SocketsHttpHandler { MaxConnectionsPerServer = 512, PooledConnectionLifetime = Timeout.InfiniteTimeSpan };
+        using var rateClient = new HttpClient(rateHandler) { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
+        fullAtRate = await LoadRun.RunAtRateAsync($"{fullSave.Length / 1024.0:0} KB upload at {options.UploadRate}/s offered", rateClient, FullUpload, options.UploadRate, options, server.Pid);
+        results.Add(fullAtRate);
     }
 
     Console.WriteLine();
@@ -103,6 +110,12 @@ try
         bool met = uploadResult.RequestsPerSecond >= 5000 && options.UploadRate >= 5000 && uploadAtRate.P99Ms <= 10 && uploadAtRate.Failures == 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"target upload ≥ 5000/s with p99 ≤ 10 ms: {uploadResult.RequestsPerSecond:0}/s at most; p99 {uploadAtRate.P99Ms:0.00} ms at {options.UploadRate}/s → {(met ? "met" : "NOT met")}"));
+    }
+    if (fullResult is not null && fullAtRate is not null)
+    {
+        bool met = fullResult.RequestsPerSecond >= 5000 && options.UploadRate >= 5000 && fullAtRate.P99Ms <= 20 && fullAtRate.Failures == 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"target 300 KB upload ≥ 5000/s with p99 ≤ 20 ms: {fullResult.RequestsPerSecond:0}/s at most; p99 {fullAtRate.P99Ms:0.00} ms at {options.UploadRate}/s → {(met ? "met" : "NOT met")}"));
     }
     if (options.Runs("concurrent"))
         Console.WriteLine($"target {options.Concurrent} concurrent uploads lose nothing → {(lost ? "NOT met" : "met")}");

@@ -98,6 +98,53 @@ public sealed class Workload
         return s.ToString();
     }
 
+    /// <summary>
+    /// A save document with the real one's lists at full length (weapons, armour, items, spells,
+    /// consumables, the enemy list, opened chests) and figures that vary from record to record, so
+    /// that it compresses as a played data set does rather than as one record repeated; at least
+    /// <paramref name="bytes"/> long (the chest list grows to reach it).
+    /// </summary>
+    public static string FullSaveDocument(int bytes)
+    {
+        var random = new Random(300);
+        var invariant = CultureInfo.InvariantCulture;
+        var s = new StringBuilder(bytes + 4096);
+        s.Append("""{"isFirstInited":true,"userName":"とても長い名前の勇者さま","userId":"abcdefghjkmn","password":"","moneySaveData":{"gold":0,"newGold":""");
+        s.Append(random.NextInt64(1_000_000_000_000).ToString(invariant)).Append(""","crystal":0,"newCrystal":{"key":""").Append(random.Next().ToString(invariant))
+            .Append(""","hidden":""").Append(random.Next().ToString(invariant)).Append(""","check":""").Append(random.Next().ToString(invariant)).Append("""},"starCoin":12345},""");
+        s.Append("\"heroSaveData\":{\"totalExp\":").Append(random.NextInt64().ToString(invariant)).Append(""","mugenTimeList":[""");
+        Join(s, 200, _ => (random.Next(0, 300_000) / 1000f).ToString("R", invariant));
+        s.Append("""]},"bukiDataList":[""");
+        Join(s, 200, _ => $$"""{"getBoolInt":{{random.Next(2)}},"plusAmount":{{random.Next(0, 300)}},"isF":{{(random.Next(4) == 0 ? "true" : "false")}}}""");
+        s.Append("""],"soubiDataList":[""");
+        Join(s, 500, _ => $$"""{"getBoolInt":{{random.Next(2)}},"plusAmount":{{random.Next(0, 300)}},"isF":{{(random.Next(4) == 0 ? "true" : "false")}}}""");
+        s.Append("""],"itemDataList":[""");
+        Join(s, 200, _ => $$"""{"isFirstGot":true,"haveAmount":{{random.Next(0, 100_000)}},"soukoAmount":{{random.Next(0, 100_000_000)}}}""");
+        s.Append("""],"magicDataList":[""");
+        Join(s, 100, _ => $$"""{"getBoolInt":{{random.Next(2)}}}""");
+        s.Append("""],"useItemDataList":[""");
+        Join(s, 100, _ => $$"""{"getBoolInt":1,"haveAmount":{{random.Next(0, 1000)}}}""");
+        s.Append("""],"enemySaveDataList":[""");
+        Join(s, 1000, _ => $$"""{"deathCount":{{random.Next(0, 1_000_000)}},"getCount":{{random.Next(0, 100)}},"bigDeathCount":{{random.Next(0, 1000)}},"plusAmount":{{random.Next(0, 150)}},"petExp":0,"newPetExp":"{{random.NextInt64(1, long.MaxValue)}}{{random.Next()}}","awakenAmount":{{random.Next(0, 200)}}}""");
+        s.Append("""],"rankMessageList":["ランキングのメッセージ"],"tresureList":[""");
+        for (int i = 0; s.Length < bytes - 2; i++)
+        {
+            if (i > 0) s.Append(',');
+            s.Append(invariant, $"\"Map{random.Next(1, 60):00}_chest{random.Next(1, 200)}\"");
+        }
+        s.Append("]}");
+        return s.ToString();
+    }
+
+    private static void Join(StringBuilder s, int count, Func<int, string> item)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0) s.Append(',');
+            s.Append(item(i));
+        }
+    }
+
     public static string NewId(Random random, int length) =>
         string.Create(length, random, (span, r) =>
         {

@@ -8,7 +8,7 @@ internal static class FormBody
 {
     private const string FORM_TYPE = "application/x-www-form-urlencoded";
 
-    /// <summary>The form, or null after the refusal (400, 413 or 415) has been written.</summary>
+    /// <summary>The form (the caller disposes it), or null after the refusal (400, 413 or 415) has been written.</summary>
     public static async Task<FormReader?> ReadAsync(HttpContext context, long limit)
     {
         var request = context.Request;
@@ -41,7 +41,9 @@ internal static class FormBody
                     var form = Parse(buffer);
                     reader.AdvanceTo(buffer.End);
                     if (form.Error is null) return form;
-                    await Replies.RefuseAsync(context, StatusCodes.Status400BadRequest, form.Error);
+                    var error = form.Error;
+                    form.Dispose();
+                    await Replies.RefuseAsync(context, StatusCodes.Status400BadRequest, error);
                     return null;
                 }
                 reader.AdvanceTo(buffer.Start, buffer.End);
@@ -55,19 +57,12 @@ internal static class FormBody
         }
     }
 
+    /// <summary>One copy of the body into a pooled buffer, where the reader decodes it in place.</summary>
     private static FormReader Parse(ReadOnlySequence<byte> buffer)
     {
-        if (buffer.IsSingleSegment) return FormReader.Parse(buffer.FirstSpan);
-        byte[] copy = ArrayPool<byte>.Shared.Rent((int)buffer.Length);
-        try
-        {
-            buffer.CopyTo(copy);
-            return FormReader.Parse(copy.AsSpan(0, (int)buffer.Length));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(copy);
-        }
+        byte[] copy = ArrayPool<byte>.Shared.Rent((int)Math.Max(buffer.Length, 1));
+        buffer.CopyTo(copy);
+        return FormReader.ParseInPlace(copy, (int)buffer.Length);
     }
 
     private static Task RefuseTooLargeAsync(HttpContext context, long limit)

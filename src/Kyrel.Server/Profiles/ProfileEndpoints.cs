@@ -23,7 +23,7 @@ internal sealed class ProfileEndpoints(IKyrelStore store, ServerOptions options)
 
     private async Task UploadAsync(HttpContext context)
     {
-        var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
+        using var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
         if (form is null) return;
         var upload = ProfileUpload.Read(form, options.MaxNameLength);
         if (upload is null)

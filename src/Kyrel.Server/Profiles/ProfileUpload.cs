@@ -17,7 +17,7 @@ internal sealed record ProfileUpload(
     int WhiteBro,
     RankFields? Ranks,
     long Star,
-    string SaveData,
+    byte[] SaveCopy,
     string? Secret)
 {
     private const int MAX_SECRET_LENGTH = 128;
@@ -47,7 +47,7 @@ internal sealed record ProfileUpload(
             form.Fail("the fields rank, mugentime, mimomark and endtime come all together or not at all");
 
         var secret = form.Has(F.SECRET) ? form.Text(F.SECRET, MAX_SECRET_LENGTH) : null;
-        var saveData = form.JsonObject(F.SAVE_DATA);
+        var saveData = form.SaveCopyOf(F.SAVE_DATA);
 
         return form.Error is null
             ? new ProfileUpload(uid, name, firstPet, gold, crystal, language, version, tensei, gekiha, whiteBro, ranks, star, saveData, secret)

@@ -22,7 +22,7 @@ internal sealed class RankingEndpoints(RankingCache cache)
 
     private async Task GetAsync(HttpContext context, RankingKind kind)
     {
-        var query = FormReader.ParseQuery(context.Request.QueryString.Value ?? "");
+        using var query = FormReader.ParseQuery(context.Request.QueryString.Value ?? "");
         query.OptionalInt(F.VERSION);
         query.OptionalInt(F.LANG);
         query.OptionalInt(F.MY_RANK);

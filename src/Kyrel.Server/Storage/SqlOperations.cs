@@ -25,6 +25,13 @@ internal static class SqlOperations
             Add(insert, "@version", (long)StoreSql.SCHEMA_VERSION);
             insert.ExecuteNonQuery();
         }
+        else if (Convert.ToInt64(found) < StoreSql.SCHEMA_VERSION)
+        {
+            foreach (var statement in StoreSql.MigrationsFrom1) session.Command(statement).ExecuteNonQuery();
+            var update = session.Command(StoreSql.UPDATE_SCHEMA_VERSION);
+            Add(update, "@version", (long)StoreSql.SCHEMA_VERSION);
+            update.ExecuteNonQuery();
+        }
     }
 
     public static ProfileWrite WriteProfile(ISqlSession session, ProfileUpload upload, string? secretHash, string newSecretHash, long now)
@@ -91,7 +98,7 @@ internal static class SqlOperations
         var write = session.Command(StoreSql.WRITE_TAKE_OVER);
         Add(write, "@userid", upload.UserId);
         Add(write, "@pass_hash", Secrets.HashPassword(upload.UserId, upload.Password));
-        Add(write, "@savedata", upload.SaveData);
+        Add(write, "@savedata_z", upload.SaveCopy);
         Add(write, "@version", (long)upload.Version);
         Add(write, "@now", now);
         Add(write, "@expires_at", expiresAt);
@@ -142,7 +149,9 @@ internal static class SqlOperations
         using (var reader = read.ExecuteReader())
         {
             reader.Read();
-            return new TakeOverAttempt(new TakeOverDocument(reader.GetString(0), reader.GetInt64(1)), 0);
+            // Rows of earlier servers hold the document as text.
+            var document = reader.IsDBNull(1) ? reader.GetString(0) : SaveCopy.Text((byte[])reader.GetValue(1));
+            return new TakeOverAttempt(new TakeOverDocument(document, reader.GetInt64(2)), 0);
         }
     }
 
@@ -184,7 +193,7 @@ internal static class SqlOperations
         Add(command, "@end_time", ranks?.EndTime);
         Add(command, "@end_key", ranks is { } e ? TimeKey(e.EndTime) : null);
         Add(command, "@star", upload.Star);
-        Add(command, "@savedata", upload.SaveData);
+        Add(command, "@savedata_z", upload.SaveCopy);
         Add(command, "@now", now);
     }
 

@@ -6,7 +6,7 @@ namespace Kyrel.Server.Storage;
 /// </summary>
 internal static class StoreSql
 {
-    public const int SCHEMA_VERSION = 1;
+    public const int SCHEMA_VERSION = 2;
 
     /// <summary>Sort key of a ranked entry without a time, so it comes after every timed one.</summary>
     public const double NO_TIME_KEY = 1e300;
@@ -41,7 +41,8 @@ internal static class StoreSql
             star BIGINT NOT NULL,
             savedata TEXT NOT NULL,
             created_at BIGINT NOT NULL,
-            updated_at BIGINT NOT NULL
+            updated_at BIGINT NOT NULL,
+            savedata_z BYTEA NULL
         )
         """,
         "CREATE INDEX IF NOT EXISTS profiles_mugen_ranking ON profiles (mugen_rank DESC, mugen_key, uid) WHERE mugen_rank > 0",
@@ -54,7 +55,8 @@ internal static class StoreSql
             version BIGINT NOT NULL,
             failures BIGINT NOT NULL,
             created_at BIGINT NOT NULL,
-            expires_at BIGINT NOT NULL
+            expires_at BIGINT NOT NULL,
+            savedata_z BYTEA NULL
         )
         """,
         "CREATE INDEX IF NOT EXISTS takeovers_expiry ON takeovers (expires_at)",
@@ -75,6 +77,18 @@ internal static class StoreSql
         """,
     ];
 
+    /// <summary>
+    /// Version 2 keeps save copies compressed (<see cref="SaveCopy"/>) in savedata_z and leaves savedata
+    /// empty; rows written before keep their text in savedata, and savedata_z stays null for them.
+    /// </summary>
+    public static readonly string[] MigrationsFrom1 =
+    [
+        "ALTER TABLE profiles ADD COLUMN savedata_z BYTEA NULL",
+        "ALTER TABLE takeovers ADD COLUMN savedata_z BYTEA NULL",
+    ];
+
+    public const string UPDATE_SCHEMA_VERSION = "UPDATE kyrel_schema SET version = @version";
+
     public const string READ_SCHEMA_VERSION = "SELECT MAX(version) FROM kyrel_schema";
     public const string WRITE_SCHEMA_VERSION = "INSERT INTO kyrel_schema (version) VALUES (@version)";
 
@@ -82,15 +96,15 @@ internal static class StoreSql
         "name = @name, firstpet = @firstpet, gold = @gold, crystal = @crystal, language = @language, version = @version, " +
         "tensei = @tensei, gekiha = @gekiha, whitebro = @whitebro, mugen_rank = @mugen_rank, mugen_time = @mugen_time, " +
         "mugen_key = @mugen_key, mimomark = @mimomark, end_time = @end_time, end_key = @end_key, star = @star, " +
-        "savedata = @savedata, updated_at = @now";
+        "savedata = '', savedata_z = @savedata_z, updated_at = @now";
 
     public const string UPDATE_PROFILE = "UPDATE profiles SET " + PROFILE_VALUES + " WHERE uid = @uid AND secret_hash = @secret_hash";
 
     public const string INSERT_PROFILE =
         "INSERT INTO profiles (uid, secret_hash, name, firstpet, gold, crystal, language, version, tensei, gekiha, whitebro, " +
-        "mugen_rank, mugen_time, mugen_key, mimomark, end_time, end_key, star, savedata, created_at, updated_at) " +
+        "mugen_rank, mugen_time, mugen_key, mimomark, end_time, end_key, star, savedata, savedata_z, created_at, updated_at) " +
         "VALUES (@uid, @new_secret_hash, @name, @firstpet, @gold, @crystal, @language, @version, @tensei, @gekiha, @whitebro, " +
-        "@mugen_rank, @mugen_time, @mugen_key, @mimomark, @end_time, @end_key, @star, @savedata, @now, @now) " +
+        "@mugen_rank, @mugen_time, @mugen_key, @mimomark, @end_time, @end_key, @star, '', @savedata_z, @now, @now) " +
         "ON CONFLICT (uid) DO NOTHING";
 
     public const string READ_SECRET = "SELECT secret_hash FROM profiles WHERE uid = @uid";
@@ -102,14 +116,14 @@ internal static class StoreSql
     public const string END_RANKING = RANKING_COLUMNS + "WHERE mimomark > 0 ORDER BY mimomark DESC, end_key, uid LIMIT @limit";
 
     public const string WRITE_TAKE_OVER =
-        "INSERT INTO takeovers (userid, pass_hash, savedata, version, failures, created_at, expires_at) " +
-        "VALUES (@userid, @pass_hash, @savedata, @version, 0, @now, @expires_at) " +
-        "ON CONFLICT (userid) DO UPDATE SET pass_hash = excluded.pass_hash, savedata = excluded.savedata, " +
+        "INSERT INTO takeovers (userid, pass_hash, savedata, savedata_z, version, failures, created_at, expires_at) " +
+        "VALUES (@userid, @pass_hash, '', @savedata_z, @version, 0, @now, @expires_at) " +
+        "ON CONFLICT (userid) DO UPDATE SET pass_hash = excluded.pass_hash, savedata = excluded.savedata, savedata_z = excluded.savedata_z, " +
         "version = excluded.version, failures = 0, created_at = excluded.created_at, expires_at = excluded.expires_at";
 
     public const string READ_TAKE_OVER_PASS = "SELECT pass_hash FROM takeovers WHERE userid = @userid AND expires_at > @now";
 
-    public const string READ_TAKE_OVER_DOCUMENT = "SELECT savedata, version FROM takeovers WHERE userid = @userid";
+    public const string READ_TAKE_OVER_DOCUMENT = "SELECT savedata, savedata_z, version FROM takeovers WHERE userid = @userid";
 
     public const string READ_TAKE_OVER_TRIES = "SELECT failures, last_failure_at FROM takeover_tries WHERE userid = @userid";
 

@@ -30,7 +30,7 @@ internal sealed class TakeOverEndpoints(IKyrelStore store, ServerOptions options
 
     private async Task UploadAsync(HttpContext context)
     {
-        var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
+        using var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
         if (form is null) return;
         var upload = TakeOverUpload.Read(form);
         if (upload is null)
@@ -50,7 +50,7 @@ internal sealed class TakeOverEndpoints(IKyrelStore store, ServerOptions options
 
     private async Task DownloadAsync(HttpContext context)
     {
-        var query = FormReader.ParseQuery(context.Request.QueryString.Value ?? "");
+        using var query = FormReader.ParseQuery(context.Request.QueryString.Value ?? "");
         var password = query.Id(F.PASS, KyrelProtocol.PASSWORD_LENGTH);
         var userId = query.Id(F.USER_ID, KyrelProtocol.USER_ID_LENGTH);
         query.OptionalInt(F.VERSION);
@@ -79,7 +79,7 @@ internal sealed class TakeOverEndpoints(IKyrelStore store, ServerOptions options
 
     private async Task CompleteAsync(HttpContext context)
     {
-        var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
+        using var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
         if (form is null) return;
         var password = form.Id(F.PASS, KyrelProtocol.PASSWORD_LENGTH);
         var userId = form.Id(F.UID, KyrelProtocol.USER_ID_LENGTH);
