@@ -81,8 +81,11 @@ public sealed class FieldInputTests : FieldFixture
         var window = CommonCanvas.Instance!.textWindowPanel!;
         window.ShowText(["一行目", "二行目", "三行目"]);
         runtime.Step(Frame);
-        Hold(Key.W, 0.2f);
-        Assert.Null(runtime.Events.selected);
+        foreach (var key in new[] { Key.W, Key.D, Key.Right, Key.Up, Key.Down })
+        {
+            Hold(key, 0.2f);
+            Assert.True(runtime.Events.selected == null, key + " focused " + runtime.Events.selected?.gameObject.name);
+        }
         Seconds(TextWindowPanel.MSG_GUARD + 0.05f);
         Tap(Key.Enter);
         Assert.Equal("二行目", window.talkText.text);
