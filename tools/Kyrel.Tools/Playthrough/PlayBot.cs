@@ -390,8 +390,13 @@ public sealed class PlayBot
     bool bossOutOfReach, equipped, allocated;
 
     // Past the first life's story the road on is the rebirth loop itself.
-    bool RebirthDue(Hero hero) =>
-        (bossOutOfReach || Rank >= Story.Length) && hero.level >= Hero.GetMaxLevel() && Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _);
+    // A capped hero held off the story region by his deaths, or waiting for a level he cannot reach, is stuck too.
+    bool RebirthDue(Hero hero)
+    {
+        if (hero.level < Hero.GetMaxLevel() || !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _)) return false;
+        var story = Story[Math.Min(Rank, Story.Length - 1)];
+        return bossOutOfReach || Rank >= Story.Length || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
+    }
 
     // The sage's panel: talk, press the rebirth button, and wait for the panel to close itself.
     void Rebirth()
