@@ -38,6 +38,8 @@ public static class Input
     public static float mouseWheel => S.Current.wheel;
     public static Vector2 leftStick => S.Current.leftStick;
     public static bool padConnected => S.Current.padConnected;
+    /// <summary>The gamepad is the device the player used last (prompts name its buttons).</summary>
+    public static bool padLastUsed => S.padLastUsed;
     /// <summary>Keyboard, D-pad or left stick as a movement vector, x right, y up, length ≤ 1.</summary>
     public static Vector2 moveVector => S.MoveVector;
     /// <summary>Characters typed this frame.</summary>

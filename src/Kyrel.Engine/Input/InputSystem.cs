@@ -46,7 +46,29 @@ public sealed class InputSystem
         current.mousePosition = previous.mousePosition;
         current.padConnected = previous.padConnected;
         Source?.Poll(current);
+        NoteDevice();
         UpdateActions(Runtime.HasCurrent ? Runtime.Current.Clock.unscaledDeltaTime : 0f);
+    }
+
+    /// <summary>
+    /// Whether the gamepad, rather than the keyboard or mouse, was the device used last (false until
+    /// a pad is used, and again once it is unplugged): on-screen prompts name that device's controls.
+    /// </summary>
+    public bool padLastUsed { get; private set; }
+
+    void NoteDevice()
+    {
+        var f = current;
+        if (!f.padConnected)
+        {
+            padLastUsed = false;
+            return;
+        }
+        if (Array.IndexOf(f.keys, true) >= 0 || Array.IndexOf(f.mouseButtons, true) >= 0 || f.wheel != 0
+            || f.typed.Count > 0 || f.mousePosition != previous.mousePosition)
+            padLastUsed = false;
+        else if (Array.IndexOf(f.padButtons, true) >= 0 || f.leftStick.Length() >= stickDeadZone)
+            padLastUsed = true;
     }
 
     public bool GetKey(Key key) => Valid(key) && current.keys[(int)key];

@@ -21,6 +21,8 @@ namespace Kyrel.Engine;
 /// 4 text 名前                  type the rest of the line
 /// </code>
 /// Key names are the <see cref="Key"/> names (case ignored), also "Return", "Esc" and the digits 0-9.
+/// A line "clock game" anywhere makes the times game seconds instead: a slow frame counts only for
+/// the time the game simulates in one frame, so a walk covers the same ground on a busy machine.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -28,6 +30,8 @@ public sealed class ScriptedInputSource : IInputSource
     readonly List<int> active = new();
     readonly List<int> polled = new();
     int next;
+    bool gameClock;
+    double gameTime;
     Vector2 pointer = new(Screen.DesignWidth * 0.5f, Screen.DesignHeight * 0.5f);
     bool pointerHeld;
     Vector2 stick;
@@ -68,13 +72,15 @@ public sealed class ScriptedInputSource : IInputSource
     {
         var list = new List<ScriptedInput>();
         var lines = script.Split('\n');
+        var gameClock = false;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line[0] == '#') continue;
+            if (line == "clock game") { gameClock = true; continue; }
             list.Add(ParseLine(line, i + 1));
         }
-        return new ScriptedInputSource(list);
+        return new ScriptedInputSource(list) { gameClock = gameClock };
     }
 
     public static ScriptedInputSource FromFile(string path) => Parse(File.ReadAllText(path));
@@ -82,6 +88,16 @@ public sealed class ScriptedInputSource : IInputSource
     public void Poll(InputFrame frame)
     {
         var now = Runtime.HasCurrent ? Runtime.Current.Clock.realtimeAsDouble : 0;
+        if (gameClock)
+        {
+            // The fixed steps a frame may run bound the time it simulates (a paused game still counts).
+            if (Runtime.HasCurrent)
+            {
+                var c = Runtime.Current.Clock;
+                gameTime += Math.Min(c.unscaledDeltaTime, Clock.MaxFixedStepsPerFrame * c.fixedDeltaTime);
+            }
+            now = gameTime;
+        }
 
         // Anything that has had its frame and whose time is over lets go before new lines start.
         for (var i = active.Count - 1; i >= 0; i--)

@@ -52,6 +52,30 @@ public class InputSystemTests : EngineTest
     }
 
     [Fact]
+    public void The_device_last_used_is_the_pad_only_after_a_button_or_a_leaning_stick_and_only_while_plugged_in()
+    {
+        Step();
+        Assert.False(Engine.Input.padLastUsed);
+        (Action act, bool pad)[] steps =
+        [
+            (() => source.Press(PadButton.Start), true),
+            (() => source.Release(PadButton.Start), true),     // nothing touched: the last device stays
+            (() => source.Press(Key.M), false),
+            (() => { source.Release(Key.M); source.leftStick = new Vector2(0.1f, 0); }, false), // inside the dead zone
+            (() => source.leftStick = new Vector2(0, -0.9f), true),
+            (() => { source.leftStick = default; source.PointerMove(new Vector2(300, 300)); }, false),
+            (() => source.Press(PadButton.A), true),
+            (() => source.padConnected = false, false),
+        ];
+        foreach (var (act, pad) in steps)
+        {
+            act();
+            Step();
+            Assert.Equal(pad, Engine.Input.padLastUsed);
+        }
+    }
+
+    [Fact]
     public void Without_a_source_nothing_is_pressed()
     {
         source.Press(Key.Enter);

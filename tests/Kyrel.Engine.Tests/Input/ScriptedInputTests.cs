@@ -7,6 +7,21 @@ public class ScriptedInputTests : EngineTest
     // 1/8 s frames add up exactly, so each line's frame is known.
     const float Dt = 0.125f;
 
+    [Theory]
+    [InlineData("", 1)]             // real time: half a second passes every frame
+    [InlineData("clock game\n", 4)] // game time: a frame simulates at most five fixed steps
+    public void A_game_clock_script_holds_a_key_for_game_seconds_on_slow_frames(string header, int framesHeld)
+    {
+        runtime.Input.Source = ScriptedInputSource.Parse(header + "0 hold D 0.45");
+        var held = 0;
+        for (var f = 0; f < 12; f++)
+        {
+            runtime.Step(0.5f);
+            if (Engine.Input.GetKey(Key.D)) held++;
+        }
+        Assert.Equal(framesHeld, held);
+    }
+
     [Fact]
     public void Lines_play_at_their_times()
     {

@@ -132,6 +132,28 @@ public sealed class ContentCheckTests : GameFixture
         Assert.Contains(glyphs, m => m.Contains("(U+2265) in Maps/Field.tmj", StringComparison.Ordinal));
     }
 
+    public sealed class TestMarker : Behaviour;
+    public sealed class TestChest : Behaviour;
+
+    [Fact]
+    public void A_map_class_no_map_places_is_reported_and_so_is_a_listed_one_that_a_map_places()
+    {
+        BootWithTables(ShippedTables());
+        var maps = Directory.CreateDirectory(Path.Combine(Resources.ContentRoot, "Maps")).FullName;
+        File.WriteAllText(Path.Combine(maps, "Field.tmj"), MapWith("""{"id":1,"class":"TestExit","x":0,"y":0,"width":16,"height":16,"properties":[{"name":"nextSceneName","type":"string","value":"Title"}]},{"id":2,"class":"TresureBox10","x":0,"y":0}"""));
+        var registry = new ComponentRegistry();
+        registry.Register<TestExit>();
+        registry.Register<TestMarker>();
+        registry.Register<TestChest>("TresureBox10");
+
+        var report = new ContentChecker { MapRegistry = registry }.Run();
+
+        var placement = report.Violations.Where(v => v.Table == "Maps").ToList();
+        Assert.Equal(2, placement.Count);
+        Assert.Contains(placement, v => v.Column == nameof(TestMarker) && v.Message.Contains("placed in no map", StringComparison.Ordinal));
+        Assert.Contains(placement, v => v.Column == "TresureBox10" && v.Message.Contains("listed as unplaced", StringComparison.Ordinal));
+    }
+
     static string MapWith(string objects) =>
         $$"""{"width":2,"height":2,"tilewidth":16,"tileheight":16,"layers":[{"name":"Things","type":"objectgroup","objects":[{{objects}}]}]}""";
 

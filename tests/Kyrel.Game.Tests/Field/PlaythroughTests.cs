@@ -22,7 +22,9 @@ public sealed class PlaythroughTests : GameFixture
         Assert.True(result.Log.bosses[1].beaten < 30 * 60, result.Summary);
         Assert.Contains("Home → Map01", result.Log.exits);
         Assert.Contains("Map01 → Map02", result.Log.exits);
-        Assert.DoesNotContain(result.Log.exits, e => e.EndsWith("→ Colosseum", StringComparison.Ordinal) || e.EndsWith("→ Arena", StringComparison.Ordinal));
+        // No stray walk into the side modes: the arena only by the errand that means to go there.
+        Assert.DoesNotContain(result.Log.exits, e => e.EndsWith("→ Colosseum", StringComparison.Ordinal)
+            || e.EndsWith("→ Arena", StringComparison.Ordinal) && !result.Log.errandsDone.ContainsKey("arena") && !result.Log.gaveUp.Keys.Any(k => k.StartsWith("arena", StringComparison.Ordinal)));
         var res = Kyrel.Data.ResourcesMaster.Instance;
         Assert.Contains(result.Log.bought, b => res.bukiTable.All.Any(w => w.BukiName == b));
         Assert.Contains(result.Log.bought, b => res.soubiTable.All.Any(a => a.SoubiName == b));
@@ -42,15 +44,20 @@ public sealed class PlaythroughTests : GameFixture
         const int frames = 3 * 60 * 60;
         var bot = new PlayBot(Boot(), new PlayLog());
         bot.PlayFrames(frames);
-        var played = SaveJson.Serialize(SaveData.Instance);
+        var played = Unguarded(SaveJson.Serialize(SaveData.Instance));
         Assert.True(Kyrel.Battle.Heroes.Hero.Instance!.level > 1 || Array.Exists(SaveData.Instance.enemySaveDataList, e => e is { deathCount: > 0 }), "the opening fought nothing");
 
         var replay = Boot();
         replay.Input.Source = ScriptedInputSource.Parse(bot.Script);
         Kyrel.Boot.Start(PlayBot.Start);
         for (var i = 0; i < frames; i++) replay.Step(PlayBot.Step);
-        Assert.Equal(played, SaveJson.Serialize(SaveData.Instance));
+        Assert.Equal(played, Unguarded(SaveJson.Serialize(SaveData.Instance)));
     }
+
+    // A guarded number is stored under a fresh random key each time it changes: compare the numbers, not their keys.
+    static string Unguarded(string json) => System.Text.RegularExpressions.Regex.Replace(json,
+        @"\{""key"":(-?\d+),""hidden"":(-?\d+),""check"":-?\d+\}",
+        m => (int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) ^ int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     Runtime Boot()
     {

@@ -36,6 +36,7 @@ public sealed class ContentChecker
             new WorldRules(MapRegistry),
             new EventRules(MapRegistry),
             new PetMapRules(MapRegistry),
+            new PlacementRules(MapRegistry),
             new GlyphRules(),
         ];
         foreach (var rule in rules) rule.Check(tables, report);

@@ -199,13 +199,13 @@ public sealed class PlayBot
         var pos = steer.transform.position;
         // A hero that has not moved for ten seconds is pinned somewhere the plan cannot see: wander a while.
         var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null ? RunErrand() : Goal(hero, pos);
-        if (Vector3.Distance(pos, stallPos) > 0.5f || target is not { } far || Vector3.Distance(far, pos) < 2.5f) { stallPos = pos; stallSince = GameSeconds; }
+        if (Vector3.Distance(pos, stallPos) > 0.5f || target is not { } far || (Vector3.Distance(far, pos) < 2.5f && Fighting(pos))) { stallPos = pos; stallSince = GameSeconds; }
         else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); }
         // With no door known to lead there, head straight for it and let the side-steps find a way.
         var via = target is { } at ? Via(pos, at, fightingBoss) ?? at : (Vector3?)null;
         input.Steer(via is { } v ? Quantise(path.SteerTo(map, pos, v)) : default);
         // Pressing on a monster is fighting it, not being stuck.
-        if (target is { } t && Vector3.Distance(t, pos) < 2.5f) { stuckFor = 0; lastPos = pos; }
+        if (target is { } t && Vector3.Distance(t, pos) < 2.5f && Fighting(pos)) { stuckFor = 0; lastPos = pos; }
         else Unstick(pos);
         if (Trace && (int)(GameSeconds * 60) % TracePeriod == 0)
             Console.Error.WriteLine($"{GameSeconds:0} {scene} pos {pos} goal {target} lv {hero.level} hp {hero.statusManager.bs._hp}/{hero.statusManager.bs.maxHP} rank {Rank} gold {SaveData.Instance.moneySaveData.newGold} errand {errand?.Name} key {SaveData.Instance.itemDataList[54].haveAmount} boss {BossTrace()} atk {hero.statusManager.bs._atk} def {hero.statusManager.bs._def} pts {HomeFuriwakePanel.GetNokoriPoint()} tensei {SaveData.Instance.heroSaveData.tenseiCount}");
@@ -279,21 +279,22 @@ public sealed class PlayBot
             {
                 var kind = Shops[shopsVisited];
                 if (Find<NPC_OpenPanel>(n => n.panelType == kind) is not { } shop) { shopsVisited++; return null; }
-                if (Vector3.Distance(shop.transform.position, pos) < 1.6f) { Shop(kind); return null; }
+                if (Vector3.Distance(shop.transform.position, pos) < TalkRange) { Shop(kind); return null; }
                 return shop.transform.position;
             }
             if (!equipped && NoEquip == null && BetterGearOwned()) { equipped = true; Equip(); return null; }
             if (RebirthDue(hero) && Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.tensei) is { } sage)
             {
-                if (Vector3.Distance(sage.transform.position, pos) < 1.6f) { Rebirth(); return null; }
+                if (Vector3.Distance(sage.transform.position, pos) < TalkRange) { Rebirth(); return null; }
                 return sage.transform.position;
             }
             if (StartErrand()) return null;
+            leftTown = GameSeconds;
             return Travel(region, pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
-        if (!fightingBoss && !goHeal && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable() || RebirthDue(hero))) goHeal = true;
+        if (!fightingBoss && !goHeal && GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable() || RebirthDue(hero))) goHeal = true;
         if (goHeal) return ExitTowards(Start);
         if (scene != region) return ExitTowards(region);
 
@@ -358,7 +359,7 @@ public sealed class PlayBot
 
     int roamAt;
     Vector3 stallPos;
-    double stallSince, wanderUntil;
+    double stallSince, wanderUntil, leftTown;
     Kyrel.Battle.Movement.TouchPoint? heroSeen;
     bool leavingInn, goHeal;
 
@@ -488,7 +489,7 @@ public sealed class PlayBot
         }
         if (row < 0 || Array.Find(MapContent.Story, c => c.mapSceneName == region) is not { } content || Rank < content.needRank) return null;
         if (Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.map) is not { } scholar) return null;
-        if (Vector3.Distance(scholar.transform.position, pos) >= 1.6f) return scholar.transform.position;
+        if (Vector3.Distance(scholar.transform.position, pos) >= TalkRange) return scholar.transform.position;
         Log.Panel("マップ一覧");
         var tries = 0;
         macro.Enqueue(() =>
@@ -549,24 +550,37 @@ public sealed class PlayBot
     public Vector3? Via(Vector3 pos, Vector3 goal, bool spendKeys = false)
     {
         if (path.Connected(map, pos, goal)) return goal;
-        found.Clear();
-        Component.FindObjectsOfType(found);
-        var points = Find<StartPointParent>()?.startPointList ?? [];
-        foreach (var c in found)
+        // The doors and warps of this frame, gathered once however many goals ask.
+        if (portalsFrame != runtime.Clock.frameCount)
         {
-            if (c is not Behaviour { isActiveAndEnabled: true } b) continue;
-            Vector3? lands = c switch
+            portalsFrame = runtime.Clock.frameCount;
+            portals.Clear();
+            found.Clear();
+            Component.FindObjectsOfType(found);
+            var points = Find<StartPointParent>()?.startPointList ?? [];
+            foreach (var c in found)
             {
-                WarpZone w => w.warpPos,
-                // A key is spent on the boss only, not on the monsters behind its door.
-                SceneChangeZone_Key k when !spendKeys || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount => null,
-                SceneChangeZone z when z.nextSceneName == scene && z.startPosNumber < points.Length => points[z.startPosNumber],
-                _ => null,
-            };
-            if (lands is { } l && path.Connected(map, pos, b.transform.position) && path.Connected(map, l, goal)) return b.transform.position;
+                if (c is not Behaviour { isActiveAndEnabled: true } b) continue;
+                Vector3? lands = c switch
+                {
+                    WarpZone w => w.warpPos,
+                    SceneChangeZone z when z.nextSceneName == scene && z.startPosNumber < points.Length => points[z.startPosNumber],
+                    _ => null,
+                };
+                if (lands is { } l) portals.Add((b, l));
+            }
+        }
+        foreach (var (b, l) in portals)
+        {
+            // A key is spent on the boss only, not on the monsters behind its door.
+            if (b is SceneChangeZone_Key k && (!spendKeys || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount)) continue;
+            if (path.Connected(map, pos, b.transform.position) && path.Connected(map, l, goal)) return b.transform.position;
         }
         return null;
     }
+
+    readonly List<(Behaviour door, Vector3 lands)> portals = new();
+    int portalsFrame = -1;
 
     string BossTrace() => Nearest(Position, boss: true) is { } b ? $"odds {(Winnable(Hero.Instance!, b) ? "win" : "lose")} {lastOdds:0.00} {b.statusManger.bs._hp}/{b.statusManger.bs.maxHP} atk {b.statusManger.bs._atk} def {b.statusManger.bs._def} at {Vector3.Distance(b.transform.position, Position):0.0}" : "-";
 
@@ -692,6 +706,17 @@ public sealed class PlayBot
 
     int sidesteps;
     bool holdStick;
+
+    // Near enough to talk: a step short of the townsman, who stands in the way like a wall.
+    const float TalkRange = 1.6f;
+
+    bool Fighting(Vector3 pos)
+    {
+        enemies.Clear();
+        Component.FindObjectsOfType(enemies);
+        foreach (var e in enemies) if (!e.statusManger.isDead && Vector3.Distance(e.transform.position, pos) < 3f) return true;
+        return false;
+    }
 
     Enemy? Nearest(Vector3 from, bool boss, HashSet<int>? only = null)
     {

@@ -37,6 +37,8 @@ public sealed partial class PlayLog
     public readonly SortedSet<string> chestsOpened = new(StringComparer.Ordinal);
     /// <summary>Errand name → times given up at its time bound.</summary>
     public readonly SortedDictionary<string, int> gaveUp = new(StringComparer.Ordinal);
+    /// <summary>Errand name → times carried through.</summary>
+    public readonly SortedDictionary<string, int> errandsDone = new(StringComparer.Ordinal);
     public readonly SortedSet<string> petsCaptured = new(StringComparer.Ordinal);
     public readonly SortedSet<string> petsSummoned = new(StringComparer.Ordinal);
     public readonly SortedSet<string> enhanced = new(StringComparer.Ordinal);
@@ -199,6 +201,8 @@ public sealed partial class PlayLog
     public void GaveUp(string errand, string scene) => gaveUp[$"{errand} ({scene})"] = gaveUp.GetValueOrDefault($"{errand} ({scene})") + 1;
 
     public void Fished() => fished++;
+
+    public void Done(string errand) => errandsDone[errand] = errandsDone.GetValueOrDefault(errand) + 1;
 
     public void Summoned(string species) => petsSummoned.Add(species);
 

@@ -78,6 +78,8 @@ public static class PlayReport
 
         var others = log.exits.Where(x => !exitNames.Contains(x)).ToList();
         if (others.Count > 0) s.Append("\nOther scene changes (deaths, warps, the map list): ").Append(string.Join(", ", others)).Append(".\n");
+        if (log.errandsDone.Count > 0)
+            s.Append("\nErrands carried through: ").Append(string.Join(", ", log.errandsDone.Select(g => $"{g.Key} ×{g.Value}"))).Append(".\n");
         if (log.gaveUp.Count > 0)
             s.Append("\nErrands given up at their time bound: ").Append(string.Join(", ", log.gaveUp.Select(g => $"{g.Key} ×{g.Value}"))).Append(".\n");
         s.Append(CultureInfo.InvariantCulture, $"\nSpells cast {log.casts} times; {log.fished} casts of the rod.");

@@ -44,6 +44,7 @@ internal sealed class PersonLook
         };
         if (p.Shirt == p.Hair) p.Shirt = Water;
         bool Says(params string[] w) => MonsterNames.Says(name, w);
+        bool SaysList(string[] w) => MonsterNames.Says(name, w);
         if (Says("shop", "shopkeeper", "merchant", "buki", "soubi", "item", "sozai", "smith", "baker", "apron"))
             p.Apron = rng.Pick(new[] { Bone, Sand, Stone });
         if (Says("witch", "majo", "magic", "mage", "wizard"))
@@ -80,7 +81,35 @@ internal sealed class PersonLook
         if (Says("scholar", "zukan", "book", "teacher", "map", "ranking")) p.Glasses = true;
         if (Says("pet", "keeper", "breeder", "tamer")) { p.HatShape = HatKind.Bandana; p.Hat = rng.Pick(new[] { Fire, Wood, Water }); }
         if (Says("villager", "burnt", "dead")) p.Shirt = rng.Pick(new[] { Earth, Stone, Sand });
+        if (Says("abyss")) Abyss(p, SaysList);
         if (p.HatShape == HatKind.None && rng.Chance(0.15f)) { p.HatShape = HatKind.Cap; p.Hat = rng.Pick(ClothRamps); }
         return p;
+    }
+
+    /// <summary>
+    /// The people of the abyss live without daylight: pale, in dark and violet cloth. Its king wears
+    /// horns under his crown, its smiths soot-black aprons, its wanderers hoods and long capes.
+    /// </summary>
+    static void Abyss(PersonLook p, Func<string[], bool> says)
+    {
+        p.Skin = Bone;
+        p.Eye = Violet;
+        p.Shirt = Violet;
+        p.Pants = Night;
+        p.Shoes = Night;
+        if (says(["king", "lord", "ou"]))
+        {
+            p.Horns = true; p.Crown = true; p.Robe = Night; p.Cape = Violet; p.Shirt = Dark; p.Eye = Blood; p.Hair = Night;
+        }
+        else if (says(["smith"]))
+        {
+            p.Apron = Night; p.Shirt = Steel; p.HatShape = HatKind.Bandana; p.Hat = Lava;
+            if (says(["apprentice"])) { p.Child = true; p.Hat = Violet; p.Apron = Stone; }
+            else p.Beard = true;
+        }
+        else
+        {
+            p.HatShape = HatKind.Hood; p.Hat = Night; p.Cape = Violet; p.Robe = Dark;
+        }
     }
 }

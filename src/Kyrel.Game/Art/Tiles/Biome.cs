@@ -29,7 +29,7 @@ internal sealed record Biome(
         new("abyss", Dark, Surface.Cracked, Night, Surface.Flagstone, [Decor.Runes, Decor.Spores, Decor.Cracks], Night, Fluid.Void, Violet, Rampart.Rock, Growth.Spire, Violet, Dark, Thing.Crystal, Night, Dark, Dark),
         new("temple", Bone, Surface.Marble, Gold, Surface.Carpet, [Decor.Inlay, Decor.Cracks, Decor.Sparkles], Ice, Fluid.Water, Bone, Rampart.Brick, Growth.Pillar, Bone, Stone, Thing.Statue, Gold, Gold, Bone),
         new("town", Stone, Surface.Cobble, Earth, Surface.Planks, [Decor.Flowers, Decor.Grate, Decor.Pebbles], Water, Fluid.Water, Stone, Rampart.Brick, Growth.Round, Leaf, Stone, Thing.Barrel, Earth, Blood, Bone),
-        new("village", Earth, Surface.Grass, Earth, Surface.Dirt, [Decor.Embers, Decor.Ash, Decor.Tuft], Water, Fluid.Water, Earth, Rampart.Cliff, Growth.Burnt, Night, Stone, Thing.Barrel, Earth, Blood, Sand),
+        new("village", Earth, Surface.Grass, Earth, Surface.Dirt, [Decor.Embers, Decor.Ash, Decor.Tuft], Water, Fluid.Water, Stone, Rampart.Ruin, Growth.Burnt, Night, Stone, Thing.Barrel, Earth, Blood, Sand),
         new("casino", Blood, Surface.Carpet, Gold, Surface.Flagstone, [Decor.Chips, Decor.Stars, Decor.Inlay], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Slot, Earth, Violet, Pink, RocksAreTables: true),
         new("casinoroad", Night, Surface.Cobble, Gold, Surface.Carpet, [Decor.Stars, Decor.Chips, Decor.Grate], Water, Fluid.Water, Violet, Rampart.Brick, Growth.PottedPalm, Leaf, Gold, Thing.Torch, Earth, Violet, Pink),
         new("owner", Gold, Surface.Marble, Blood, Surface.Carpet, [Decor.Inlay, Decor.Stars, Decor.Sparkles], Night, Fluid.Void, Night, Rampart.Brick, Growth.Pillar, Gold, Gold, Thing.Statue, Gold, Blood, Night),

@@ -269,6 +269,21 @@ internal static class TilePainter
         {
             for (var i = 0; i < 6; i++) c.Ellipse(rng.Range(2, 14), rng.Range(2, 14), 3.2f, 3f, r, 0, highlight: false);
         }
+        else if (b.WallStyle == Rampart.Ruin)
+        {
+            // The top of a burnt wall: broken courses, soot and charred beams among the rubble.
+            for (var y = 1; y < N; y += 4)
+                for (var x = 0; x < N; x++)
+                    if ((x + y * 2) % 7 == 0 || rng.Chance(0.08f)) c.Plot(x, y, r, 0);
+            for (var i = 0; i < 14; i++) c.Plot(rng.Range(0, N), rng.Range(0, N), Night, rng.Range(0, 2));
+            if (rng.Chance(0.45f))
+            {
+                var beamY = rng.Range(3, N - 4);
+                c.Rect(rng.Range(0, 4), beamY, rng.Range(7, 12), 2, Night, 1);
+                c.Plot(rng.Range(4, 10), beamY, Lava, 3);
+            }
+            for (var i = 0; i < 5; i++) c.Plot(rng.Range(0, N), rng.Range(0, N), r, 4);
+        }
         else
         {
             for (var i = 0; i < 10; i++) c.Plot(rng.Range(0, N), rng.Range(0, N), top, rng.Chance(0.5f) ? 2 : 4);
@@ -288,6 +303,17 @@ internal static class TilePainter
                     case Rampart.Ice:
                         tone = (x * 3 + y) % 7 == 0 ? 3 : x % 5 == 0 ? 2 : 1;
                         break;
+                    case Rampart.Ruin:
+                        {
+                            // Scorched masonry: brick courses blackened towards the top, some bricks gone.
+                            var fy = y - (N - face);
+                            var course = fy / 3;
+                            var mortar = fy % 3 == 2 || (x + course * 4) % 8 == 0;
+                            var gone = (ArtSeed.Cell((x + course * 4) / 8, course, seed) % 5) == 0;
+                            tone = mortar || gone ? 0 : fy % 3 == 0 ? 2 : 1;
+                            if (fy < 3 && !mortar && (ArtSeed.Cell(x, y, seed) % 3) != 0) tone = 0;
+                            break;
+                        }
                     default:
                         {
                             // Irregular blocks of rock: rows of varying height, blocks of varying width.

@@ -1,3 +1,4 @@
+using Kyrel.Data;
 using Kyrel.Menus;
 
 namespace Kyrel.Battle.Enemies;
@@ -7,6 +8,8 @@ namespace Kyrel.Battle.Enemies;
 public sealed class KingPetMoveManager : WanderMoveManager
 {
     public SpriteRenderer? image;
+    /// <summary>The monster record whose picture it wears when the map gives it no image of its own; below 0, none.</summary>
+    public int enemyNumber = -1;
 
     public KingPetMoveManager() => moveHani = 4f;
 
@@ -15,9 +18,29 @@ public sealed class KingPetMoveManager : WanderMoveManager
     protected override void Start()
     {
         image ??= GetComponentInChildren<SpriteRenderer>();
+        // The tables are not in yet when the town is the first scene of a run.
+        if (image == null && enemyNumber >= 0) StartCoroutine(WearLook());
         createdPos = Position;
         moveInterval = 1.3f;
         moveSpeed = 100f;
+    }
+
+    System.Collections.IEnumerator WearLook()
+    {
+        while (ResourcesMaster.Instance is not { isLoaded: true }) yield return null;
+        image = Look(ResourcesMaster.Instance.enemyTable.masters);
+    }
+
+    SpriteRenderer? Look(IReadOnlyList<EnemyCharacter> rows)
+    {
+        if (enemyNumber >= rows.Count)
+        {
+            Debug.LogError($"{gameObject.name}: monster record {enemyNumber} does not exist; the wanderer has no picture.");
+            return null;
+        }
+        var sr = new GameObject("Image", transform).AddComponent<SpriteRenderer>();
+        sr.sprite = rows[enemyNumber].GetCharacterSprite();
+        return sr;
     }
 
     protected override void Update()

@@ -8,7 +8,7 @@ namespace Kyrel.Battle.Enemies;
 internal sealed class PlateStacking
 {
     public float[] xs = [], bottoms = [], ws = [], y0s = [], y1s = [];
-    int[] heads = [], next = [], plateOf = [], columnOf = [], rowOf = [];
+    int[] heads = [], tails = [], next = [], plateOf = [], columnOf = [], rowOf = [];
     int placed;
 
     /// <summary>Sizes the arrays for <paramref name="plates"/> plates and empties the cells.</summary>
@@ -34,7 +34,11 @@ internal sealed class PlateStacking
         }
         var size = 16;
         while (size < entries) size <<= 1;
-        if (heads.Length < size) heads = new int[size];
+        if (heads.Length < size)
+        {
+            heads = new int[size];
+            tails = new int[size];
+        }
         Array.Fill(heads, -1);
         placed = 0;
     }
@@ -49,8 +53,11 @@ internal sealed class PlateStacking
         plateOf[e] = plate;
         columnOf[e] = column;
         rowOf[e] = row;
-        next[e] = heads[cell];
-        heads[cell] = e;
+        // Appended, so a cell's chain runs front to back (plates are filed in that order).
+        next[e] = -1;
+        if (heads[cell] < 0) heads[cell] = e;
+        else next[tails[cell]] = e;
+        tails[cell] = e;
     }
 
     /// <summary>
@@ -65,10 +72,12 @@ internal sealed class PlateStacking
                 for (var e = heads[Cell(c, r)]; e >= 0; e = next[e])
                 {
                     var k = plateOf[e];
-                    if (k >= best || columnOf[e] != c || rowOf[e] != r) continue;
+                    if (k >= best) break;
+                    if (columnOf[e] != c || rowOf[e] != r) continue;
                     if (MathF.Abs(xs[k] - x) * 2 >= w + ws[k]) continue;
                     if (y0 >= y1s[k] || y0 + h <= y0s[k]) continue;
                     best = k;
+                    break;
                 }
         return best == int.MaxValue ? -1 : best;
     }

@@ -8,6 +8,7 @@ namespace Kyrel.Battle.Heroes;
 public static class HeroCombatBuilder
 {
     public const int DEAD_PANEL_ORDER = 90;
+    const float STRIP_W = 72, STRIP_H = 16;
 
     /// <summary>Adds the fighting parts to <paramref name="go"/>, whose sprite is the hero's body.</summary>
     public static Hero Attach(GameObject go)
@@ -27,13 +28,17 @@ public static class HeroCombatBuilder
             var damageTextPos = new GameObject("DamageTextPos", t).transform;
             damageTextPos.localPosition = new Vector3(0, 1.4f, 0);
 
-            var canvas = BattleUi.WorldCanvas(t, "StatusCanvas", new Vector2(64, 30), new Vector3(0, -0.45f, 0));
+            // One small plate under the feet, in the monsters' plate style: the weapon's element at
+            // the left of the HP bar, the action bar under it while something is in reach.
+            var canvas = BattleUi.WorldCanvas(t, "StatusCanvas", new Vector2(STRIP_W, STRIP_H), new Vector3(0, -0.45f, 0));
+            BattleUi.Backing(canvas.transform).rectTransform.SetTopLeft(0, 0, STRIP_W, STRIP_H);
             var icon = new GameObject("Attribute", canvas.transform);
-            RectTransform.Of(icon).SetTopLeft(0, 0, 14, 14);
+            RectTransform.Of(icon).SetTopLeft(2, 2, 12, 12);
             var attributeImage = icon.AddComponent<UIImage>();
             attributeImage.raycastTarget = false;
-            var hp = BattleUi.Bar(canvas.transform, "HpSlider", 0, 16, 64, 7, BattleUi.HpColor, hpTint: true);
-            var action = BattleUi.Bar(canvas.transform, "ActionBar", 0, 24, 64, 4, BattleUi.ActionColor);
+            const float barX = 17, barW = STRIP_W - barX - 3;
+            var hp = BattleUi.Bar(canvas.transform, "HpSlider", barX, 3, barW, 5, BattleUi.HpColor, hpTint: true);
+            var action = BattleUi.Bar(canvas.transform, "ActionBar", barX, 11, barW, 2, BattleUi.ActionColor);
             action.value = 0f;
             action.gameObject.SetActive(false);
 

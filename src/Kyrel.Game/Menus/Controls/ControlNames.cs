@@ -64,11 +64,11 @@ public static class ControlNames
     public static string Pads(InputBindings b, InputAction a) =>
         b.AltPadOf(a) == InputBindings.NoPad ? Pad(b.PadOf(a)) : Pad(b.PadOf(a)) + " / " + Pad(b.AltPadOf(a));
 
-    /// <summary>A short prompt for a label: the pad button when a pad is connected and the action has one, else the key.</summary>
+    /// <summary>A short prompt for a label: the pad button when the pad was used last and the action has one, else the key.</summary>
     public static string Prompt(InputAction a)
     {
         var b = Runtime.Current.Input.Bindings;
-        if (Input.padConnected && b.PadOf(a) != InputBindings.NoPad) return Pad(b.PadOf(a));
+        if (Input.padLastUsed && b.PadOf(a) != InputBindings.NoPad) return Pad(b.PadOf(a));
         return Key(b.KeyOf(a));
     }
 }

@@ -1,8 +1,8 @@
 namespace Kyrel.Menus.Controls;
 
 /// <summary>
-/// A small label under a control naming the key (or, with a pad connected, the button) bound
-/// to its action now; it rewrites itself only when the bindings or the device change.
+/// A small label under a control naming the key (or, after the pad was used, the button) bound
+/// to its action now; it rewrites itself only when the bindings or the device last used change.
 /// </summary>
 public sealed class ControlPrompt : Behaviour
 {
@@ -29,7 +29,7 @@ public sealed class ControlPrompt : Behaviour
     protected override void Update()
     {
         var version = Runtime.Current.Input.Bindings.version;
-        var pad = Input.padConnected;
+        var pad = Input.padLastUsed;
         if (version == shownVersion && pad == shownPad) return;
         shownVersion = version;
         shownPad = pad;

@@ -9,17 +9,18 @@ namespace Kyrel.World.Events;
 [MapComponent]
 public sealed class BossSelecter : Behaviour
 {
-    public string bossObject = "";
-    public string rank11Object = "";
-    public string noneObject = "";
+    // Each names the group that waits there: the boss and its words come and go together.
+    public string[] bossObject = [];
+    public string[] rank11Object = [];
+    public string[] noneObject = [];
 
-    GameObject? boss, rank11, none;
+    List<GameObject> boss = [], rank11 = [], none = [];
 
     protected override void Awake()
     {
-        boss = MapRef.Find(bossObject, this);
-        rank11 = MapRef.Find(rank11Object, this);
-        none = MapRef.Find(noneObject, this);
+        boss = MapRef.FindAll(bossObject, this);
+        rank11 = MapRef.FindAll(rank11Object, this);
+        none = MapRef.FindAll(noneObject, this);
     }
 
     protected override void Start()
@@ -28,14 +29,19 @@ public sealed class BossSelecter : Behaviour
         var barrels = Maps.MapMaster_Map9.taruKillAmount;
         if (dead > 0)
         {
-            MapRef.SetShown(boss, false);
-            MapRef.SetShown(rank11, true);
+            Show(boss, false);
+            Show(rank11, true);
         }
-        else if (SaveData.Instance.heroSaveData.rank <= 10 || barrels <= 0) MapRef.SetShown(none, true);
+        else if (SaveData.Instance.heroSaveData.rank <= 10 || barrels <= 0) Show(none, true);
         else
         {
-            MapRef.SetShown(boss, true);
-            MapRef.SetShown(rank11, false);
+            Show(boss, true);
+            Show(rank11, false);
         }
+    }
+
+    static void Show(List<GameObject> group, bool shown)
+    {
+        foreach (var go in group) MapRef.SetShown(go, shown);
     }
 }

@@ -13,8 +13,8 @@ public sealed class HerosCheckers : Behaviour
 
     public int[] petNumberList = [];
 
-    protected override void Start()
+    protected override void Start() => Maps.WorldReady.Run(this, () =>
     {
         if (!PetParty.HasAll(petNumberList)) MapRef.RemoveWith(this, together);
-    }
+    });
 }

@@ -13,8 +13,8 @@ public sealed class TakePetChecker : Behaviour
 
     public int petNumber;
 
-    protected override void Start()
+    protected override void Start() => Maps.WorldReady.Run(this, () =>
     {
         if (!PetParty.Has(petNumber)) MapRef.RemoveWith(this, together);
-    }
+    });
 }

@@ -12,7 +12,9 @@ public sealed class WarpZoneChecker : Behaviour
     public int openRank;
     public string warpParent = "";
 
-    protected override void Start()
+    protected override void Start() => WorldReady.Run(this, Open);
+
+    void Open()
     {
         var open = SaveData.Instance.heroSaveData.rank >= openRank;
         var warps = new List<WarpZone>();

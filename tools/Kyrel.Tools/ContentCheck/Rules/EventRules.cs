@@ -39,7 +39,7 @@ public sealed class EventRules(ComponentRegistry registry) : IContentRule
                 if (obj.componentType == typeof(MagicGift) && obj.values.TryGetValue("magicNumber", out var m) && m is int n)
                     report.Require(n >= 0 && n < tables.magic.Count, table, obj.id, "magicNumber", $"object {obj} teaches spell {n}, which does not exist");
                 if (obj.componentType == typeof(SetEnemyNumber)) CheckSpeciesRoll(doc, obj, tables, table, report);
-                if (obj.componentType?.Namespace is not ("Kyrel.World.Events" or "Kyrel.Modes.Casino")) continue;
+                if (obj.componentType?.Namespace is not ("Kyrel.World.Events" or "Kyrel.Modes.Casino" or "Kyrel.Online" or "Kyrel.World.Drops")) continue;
                 foreach (var field in ReferenceFields)
                 {
                     if (!obj.values.TryGetValue(field, out var v)) continue;

@@ -17,14 +17,14 @@ public sealed class BotErrands(PlayBot bot) : IPlayErrand
     public ErrandRunner Runner => runner;
 
     /// <summary>Whether an errand is under way (the panels open now are then its own).</summary>
-    public bool Working => runner.Active != null;
+    public bool Working => runner.Active is { OwnsPanels: true };
 
     public bool Wants(PlayBot b) => runner.Start();
 
     public Vector3? Step(PlayBot b, ref bool done)
     {
         if (runner.Active == null) { done = true; return null; }
-        if (runner.Hands.PanelOpen)
+        if (runner.Hands.PanelOpen && Working)
         {
             b.Do(() =>
             {

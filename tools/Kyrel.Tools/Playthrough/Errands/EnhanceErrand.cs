@@ -46,6 +46,8 @@ public sealed class EnhanceErrand : Errand
         plusBefore = Gear.State(syurui, num).plusAmount;
     }
 
+    public override bool OwnsPanels => true;
+
     public override bool Step(ErrandHands h)
     {
         if (h.Find<SoubiLevelUpPanel>() is { } up)

@@ -17,6 +17,12 @@ public abstract class Errand
     /// <summary>Tries before the runner stops offering it at all.</summary>
     public virtual int Tries => 3;
 
+    /// <summary>
+    /// Whether the panels open while it runs are its own to work; a walking errand leaves messages
+    /// and panels met on the way to the bot's usual reading on and closing.
+    /// </summary>
+    public virtual bool OwnsPanels => false;
+
     /// <summary>Whether it runs at most once a visit to a map (a shop, a counter) rather than whenever wanted.</summary>
     public virtual bool OncePerVisit => true;
 
@@ -25,6 +31,9 @@ public abstract class Errand
 
     /// <summary>Whether arriving in <paramref name="scene"/> is the errand's end (a door it meant to take).</summary>
     public virtual bool EndsBy(string scene) => false;
+
+    /// <summary>Whether the errand goes on in <paramref name="scene"/> (a side mode it walked into).</summary>
+    public virtual bool ContinuesIn(string scene) => false;
 
     /// <summary>Called once as a try starts.</summary>
     public virtual void Begin(ErrandHands h) { }

@@ -37,6 +37,7 @@ public sealed class ErrandRunner
     [
         new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new ChestErrand(),
         new PetErrand(), new EnhanceErrand(),
+        new PetRingErrand(), new ArenaErrand(),
         new ItemShopErrand(), new BoosterErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MugenDeskErrand(),
     ];
 
@@ -48,6 +49,7 @@ public sealed class ErrandRunner
     {
         if (active != null)
         {
+            Follow();
             if (hands.Scene == startScene && hands.Now - startedAt <= active.Bound) return true;
             End(hands.Scene != startScene && active.EndsBy(hands.Scene));
         }
@@ -76,9 +78,17 @@ public sealed class ErrandRunner
     public void Drive()
     {
         if (active == null || hands.Busy) return;
+        Follow();
         if (hands.Scene != startScene || hands.Now - startedAt > active.Bound) { End(hands.Scene != startScene && active.EndsBy(hands.Scene)); return; }
         if (Trace && ++traced % 60 == 0) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} at {hands.HeroPos} panel {hands.PanelOpen} text {hands.TextShowing}");
         if (active.Step(hands)) End(true);
+    }
+
+    // An errand that walked into a side mode carries on there; one that comes back from it goes on at home.
+    void Follow()
+    {
+        if (active != null && hands.Scene != startScene && active.ContinuesIn(hands.Scene)) startScene = hands.Scene;
+        else if (active != null && hands.Scene != startScene && active.ContinuesIn(startScene) && !active.EndsBy(hands.Scene)) startScene = hands.Scene;
     }
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1";
@@ -87,7 +97,8 @@ public sealed class ErrandRunner
     {
         if (active == null) return;
         if (Trace) Console.Error.WriteLine($"{hands.Now:0} errand {active.Name} {(done ? "done" : "given up")} in {hands.Scene}");
-        if (!done)
+        if (done) hands.Log.Done(active.Name);
+        else
         {
             failed[active] = failed.GetValueOrDefault(active) + 1;
             hands.Log.GaveUp(active.Name, hands.Scene);

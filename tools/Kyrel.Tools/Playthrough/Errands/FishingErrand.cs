@@ -29,6 +29,8 @@ public sealed class FishingErrand : Errand
         sessions++;
     }
 
+    public override bool OwnsPanels => true;
+
     public override bool Step(ErrandHands h)
     {
         var panel = h.Find<FishingPanel>();

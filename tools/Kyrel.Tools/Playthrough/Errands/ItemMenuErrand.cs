@@ -31,6 +31,8 @@ public abstract class ItemMenuErrand : Errand
 
     protected static long Held(int n) => (uint)n < (uint)Kyrel.Save.SaveData.Instance.useItemDataList.Length ? Kyrel.Save.SaveData.Instance.useItemDataList[n].haveAmount : 0;
 
+    public override bool OwnsPanels => true;
+
     public override bool Step(ErrandHands h)
     {
         if (item < 0) return true;

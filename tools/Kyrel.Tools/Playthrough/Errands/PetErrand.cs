@@ -41,6 +41,8 @@ public sealed class PetErrand : Errand
         waits = 0;
     }
 
+    public override bool OwnsPanels => true;
+
     public override bool Step(ErrandHands h)
     {
         if (!partyDone)

@@ -18,6 +18,8 @@ public abstract class TalkErrand : Errand
     /// <summary>The NPC to talk to where the hero stands, or null.</summary>
     protected abstract NPC? Target(ErrandHands h);
 
+    public override bool OwnsPanels => true;
+
     public override void Begin(ErrandHands h)
     {
         npc = Target(h);
