@@ -75,6 +75,25 @@ public sealed class FieldInputTests : FieldFixture
     }
 
     [Fact]
+    public void Direction_keys_under_a_message_leave_the_header_alone_so_confirm_only_reads_on()
+    {
+        BuildField();
+        var window = CommonCanvas.Instance!.textWindowPanel!;
+        window.ShowText(["一行目", "二行目", "三行目"]);
+        runtime.Step(Frame);
+        foreach (var key in new[] { Key.W, Key.D, Key.Right, Key.Up, Key.Down })
+        {
+            Hold(key, 0.2f);
+            Assert.True(runtime.Events.selected == null, key + " focused " + runtime.Events.selected?.gameObject.name);
+        }
+        Seconds(TextWindowPanel.MSG_GUARD + 0.05f);
+        Tap(Key.Enter);
+        Assert.Equal("二行目", window.talkText.text);
+        Assert.Null(runtime.Events.selected);
+        Assert.Empty(backKey.closeActionList);
+    }
+
+    [Fact]
     public void Confirm_uses_what_stands_in_front_of_the_hero_only()
     {
         var hero = BuildField();

@@ -389,8 +389,9 @@ public sealed class PlayBot
     // The story boss of the rank as last reckoned: a hero at his level cap who cannot win it is reborn.
     bool bossOutOfReach, equipped;
 
+    // Past the first life's story the road on is the rebirth loop itself.
     bool RebirthDue(Hero hero) =>
-        bossOutOfReach && hero.level >= Hero.GetMaxLevel() && Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _);
+        (bossOutOfReach || Rank >= Story.Length) && hero.level >= Hero.GetMaxLevel() && Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _);
 
     // The sage's panel: talk, press the rebirth button, and wait for the panel to close itself.
     void Rebirth()
