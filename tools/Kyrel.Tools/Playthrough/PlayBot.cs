@@ -219,7 +219,7 @@ public sealed class PlayBot
         fightingBoss = false;
         waitFrames = 30;
         map = null;
-        if (scene == Start) { shopsVisited = 0; equipped = false; }
+        if (scene == Start) { shopsVisited = 0; equipped = false; allocated = false; }
         found.Clear();
         Component.FindObjectsOfType(found);
         foreach (var c in found) if (c is TileMap m) { map = m; break; }
@@ -274,7 +274,7 @@ public sealed class PlayBot
                 return heal.transform.position + (leavingInn ? new Vector3(0, -3, 0) : default);
             }
             goHeal = false;
-            if (HomeFuriwakePanel.GetNokoriPoint() > 0) { Allocate(); return null; }
+            if (!allocated && HomeFuriwakePanel.GetNokoriPoint() > 0) { allocated = true; Allocate(); return null; }
             if (shopsVisited < Shops.Length)
             {
                 var kind = Shops[shopsVisited];
@@ -387,7 +387,7 @@ public sealed class PlayBot
     }
 
     // The story boss of the rank as last reckoned: a hero at his level cap who cannot win it is reborn.
-    bool bossOutOfReach, equipped;
+    bool bossOutOfReach, equipped, allocated;
 
     // Past the first life's story the road on is the rebirth loop itself.
     bool RebirthDue(Hero hero) =>
