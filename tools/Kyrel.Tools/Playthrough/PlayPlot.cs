@@ -30,7 +30,8 @@ public static class PlayPlot
         for (var y = Top; y < H - Bottom; y++) Set(rgba, Left, y, (160, 160, 170));
         TinyFont.Draw(rgba, W, H, W - Right - 80, H - 10, "MINUTES", (180, 180, 190));
 
-        for (var k = 0; k < Lines.Length; k++)
+        // Last line first, and each a little lower, so lines that share a maximum stay apart on the top edge.
+        for (var k = Lines.Length - 1; k >= 0; k--)
         {
             double max = 1;
             foreach (var s in samples) max = Math.Max(max, Value(s, k));
@@ -40,7 +41,7 @@ public static class PlayPlot
             foreach (var s in samples)
             {
                 var x = X(s.seconds, t1);
-                var y = H - Bottom - 1 - (int)((H - Top - Bottom - 2) * Value(s, k) / max);
+                var y = H - Bottom - 1 - (int)((H - Top - Bottom - 2 - 3 * Lines.Length) * Value(s, k) / max) - 3 * (Lines.Length - 1 - k);
                 if (px >= 0) Line(rgba, px, py, x, y, color);
                 px = x;
                 py = y;
