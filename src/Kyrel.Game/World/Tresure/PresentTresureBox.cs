@@ -20,7 +20,7 @@ public sealed class PresentTresureBox : TresureBox
             Kyrel.World.Maps.FieldWorld.ShowMessage(EMPTY);
             return;
         }
-        Kyrel.World.Maps.FieldWorld.ShowMessage(messageString);
+        Kyrel.World.Maps.FieldWorld.ShowMessage(Kyrel.World.Events.MapRef.Line(messageString));
         SoundManager.Instance?.PlayLongSE(1);
         var save = SaveData.Instance;
         save.Save();
