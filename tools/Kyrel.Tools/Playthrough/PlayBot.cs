@@ -398,20 +398,25 @@ public sealed class PlayBot
     {
         Log.Panel("転生");
         var tries = 0;
+        var before = SaveData.Instance.heroSaveData.tenseiCount;
         macro.Enqueue(() =>
         {
             var panel = ShopMenus.Tensei;
-            if (!panel.IsShowing) { input.Tap(Key.Enter); return ++tries > 20; }
+            if (!panel.IsShowing) { input.Tap(Key.Enter); return ++tries > 40; }
             if (panel.tenseiButton.interactable) Click(panel.tenseiButton);
             return true;
         });
-        macro.Enqueue(() => !ShopMenus.Tensei.IsShowing || ++tries > 60);
+        macro.Enqueue(() => !ShopMenus.Tensei.IsShowing || ++tries > 100);
         macro.Enqueue(() =>
         {
             if (ShopMenus.Tensei.IsShowing) input.Tap(Key.Escape);
-            bossOutOfReach = false;
-            huntLevel.Clear();
-            bossLevel.Clear();
+            // Only a rebirth that took place starts the climb afresh.
+            if (SaveData.Instance.heroSaveData.tenseiCount > before)
+            {
+                bossOutOfReach = false;
+                huntLevel.Clear();
+                bossLevel.Clear();
+            }
             return true;
         });
     }
