@@ -631,9 +631,12 @@ public sealed class PlayBot
         Log.Panel(kind == OpenPanelType.buki ? "武器屋" : "防具屋");
         var shop = ShopMenus.SoubiShop;
         var tab = -1;
+        var steps = 0;
         macro.Enqueue(() => { input.Tap(Key.Enter); return true; });
         macro.Enqueue(() =>
         {
+            // A row the wheel cannot bring into view, or a tab that will not switch, ends the visit.
+            if (++steps > 400) return true;
             if (!shop.IsShowing) { input.Tap(Key.Enter); return !CommonCanvas.isSomeThingPanelOpen; }
             if (shop.IsBuilding) return false;
             var tabs = kind == OpenPanelType.buki ? 0 : shop.soubiSyuruiButtonList.Count;
