@@ -9,6 +9,16 @@ namespace Kyrel.Menus;
 /// </summary>
 public static class UiBuilder
 {
+    /// <summary>The panel in <paramref name="slot"/>, built (in one batch) when it is missing or was destroyed.</summary>
+    public static T Once<T>(ref T? slot, Func<T> build) where T : Component
+    {
+        if (slot == null || !Component.Alive(slot))
+        {
+            using (Runtime.Current.Batch()) slot = build();
+        }
+        return slot;
+    }
+
     public static readonly Color PanelColor = new(0.07f, 0.08f, 0.16f, 0.96f);
     public static readonly Color PanelEdgeColor = new(0.78f, 0.64f, 0.32f);
     public static readonly Color ButtonColor = new(0.22f, 0.31f, 0.56f);

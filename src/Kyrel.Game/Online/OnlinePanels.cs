@@ -33,11 +33,11 @@ public static class OnlinePanels
         }
     }
 
-    public static MugenRankingPanel MugenRanking => Get(ref mugenRanking, () => RankingPanelBuilder.Mugen(Root));
+    public static MugenRankingPanel MugenRanking => UiBuilder.Once(ref mugenRanking, () => RankingPanelBuilder.Mugen(Root));
 
-    public static EndRankingPanel EndRanking => Get(ref endRanking, () => RankingPanelBuilder.End(Root));
+    public static EndRankingPanel EndRanking => UiBuilder.Once(ref endRanking, () => RankingPanelBuilder.End(Root));
 
-    public static TakeOverPanel TakeOver => Get(ref takeOver, TakeOverPanelBuilder.TakeOver);
+    public static TakeOverPanel TakeOver => UiBuilder.Once(ref takeOver, TakeOverPanelBuilder.TakeOver);
 
     /// <summary>Opens a fresh clear-time panel (it removes itself when closed).</summary>
     public static RTAPanel OpenRTA()
@@ -47,12 +47,4 @@ public static class OnlinePanels
         return panel;
     }
 
-    static T Get<T>(ref T? slot, Func<T> build) where T : Component
-    {
-        if (slot == null || !Component.Alive(slot))
-        {
-            using (Runtime.Current.Batch()) slot = build();
-        }
-        return slot;
-    }
 }

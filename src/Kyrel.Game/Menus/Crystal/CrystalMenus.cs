@@ -20,12 +20,12 @@ public static class CrystalMenus
     static ref CheatShop? cheat => ref cheatSlot.Value;
     static readonly RuntimeSlot<CheatShop?> cheatSlot = new();
 
-    public static CrystalShop Exchange => Get(ref exchange, CrystalMenuBuilder.Exchange);
-    public static FuriwakeShop Points => Get(ref points, CrystalMenuBuilder.Points);
-    public static JitanShop Jitan => Get(ref jitan, CrystalMenuBuilder.Jitan);
-    public static SonotaShop Sonota => Get(ref sonota, CrystalMenuBuilder.Sonota);
-    public static CheatShop Cheat => Get(ref cheat, CrystalMenuBuilder.Cheat);
-    public static SelectShopPanel Select => Get(ref select, CrystalMenuBuilder.Select);
+    public static CrystalShop Exchange => HomeMenus.Panel(ref exchange, CrystalMenuBuilder.Exchange);
+    public static FuriwakeShop Points => HomeMenus.Panel(ref points, CrystalMenuBuilder.Points);
+    public static JitanShop Jitan => HomeMenus.Panel(ref jitan, CrystalMenuBuilder.Jitan);
+    public static SonotaShop Sonota => HomeMenus.Panel(ref sonota, CrystalMenuBuilder.Sonota);
+    public static CheatShop Cheat => HomeMenus.Panel(ref cheat, CrystalMenuBuilder.Cheat);
+    public static SelectShopPanel Select => HomeMenus.Panel(ref select, CrystalMenuBuilder.Select);
 
     public static void OpenSelectShop() => Select.PanelInit();
 
@@ -36,12 +36,4 @@ public static class CrystalMenus
             select.haveCrystal.text = "所持クリスタル " + Header.HeaderPanel.Thousands(Crystals.Held) + "個";
     }
 
-    static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component
-    {
-        if (slot == null || !Component.Alive(slot))
-        {
-            using (Runtime.Current.Batch()) slot = build(HomeMenus.Root);
-        }
-        return slot;
-    }
 }

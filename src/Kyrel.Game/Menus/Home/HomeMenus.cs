@@ -26,18 +26,18 @@ public static class HomeMenus
         }
     }
 
-    /// <summary>The status screen with every panel it leads to.</summary>
-    public static HomeStatusPanel Status
+    /// <summary>A panel of the home canvas in <paramref name="slot"/>, built on <see cref="Root"/> at its first use.</summary>
+    public static T Panel<T>(ref T? slot, Func<Transform, T> build) where T : Component
     {
-        get
+        if (slot == null || !Component.Alive(slot))
         {
-            if (status == null || !Component.Alive(status))
-            {
-                using (Runtime.Current.Batch()) status = HomePanelBuilder.Build(Root);
-            }
-            return status;
+            using (Runtime.Current.Batch()) slot = build(Root);
         }
+        return slot;
     }
+
+    /// <summary>The status screen with every panel it leads to.</summary>
+    public static HomeStatusPanel Status => Panel(ref status, HomePanelBuilder.Build);
 
     /// <summary>The header's menu button and its keys.</summary>
     public static void OpenHomeStatus() => Status.PanelInit();

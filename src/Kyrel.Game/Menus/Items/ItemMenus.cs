@@ -10,8 +10,8 @@ public static class ItemMenus
     static ref ItemPanel? materials => ref materialsSlot.Value;
     static readonly RuntimeSlot<ItemPanel?> materialsSlot = new();
 
-    public static UseItemPanel UseItems => Get(ref useItems, ItemMenuBuilder.UseItems);
-    public static ItemPanel Materials => Get(ref materials, ItemMenuBuilder.Materials);
+    public static UseItemPanel UseItems => HomeMenus.Panel(ref useItems, ItemMenuBuilder.UseItems);
+    public static ItemPanel Materials => HomeMenus.Panel(ref materials, ItemMenuBuilder.Materials);
 
     public static void OpenUseItems() => UseItems.PanelInit();
     public static void OpenMaterials() => Materials.PanelInit();
@@ -24,12 +24,4 @@ public static class ItemMenus
         HomeUi.Button(statusWindow, Crystal.CrystalMenus.BUTTON_LABEL, 280, 342, 140, 56, Crystal.CrystalMenus.OpenSelectShop, 22);
     }
 
-    static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component
-    {
-        if (slot == null || !Component.Alive(slot))
-        {
-            using (Runtime.Current.Batch()) slot = build(HomeMenus.Root);
-        }
-        return slot;
-    }
 }

@@ -29,19 +29,11 @@ public static class SettingMenus
         }
     }
 
-    public static SettingPanel Setting => Get(ref setting, () => SettingPanelBuilder.Setting(Root));
+    public static SettingPanel Setting => UiBuilder.Once(ref setting, () => SettingPanelBuilder.Setting(Root));
 
-    public static ReviewPanel Review => Get(ref review, () => SettingPanelBuilder.Review(Root));
+    public static ReviewPanel Review => UiBuilder.Once(ref review, () => SettingPanelBuilder.Review(Root));
 
     /// <summary>The header's settings button.</summary>
     public static void OpenSetting() => Setting.PanelInit();
 
-    static T Get<T>(ref T? slot, Func<T> build) where T : Component
-    {
-        if (slot == null || !Component.Alive(slot))
-        {
-            using (Runtime.Current.Batch()) slot = build();
-        }
-        return slot;
-    }
 }

@@ -26,12 +26,12 @@ public static class ShopMenus
     static ref ChoTenseiPanel? choTensei => ref choTenseiSlot.Value;
     static readonly RuntimeSlot<ChoTenseiPanel?> choTenseiSlot = new();
 
-    public static SoubiShopPanel SoubiShop => Get(ref soubiShop, ShopPanelBuilder.SoubiShop);
-    public static ItemShopPanel ItemShop => Get(ref itemShop, r => ShopPanelBuilder.Amount<ItemShopPanel>(r, "道具屋", "購入"));
-    public static SozaiSellPanel SozaiSell => Get(ref sozaiSell, r => ShopPanelBuilder.Amount<SozaiSellPanel>(r, "素材買取", "売却"));
-    public static SozaiSoukoPanel Souko => Get(ref souko, ShopPanelBuilder.Souko);
-    public static TenseiPanel Tensei => Get(ref tensei, ShopPanelBuilder.Tensei);
-    public static ChoTenseiPanel ChoTensei => Get(ref choTensei, ShopPanelBuilder.ChoTensei);
+    public static SoubiShopPanel SoubiShop => HomeMenus.Panel(ref soubiShop, ShopPanelBuilder.SoubiShop);
+    public static ItemShopPanel ItemShop => HomeMenus.Panel(ref itemShop, r => ShopPanelBuilder.Amount<ItemShopPanel>(r, "道具屋", "購入"));
+    public static SozaiSellPanel SozaiSell => HomeMenus.Panel(ref sozaiSell, r => ShopPanelBuilder.Amount<SozaiSellPanel>(r, "素材買取", "売却"));
+    public static SozaiSoukoPanel Souko => HomeMenus.Panel(ref souko, ShopPanelBuilder.Souko);
+    public static TenseiPanel Tensei => HomeMenus.Panel(ref tensei, ShopPanelBuilder.Tensei);
+    public static ChoTenseiPanel ChoTensei => HomeMenus.Panel(ref choTensei, ShopPanelBuilder.ChoTensei);
 
     public static void OpenBukiShop() => SoubiShop.PanelInit_Buki();
     public static void OpenSoubiShop() => SoubiShop.PanelInit_Soubi();
@@ -71,12 +71,4 @@ public static class ShopMenus
         NpcPanels.Register(OpenPanelType.chotensei, OpenChoTensei);
     }
 
-    static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component
-    {
-        if (slot == null || !Component.Alive(slot))
-        {
-            using (Runtime.Current.Batch()) slot = build(HomeMenus.Root);
-        }
-        return slot;
-    }
 }

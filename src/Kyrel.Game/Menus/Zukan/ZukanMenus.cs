@@ -32,11 +32,11 @@ public static class ZukanMenus
         }
     }
 
-    public static ZukanDiscPanel Disc => Get(ref disc, () => ZukanBuilder.Disc(Root));
+    public static ZukanDiscPanel Disc => UiBuilder.Once(ref disc, () => ZukanBuilder.Disc(Root));
 
-    public static ZukanPanel List => Get(ref list, () => ZukanBuilder.List(Root, Disc));
+    public static ZukanPanel List => UiBuilder.Once(ref list, () => ZukanBuilder.List(Root, Disc));
 
-    public static PetPartyPanel Party => Get(ref party, () => ZukanBuilder.Party(Root));
+    public static PetPartyPanel Party => UiBuilder.Once(ref party, () => ZukanBuilder.Party(Root));
 
     /// <summary>The encyclopedia list, as the encyclopedia's keeper opens it.</summary>
     public static void Open() => List.PanelInit();
@@ -59,12 +59,4 @@ public static class ZukanMenus
         PetSelectRows.RefreshShown();
     }
 
-    static T Get<T>(ref T? slot, Func<T> build) where T : Component
-    {
-        if (slot == null || !Component.Alive(slot))
-        {
-            using (Runtime.Current.Batch()) slot = build();
-        }
-        return slot;
-    }
 }

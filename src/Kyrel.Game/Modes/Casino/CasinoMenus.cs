@@ -9,17 +9,8 @@ public static class CasinoMenus
     static ref PachiSumilate? pachi => ref pachiSlot.Value;
     static readonly RuntimeSlot<PachiSumilate?> pachiSlot = new();
 
-    public static PachiSumilate Pachi
-    {
-        get
-        {
-            if (pachi == null || !Component.Alive(pachi))
-            {
-                using (Runtime.Current.Batch()) pachi = Build(HomeMenus.Root);
-            }
-            return pachi;
-        }
-    }
+    public static PachiSumilate Pachi => HomeMenus.Panel(ref pachi, Build);
+
     static PachiSumilate Build(Transform root)
     {
         var w = HomeUi.Window<PachiSumilate>(root, "パチンコ", new Vector2(720, 420), out var p);

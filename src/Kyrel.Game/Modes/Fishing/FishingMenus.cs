@@ -9,17 +9,8 @@ public static class FishingMenus
     static ref FishingPanel? panel => ref panelSlot.Value;
     static readonly RuntimeSlot<FishingPanel?> panelSlot = new();
 
-    public static FishingPanel Panel
-    {
-        get
-        {
-            if (panel == null || !Component.Alive(panel))
-            {
-                using (Runtime.Current.Batch()) panel = Build(HomeMenus.Root);
-            }
-            return panel;
-        }
-    }
+    public static FishingPanel Panel => HomeMenus.Panel(ref panel, Build);
+
 
     static FishingPanel Build(Transform root)
     {

@@ -14,9 +14,9 @@ public static class MugenMenus
     static ref MugenResultPanel? result => ref resultSlot.Value;
     static readonly RuntimeSlot<MugenResultPanel?> resultSlot = new();
 
-    public static MugenPanel Entry => Get(ref entry, MugenPanelBuilder.Entry);
-    public static MugenLimitPanel Limit => Get(ref limit, MugenPanelBuilder.Limit);
-    public static MugenResultPanel Result => Get(ref result, MugenPanelBuilder.Result);
+    public static MugenPanel Entry => HomeMenus.Panel(ref entry, MugenPanelBuilder.Entry);
+    public static MugenLimitPanel Limit => HomeMenus.Panel(ref limit, MugenPanelBuilder.Limit);
+    public static MugenResultPanel Result => HomeMenus.Panel(ref result, MugenPanelBuilder.Result);
 
     public static void Open() => Entry.PanelInit();
 
@@ -29,12 +29,4 @@ public static class MugenMenus
     /// <summary>Lets the arena desk open the entry panel.</summary>
     public static void RegisterNpcPanels() => NpcPanels.Register(OpenPanelType.mugen, Open);
 
-    static T Get<T>(ref T? slot, Func<Transform, T> build) where T : Component
-    {
-        if (slot == null || !Component.Alive(slot))
-        {
-            using (Runtime.Current.Batch()) slot = build(HomeMenus.Root);
-        }
-        return slot;
-    }
 }
