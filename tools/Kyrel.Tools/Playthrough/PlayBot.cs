@@ -197,9 +197,10 @@ public sealed class PlayBot
         }
 
         var pos = steer.transform.position;
-        // A hero that has not moved for ten seconds is pinned somewhere the plan cannot see: wander a while.
+        // A hero that has not got away from one spot for ten seconds is pinned somewhere the plan cannot see:
+        // wander a while. The spot is wide enough that bouncing on a wall's edge does not count as getting away.
         var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null ? RunErrand() : Goal(hero, pos);
-        if (Vector3.Distance(pos, stallPos) > 0.5f || target is not { } far || (Vector3.Distance(far, pos) < 2.5f && Fighting(pos))) { stallPos = pos; stallSince = GameSeconds; }
+        if (Vector3.Distance(pos, stallPos) > 1.5f || target is not { } far || (Vector3.Distance(far, pos) < 2.5f && Fighting(pos))) { stallPos = pos; stallSince = GameSeconds; }
         else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); }
         // With no door known to lead there, head straight for it and let the side-steps find a way.
         var via = target is { } at ? Via(pos, at, fightingBoss) ?? at : (Vector3?)null;
