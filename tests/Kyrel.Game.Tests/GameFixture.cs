@@ -23,6 +23,16 @@ public abstract class GameFixture : IDisposable
         runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, Seed = Seed, LogToConsole = false });
     }
 
+    /// <summary>Presses and releases a key of the fixture's test input, a frame each.</summary>
+    protected void Tap(Key key)
+    {
+        var keys = (TestInputSource)runtime.Input.Source!;
+        keys.Press(key);
+        runtime.Step(Frame);
+        keys.Release(key);
+        runtime.Step(Frame);
+    }
+
     /// <summary>
     /// Boots again on a content folder that holds only the given tables (asset path without
     /// extension → file text), for rules that must be shown on small tables of their own.

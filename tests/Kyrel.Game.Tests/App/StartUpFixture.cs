@@ -29,13 +29,6 @@ public abstract class StartUpFixture : GameFixture
 
     protected static T Find<T>() where T : Component => Component.FindObjectOfType<T>(true) ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in the scene");
 
-    protected void Tap(Key key)
-    {
-        input.Press(key);
-        runtime.Step(Frame);
-        input.Release(key);
-        runtime.Step(Frame);
-    }
 
     /// <summary>
     /// Closes the error dialog of the automatic profile upload, which fails here: no game server

@@ -27,8 +27,6 @@ public sealed class FieldInputTests : FieldFixture
         runtime.Step(Frame);
     }
 
-    void Tap(Key key) => Hold(key, 0);
-
     bool AnyPanelOpen => CommonCanvas.isSomeThingPanelOpen || backKey.closeActionList.Count > 0;
 
     [Fact]

@@ -20,7 +20,8 @@ public sealed class SpellTests : BattleFixture
 
     HomeMagicButtonParent Bar => HomeMagicButtonParent.Instance!;
 
-    void Tap(Key key)
+    // Released without a frame after it: the next step of the test is the frame that sees the release.
+    void PressOnce(Key key)
     {
         input.Press(key);
         runtime.Step(Frame);
@@ -139,7 +140,7 @@ public sealed class SpellTests : BattleFixture
         near.statusManger.bs._hp = near.statusManger.bs.maxHP = 1_000_000;
         Seconds(0.1f);
 
-        Tap(Key.Alpha1);
+        PressOnce(Key.Alpha1);
         runtime.Step(Frame);
         Assert.Equal(0, Bar.readyMagicNumber);
         Assert.True(FieldWorld.Hero!.magicCircle!.IsShown);
@@ -151,7 +152,7 @@ public sealed class SpellTests : BattleFixture
         input.leftStick = default;
         Assert.Equal(start, hero.transform.position);
 
-        Tap(Key.Enter);
+        PressOnce(Key.Enter);
         Assert.Equal(-1, Bar.readyMagicNumber);
         Assert.False(Bar.magicButtons[0].isMagicEnable);
         Seconds(1.5f);

@@ -11,13 +11,6 @@ public sealed class DialogTests : MenuFixture
 
     TextWindowPanel Window => canvas.textWindowPanel!;
 
-    void Tap(Key key)
-    {
-        input.Press(key);
-        runtime.Step(Frame);
-        input.Release(key);
-        runtime.Step(Frame);
-    }
 
     [Fact]
     public void A_three_line_talk_closes_on_the_third_press_after_the_first_line_and_calls_back_once()

@@ -156,13 +156,6 @@ public sealed class CasinoTests : FieldFixture
     public void A_hit_names_its_spin_and_its_kind(int hitAt, float kindRoll, string text) =>
         Assert.Equal(text, new PachiSimulation(new SpinRandom(kindRoll, hitAt)).RunToEnd());
 
-    void Tap(Key key)
-    {
-        input.Press(key);
-        runtime.Step(Frame);
-        input.Release(key);
-        runtime.Step(Frame);
-    }
 
     [Fact]
     public void The_machine_plays_a_run_with_keys_alone_and_the_back_key_closes_it()

@@ -154,13 +154,6 @@ public sealed class PetFieldTests : BattleFixture
         Assert.NotNull(b.summonPet);
     }
 
-    void Tap(Key key)
-    {
-        input.Press(key);
-        runtime.Step(Frame);
-        input.Release(key);
-        runtime.Step(Frame);
-    }
 
     [Fact]
     public void A_pet_that_falls_stays_down_until_the_slots_are_set_up_again()

@@ -14,13 +14,6 @@ public sealed class ControlsTests : GrowthFixture
 
     ControlsPanel.Row RowOf(InputAction a) => Page.rows.First(r => r.action == a);
 
-    void Tap(Key key)
-    {
-        input.Press(key);
-        runtime.Step(Frame);
-        input.Release(key);
-        runtime.Step(Frame);
-    }
 
     void TapPad(PadButton b)
     {

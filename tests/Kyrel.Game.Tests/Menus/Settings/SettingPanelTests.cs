@@ -19,13 +19,6 @@ public sealed class SettingPanelTests : MenuFixture
 
     static SettingPanel Panel => SettingMenus.Setting;
 
-    void Tap(Key key)
-    {
-        input.Press(key);
-        runtime.Step(Frame);
-        input.Release(key);
-        runtime.Step(Frame);
-    }
 
     void Click(UISelectable control)
     {
