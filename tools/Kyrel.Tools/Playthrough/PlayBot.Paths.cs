@@ -1,0 +1,124 @@
+using System.Numerics;
+using Kyrel.Battle;
+using Kyrel.Battle.Enemies;
+using Kyrel.Battle.Heroes;
+using Kyrel.Data;
+using Kyrel.Engine;
+using Kyrel.Menus;
+using Kyrel.Menus.Home;
+using Kyrel.Menus.Shop;
+using Kyrel.Save;
+using Kyrel.World.Maps;
+using Kyrel.World.Npcs;
+
+namespace Kyrel.Tools.Playthrough;
+
+/// <summary>Finding the way: doors and warps, roaming the hunting grounds, getting unstuck, the nearest monster.</summary>
+public sealed partial class PlayBot
+{
+    // Nothing to fight on this side: walk the hunting grounds in turn until monsters come.
+    Vector3? Roam(Vector3 pos)
+    {
+        var grounds = new List<Kyrel.Battle.Spawning.EnemyCreater>();
+        Component.FindObjectsOfType(grounds);
+        grounds.RemoveAll(g => g.isBossCreater || g.isTrapCreater || Via(pos, g.transform.position) == null);
+        if (grounds.Count == 0) return null;
+        var g = grounds[roamAt % grounds.Count].transform.position;
+        if (Vector3.Distance(g, pos) < 1.5f) roamAt++;
+        return g;
+    }
+
+    // The goal itself when it is in the hero's part of the map, else the door or warp that leads there, else null.
+    public Vector3? Via(Vector3 pos, Vector3 goal, bool spendKeys = false)
+    {
+        if (path.Connected(map, pos, goal)) return goal;
+        // The doors and warps of this frame, gathered once however many goals ask.
+        if (portalsFrame != runtime.Clock.frameCount)
+        {
+            portalsFrame = runtime.Clock.frameCount;
+            portals.Clear();
+            found.Clear();
+            Component.FindObjectsOfType(found);
+            var points = Find<StartPointParent>()?.startPointList ?? [];
+            foreach (var c in found)
+            {
+                if (c is not Behaviour { isActiveAndEnabled: true } b) continue;
+                Vector3? lands = c switch
+                {
+                    WarpZone w => w.warpPos,
+                    SceneChangeZone z when z.nextSceneName == scene && z.startPosNumber < points.Length => points[z.startPosNumber],
+                    _ => null,
+                };
+                if (lands is { } l) portals.Add((b, l));
+            }
+        }
+        foreach (var (b, l) in portals)
+        {
+            // A key is spent on the boss only, not on the monsters behind its door.
+            if (b is SceneChangeZone_Key k && (!spendKeys || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount)) continue;
+            if (path.Connected(map, pos, b.transform.position) && path.Connected(map, l, goal)) return b.transform.position;
+        }
+        return null;
+    }
+
+    readonly List<(Behaviour door, Vector3 lands)> portals = new();
+    int portalsFrame = -1;
+
+    void Unstick(Vector3 pos)
+    {
+        // Progress is judged over half a second, so a hero bouncing off a figure counts as stuck too.
+        if (input.Stick == default) { stuckFor = 0; lastPos = pos; return; }
+        stuckFor += Step;
+        if (stuckFor < 0.5f) return;
+        var moved = Vector3.Distance(pos, lastPos);
+        lastPos = pos;
+        if (moved > 0.5f) { stuckFor = 0; return; }
+        // Pressed on a corner: step across the way it was going (never into an exit it did not choose), then plan afresh.
+        stuckFor = 0;
+        sidesteps++;
+        path.Reset();
+        var d = input.Stick;
+        var first = sidesteps % 2 == 0 ? new Vector2(-d.Y, d.X) : new Vector2(d.Y, -d.X);
+        Vector2[] tries = [first, -first, -d];
+        var at = new Vector2(pos.X, pos.Y);
+        foreach (var t in tries)
+        {
+            if (path.Avoided(at + t * 1.2f) || path.Avoided(at + t * 2.4f)) continue;
+            input.Steer(Quantise(t));
+            waitFrames = 10 + 10 * (sidesteps % 3);
+            holdStick = true;
+            return;
+        }
+    }
+
+    int sidesteps;
+    bool holdStick;
+
+    bool Fighting(Vector3 pos)
+    {
+        enemies.Clear();
+        Component.FindObjectsOfType(enemies);
+        foreach (var e in enemies) if (!e.statusManger.isDead && Vector3.Distance(e.transform.position, pos) < 3f) return true;
+        return false;
+    }
+
+    Enemy? Nearest(Vector3 from, bool boss, HashSet<int>? only = null)
+    {
+        enemies.Clear();
+        Component.FindObjectsOfType(enemies);
+        Enemy? best = null;
+        var bestD = float.MaxValue;
+        foreach (var e in enemies)
+        {
+            if (e.statusManger.isDead) continue;
+            Log.Met(e.enemyNameText?.text ?? e.name);
+            if (e.isBoss != boss || (only != null && !only.Contains(e.saveNumber))) continue;
+            // Monsters across a wall count as ten times as far (the bot hunts its own side of a door first); past a shut door, not at all.
+            var connected = path.Connected(map, from, e.transform.position);
+            if (!connected && Via(from, e.transform.position, boss) == null) continue;
+            var d = Vector3.DistanceSquared(from, e.transform.position) * (connected ? 1 : 100);
+            if (d < bestD) { bestD = d; best = e; }
+        }
+        return best;
+    }
+}
