@@ -13,7 +13,6 @@ internal sealed class FontRenderer : ITextMeasurer
     // 0.6 to 1; a fading text takes the nearest step).
     const int OUTLINE_STEPS = 20;
 
-    readonly byte[] fontBytes;
     readonly FontSystem system;
     readonly Dictionary<int, DynamicSpriteFont> bySize = new();
     readonly FontSystem?[] outlineSystems = new FontSystem?[OUTLINE_STEPS + 1];
@@ -26,12 +25,13 @@ internal sealed class FontRenderer : ITextMeasurer
 
     public FontRenderer(string fontFile)
     {
-        fontBytes = File.ReadAllBytes(fontFile);
-        heightPerEm = HeightPerEm(fontBytes);
-        system = NewSystem(null);
+        // The file is read for the first parse only: the rasterizer keeps a copy of its own.
+        var bytes = File.ReadAllBytes(fontFile);
+        heightPerEm = HeightPerEm(bytes);
+        system = NewSystem(null, bytes);
     }
 
-    FontSystem NewSystem(GlyphRenderer? renderer)
+    FontSystem NewSystem(GlyphRenderer? renderer, byte[]? bytes = null)
     {
         var s = new FontSystem(new FontSystemSettings
         {
@@ -39,7 +39,7 @@ internal sealed class FontRenderer : ITextMeasurer
             GlyphRenderer = renderer ?? GlyphRenderers.Default,
             FontLoader = loader,
         });
-        s.AddFont(fontBytes);
+        s.AddFont(bytes ?? []);
         if (page != null) s.SetFontAtlas(page);
         return s;
     }
@@ -161,22 +161,13 @@ internal sealed class FontRenderer : ITextMeasurer
             }
     }
 
-    /// <summary>The outline font systems read the one parsed copy of the font, not one each.</summary>
+    /// <summary>Every font system reads the one parsed copy of the font, not one each (later systems pass no bytes).</summary>
     sealed class SharedFontLoader : FontStashSharp.Interfaces.IFontLoader
     {
         // What the font system uses when given no loader, with the same settings.
         readonly FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader inner = new(new() { KernelWidth = 0, KernelHeight = 0 });
-        byte[]? loaded;
         FontStashSharp.Interfaces.IFontSource? source;
 
-        public FontStashSharp.Interfaces.IFontSource Load(byte[] data)
-        {
-            if (!ReferenceEquals(data, loaded) || source == null)
-            {
-                source = inner.Load(data);
-                loaded = data;
-            }
-            return source;
-        }
+        public FontStashSharp.Interfaces.IFontSource Load(byte[] data) => source ??= inner.Load(data);
     }
 }
