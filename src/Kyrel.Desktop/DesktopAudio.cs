@@ -7,7 +7,9 @@ namespace Kyrel.Desktop;
 /// Plays the engine's voices through MonoGame; falls back to silence when there is no audio
 /// device. Each voice sounds at its requested volume times the master volume; muting uses the
 /// backend's global volume, so it changes neither, and voices started while muted are heard at
-/// their volume once the mute ends.
+/// their volume once the mute ends. A long looping sound (the music) is not copied to the device
+/// whole: it is streamed from the clip's samples in short buffers that run round its loop point
+/// without a seam, a few seconds ahead, so a slow frame does not starve it.
 /// </summary>
 internal sealed class DesktopAudio : IAudioDevice, IDisposable
 {
@@ -15,9 +17,24 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
     {
         public SoundEffectInstance sound;
         public float volume;
+        public Stream? stream;
     }
 
+    sealed class Stream(DynamicSoundEffectInstance sound, AudioClip clip)
+    {
+        public readonly DynamicSoundEffectInstance sound = sound;
+        public readonly AudioClip clip = clip;
+        // The next sample of the clip to queue.
+        public int position;
+    }
+
+    // Each streamed buffer holds half a second; a voice keeps three seconds queued.
+    const float STREAM_BUFFER_SECONDS = 0.5f;
+    const int STREAM_BUFFERS_QUEUED = 6;
+
     readonly Dictionary<int, Voice> voices = new();
+    readonly List<Stream> streams = new();
+    byte[] streamScratch = [];
     readonly List<int> finished = new();
     readonly List<SoundEffect> effects = new();
     int nextVoice;
@@ -25,6 +42,18 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
     /// <summary>The sample bytes handed to the audio device so far, and in how many sounds.</summary>
     public long SoundBytes { get; private set; }
     public int Sounds => effects.Count;
+
+    /// <summary>The voices streamed from their clips, and the sample bytes they have queued on the device now.</summary>
+    public int Streams => streams.Count;
+    public long StreamedBytesQueued
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var s in streams) bytes += (long)s.sound.PendingBufferCount * StreamBufferSamples(s.clip) * 2;
+            return bytes;
+        }
+    }
     float master = 1f;
     bool muted;
 
@@ -60,16 +89,66 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
         Reap();
         try
         {
-            var v = new Voice { sound = EffectOf(request.Clip).CreateInstance(), volume = Unit(request.Volume) };
-            v.sound.IsLooped = request.Loop;
-            Apply(v, request.Pitch, request.Pan);
-            v.sound.Play();
+            var clip = request.Clip;
+            Voice v;
+            if (request.Loop && clip.samples.Length >= 2 * STREAM_BUFFERS_QUEUED * StreamBufferSamples(clip))
+            {
+                var stream = new Stream(new DynamicSoundEffectInstance(clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono), clip);
+                v = new Voice { sound = stream.sound, volume = Unit(request.Volume), stream = stream };
+                Apply(v, request.Pitch, request.Pan);
+                Fill(stream);
+                v.sound.Play();
+                streams.Add(stream);
+            }
+            else
+            {
+                v = new Voice { sound = EffectOf(clip).CreateInstance(), volume = Unit(request.Volume) };
+                v.sound.IsLooped = request.Loop;
+                Apply(v, request.Pitch, request.Pan);
+                v.sound.Play();
+            }
             voices[++nextVoice] = v;
             return nextVoice;
         }
         catch (InstancePlayLimitException)
         {
             return 0;
+        }
+    }
+
+    static int StreamBufferSamples(AudioClip clip) => (int)(clip.sampleRate * STREAM_BUFFER_SECONDS) * clip.channels;
+
+    /// <summary>Tops up every streamed voice; called once a frame, after the device has taken back the buffers it played.</summary>
+    public void Pump()
+    {
+        foreach (var s in streams)
+            if (s.sound.State != SoundState.Stopped) Fill(s);
+    }
+
+    void Fill(Stream s)
+    {
+        var samples = s.clip.samples;
+        var count = StreamBufferSamples(s.clip);
+        if (streamScratch.Length < count * 2) streamScratch = new byte[count * 2];
+        for (var pending = s.sound.PendingBufferCount; pending < STREAM_BUFFERS_QUEUED; pending++)
+        {
+            CopyLooped(samples, ref s.position, streamScratch, count);
+            s.sound.SubmitBuffer(streamScratch, 0, count * 2);
+        }
+    }
+
+    /// <summary>
+    /// The next <paramref name="count"/> samples of a looping sound from <paramref name="position"/>
+    /// as 16-bit bytes; a run that reaches the end carries on from the start, so the loop has no gap.
+    /// </summary>
+    internal static void CopyLooped(short[] samples, ref int position, byte[] into, int count)
+    {
+        for (var filled = 0; filled < count;)
+        {
+            var run = Math.Min(count - filled, samples.Length - position);
+            Buffer.BlockCopy(samples, position * 2, into, filled * 2, run * 2);
+            filled += run;
+            position = (position + run) % samples.Length;
         }
     }
 
@@ -90,16 +169,21 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
             if (v.sound.State == SoundState.Stopped) finished.Add(id);
         foreach (var id in finished)
         {
-            voices[id].sound.Dispose();
-            voices.Remove(id);
+            voices.Remove(id, out var v);
+            End(v);
         }
+    }
+
+    void End(in Voice v)
+    {
+        if (v.stream != null) streams.Remove(v.stream);
+        v.sound.Stop();
+        v.sound.Dispose();
     }
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var v)) return;
-        v.sound.Stop();
-        v.sound.Dispose();
+        if (voices.Remove(voice, out var v)) End(v);
     }
 
     public void SetPaused(int voice, bool paused)
@@ -139,16 +223,14 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
         {
             muted = value;
             SoundEffect.MasterVolume = muted ? 0f : 1f;
+            // Streamed voices take the backend's global volume when their volume is set.
+            foreach (var s in streams) s.sound.Volume = s.sound.Volume;
         }
     }
 
     public void Dispose()
     {
-        foreach (var (_, v) in voices)
-        {
-            v.sound.Stop();
-            v.sound.Dispose();
-        }
+        foreach (var (_, v) in voices) End(v);
         voices.Clear();
         foreach (var e in effects) e.Dispose();
         effects.Clear();
