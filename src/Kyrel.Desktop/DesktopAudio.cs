@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kyrel.Engine;
 using Microsoft.Xna.Framework.Audio;
 
@@ -8,8 +9,8 @@ namespace Kyrel.Desktop;
 /// device. Each voice sounds at its requested volume times the master volume; muting uses the
 /// backend's global volume, so it changes neither, and voices started while muted are heard at
 /// their volume once the mute ends. A long looping sound (the music) is not copied to the device
-/// whole: it is streamed from the clip's samples in short buffers that run round its loop point
-/// without a seam, a few seconds ahead, so a slow frame does not starve it.
+/// whole: it is streamed from its clip in short buffers that run round its loop point without a
+/// seam, a few seconds ahead, so a slow frame does not starve it.
 /// </summary>
 internal sealed class DesktopAudio : IAudioDevice, IDisposable
 {
@@ -24,13 +25,13 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
     {
         public readonly DynamicSoundEffectInstance sound = sound;
         public readonly AudioClip clip = clip;
-        // The next sample of the clip to queue.
-        public int position;
+        public readonly ISampleLoop loop = clip.OpenLoop();
     }
 
-    // Each streamed buffer holds half a second; a voice keeps three seconds queued.
-    const float STREAM_BUFFER_SECONDS = 0.5f;
-    const int STREAM_BUFFERS_QUEUED = 6;
+    // Each streamed buffer holds a quarter of a second (a music clip makes it as it plays, so a
+    // frame that fills one does little work); a voice keeps three seconds queued.
+    const float STREAM_BUFFER_SECONDS = 0.25f;
+    const int STREAM_BUFFERS_QUEUED = 12;
 
     readonly Dictionary<int, Voice> voices = new();
     readonly List<Stream> streams = new();
@@ -91,7 +92,7 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
         {
             var clip = request.Clip;
             Voice v;
-            if (request.Loop && clip.samples.Length >= 2 * STREAM_BUFFERS_QUEUED * StreamBufferSamples(clip))
+            if (request.Loop && clip.sampleCount >= 2 * STREAM_BUFFERS_QUEUED * StreamBufferSamples(clip))
             {
                 var stream = new Stream(new DynamicSoundEffectInstance(clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono), clip);
                 v = new Voice { sound = stream.sound, volume = Unit(request.Volume), stream = stream };
@@ -127,28 +128,13 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
 
     void Fill(Stream s)
     {
-        var samples = s.clip.samples;
-        var count = StreamBufferSamples(s.clip);
-        if (streamScratch.Length < count * 2) streamScratch = new byte[count * 2];
+        var bytes = StreamBufferSamples(s.clip) * 2;
+        if (streamScratch.Length < bytes) streamScratch = new byte[bytes];
         for (var pending = s.sound.PendingBufferCount; pending < STREAM_BUFFERS_QUEUED; pending++)
         {
-            CopyLooped(samples, ref s.position, streamScratch, count);
-            s.sound.SubmitBuffer(streamScratch, 0, count * 2);
-        }
-    }
-
-    /// <summary>
-    /// The next <paramref name="count"/> samples of a looping sound from <paramref name="position"/>
-    /// as 16-bit bytes; a run that reaches the end carries on from the start, so the loop has no gap.
-    /// </summary>
-    internal static void CopyLooped(short[] samples, ref int position, byte[] into, int count)
-    {
-        for (var filled = 0; filled < count;)
-        {
-            var run = Math.Min(count - filled, samples.Length - position);
-            Buffer.BlockCopy(samples, position * 2, into, filled * 2, run * 2);
-            filled += run;
-            position = (position + run) % samples.Length;
+            // The device takes 16-bit samples in the machine's byte order.
+            s.loop.Read(MemoryMarshal.Cast<byte, short>(streamScratch.AsSpan(0, bytes)));
+            s.sound.SubmitBuffer(streamScratch, 0, bytes);
         }
     }
 
