@@ -98,7 +98,7 @@ public sealed class FormDecodingTests
     public void DocumentsBrokenAtRandomAreJudgedAsTheFrameworksReaderJudgesThem()
     {
         var random = new Random(11);
-        var seed = Encoding.UTF8.GetBytes("""{"userName":"勇者","hero":{"exp":-12.5e3,"list":[1,0,true,false,null,"a\"b\\c\u00e9"]},"chests":["Map01_1",[],{}]}""");
+        var seed = Encoding.UTF8.GetBytes("""{"userName":"勇者","hero":{"exp":-12.5e3,"list":[1,0,true,false,null,"a\"b\\c\u00e9"]},"chests":["Map01_1",[],{}],"note":"a text longer than the check's sixteen-byte steps, \t with escapes \u3042 and 勇者"}""");
         Assert.True(JsonObjectCheck.IsObject(seed));
         var pieces = Encoding.UTF8.GetBytes("{}[]\",:\\ 0123456789-+.eEtrufalsn\tux");
         for (int round = 0; round < 5000; round++)

@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Kyrel.Server.Http;
 
@@ -115,9 +118,26 @@ internal ref struct JsonObjectCheck
         int i = at + 1;
         while (true)
         {
-            // Plain bytes (ASCII and UTF-8 sequences alike) pass on one table look-up each.
-            while ((uint)i < (uint)json.Length && stops[json[i]] == 0) i++;
-            if ((uint)i >= (uint)json.Length) return false;
+            if (Vector128.IsHardwareAccelerated && i <= json.Length - Vector128<byte>.Count)
+            {
+                // Sixteen bytes at a time: most keys and values end within the first.
+                var bytes = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(json), (nuint)i);
+                var ends = Vector128.Equals(bytes, Vector128.Create((byte)'"')) | Vector128.Equals(bytes, Vector128.Create((byte)'\\'))
+                    | Vector128.LessThan(bytes, Vector128.Create((byte)' '));
+                uint found = ends.ExtractMostSignificantBits();
+                if (found == 0)
+                {
+                    i += Vector128<byte>.Count;
+                    continue;
+                }
+                i += BitOperations.TrailingZeroCount(found);
+            }
+            else
+            {
+                // Plain bytes (ASCII and UTF-8 sequences alike) pass on one table look-up each.
+                while ((uint)i < (uint)json.Length && stops[json[i]] == 0) i++;
+                if ((uint)i >= (uint)json.Length) return false;
+            }
             byte c = json[i];
             if (c == (byte)'"')
             {
