@@ -44,6 +44,8 @@ public sealed class PlayCatalog
     public const int StoryEndRank = 12;
 
     public readonly List<Exit> exits = [];
+    /// <summary>"map/object" → when the object is there at all (a rank checker, an event day, the casino's luck).</summary>
+    public readonly Dictionary<string, string> onlyWhen = new(StringComparer.Ordinal);
     public readonly List<Chest> chests = [];
     public readonly List<Quest> quests = [];
     public readonly List<Boss> bosses = [];
@@ -84,6 +86,7 @@ public sealed class PlayCatalog
             if (!t.IsAbstract && IsPanel(t)) c.panels.Add(t.Name);
         c.CodeRoads();
         c.RankRoads();
+        c.CoinRoads(tables);
         return c;
     }
 
@@ -127,7 +130,17 @@ public sealed class PlayCatalog
                 foreach (var (floor, scene) in EndFloors)
                     exits.Add(new Exit(map, scene, new Need(other: floor), t.Name));
             if (typeof(TresureBox).IsAssignableFrom(t))
-                chests.Add(new Chest(map, TresureBox.Key(map, Get(o, "boxNumber", 0)), o.name));
+                chests.Add(new Chest(map, ChestKey(t, map, o), o.name));
+            if (t == typeof(Kyrel.Online.RankChecker))
+                foreach (var n in Get(o, "targetObjects", Array.Empty<string>())) onlyWhen[map + "/" + n] = $"there only from rank {Get(o, "deleteRank", 0) + 1}";
+            if (t.Name == "EventDayCheck")
+                foreach (var n in Get(o, "targetObjects", Array.Empty<string>())) onlyWhen[map + "/" + n] = "there only on its event days";
+            if (t.Name.StartsWith("CasinoRandom", StringComparison.Ordinal))
+                foreach (var v in o.values.Values)
+                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, "laid out by chance at each visit");
+            if (t == typeof(Kyrel.Modes.Casino.LoginBonusSelectObject))
+                foreach (var v in o.values.Values)
+                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, "one of the three bonus rooms (the door picks it)");
             if (typeof(NPC_Quest).IsAssignableFrom(t))
                 quests.Add(new Quest(map, o.name, t.Name, Get(o, "normalTalkList", Array.Empty<string>()).FirstOrDefault() ?? ""));
             if (t == typeof(NPC_MagicMajo)) teachers.TryAdd(Get(o, "magicNumber", 0), ($"taught in {map} ({o.name})", map));
@@ -145,6 +158,14 @@ public sealed class PlayCatalog
             }
             if (!boss && Get(o, "rareEnemyNumber", -1) >= 0) Lives(Species(Get(o, "rareEnemyNumber", 0)), map);
         }
+    }
+
+    // The key a chest leaves in the save; the ones refilled at each visit or seasonal leave none, and the run logs them by name.
+    static string ChestKey(Type t, string map, MapObject o)
+    {
+        if (t == typeof(PresentTresureBox)) return map + "Present" + Get(o, "boxNumber", 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t == typeof(CasinoTresureBox) || t == typeof(AlwaysTresureBox)) return map + "/" + o.name;
+        return TresureBox.Key(map, Get(o, "boxNumber", 0));
     }
 
     // The floors the end floors' stairs lead to, and when.
@@ -173,6 +194,26 @@ public sealed class PlayCatalog
         if (typeof(SceneChangeZone_End).IsAssignableFrom(t)) return new Need(other: $"{Sozai(SceneChangeZone_End.CUP)} and {Sozai(SceneChangeZone_End.JEWEL)}");
         if (t == typeof(SceneChangeZone_PetBattle)) return new Need(other: $"{SceneChangeZone_PetBattle.NEED_PETS} pets in the party");
         return new Need(Get(o, "needRank", 0));
+    }
+
+    // The casino's door takes deposited star coins, which drop from a few species: the door asks for
+    // what the road to the nearest of them asks for.
+    void CoinRoads(ContentTables tables)
+    {
+        Need? easiest = null;
+        foreach (var (species, maps) in monsters)
+        {
+            var row = tables.enemies.FirstOrDefault(e => e.CharacterName == species);
+            if (row == null || row.Drop != Kyrel.Data.Materials.StarCoin) continue;
+            foreach (var m in maps)
+                if (m != Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE && mapNeed.TryGetValue(m, out var n) && (easiest == null || n.Easier(easiest))) easiest = n;
+        }
+        if (easiest == null) return;
+        for (var i = 0; i < exits.Count; i++)
+            if (exits[i].kind == nameof(SceneChangeZone_Casino))
+                exits[i] = exits[i] with { need = exits[i].need.And(easiest with { other = "" }) };
+        mapNeed.Clear();
+        RankRoads();
     }
 
     // Ways the code takes rather than a door's own field: the doors that pick their scene by the rank.

@@ -122,6 +122,7 @@ public sealed partial class PlayLog
         }
         maxRank = Math.Max(maxRank, rank);
         Consumables(save);
+        Panels();
         Casts();
         if (++frame % 60 == 0) Quests(scene);
         if (t >= nextSample) { Take(t); nextSample = t + 10; }
@@ -148,17 +149,24 @@ public sealed partial class PlayLog
             petsCaptured.Add(rows != null && (uint)c.saveNumber < (uint)rows.Count ? rows[c.saveNumber].CharacterName : "#" + c.saveNumber);
         });
         battle.ReachChanged.Subscribe((e, inReach) => { if (inReach) monsters.Add(Species(e)); });
-        runtime.Pause.Changed.Subscribe(() =>
-        {
-            // An open panel shows as its close action on the back-key stack.
-            foreach (var close in runtime.BackKeys.Actions)
-                if (close.Target is Behaviour b && PlayCatalog.IsPanel(b.GetType()))
-                {
-                    if (b is Kyrel.Menus.NoticePanel n && panels.Add(b.GetType().Name) && Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1")
-                        Console.Error.WriteLine($"{runtime.Clock.realtimeAsDouble:0} notice {b.GetType().Name}: {n.cautionText?.text}");
-                    panels.Add(b.GetType().Name);
-                }
-        });
+    }
+
+    int backKeys;
+
+    // An open panel shows as its close action on the back-key stack; looked at whenever the stack changes
+    // (a panel may take the pause before it pushes its close action).
+    void Panels()
+    {
+        var keys = Runtime.Current.BackKeys;
+        if (keys.Count == backKeys) return;
+        backKeys = keys.Count;
+        foreach (var close in keys.Actions)
+            if (close.Target is Behaviour b && PlayCatalog.IsPanel(b.GetType()))
+            {
+                if (b is Kyrel.Menus.NoticePanel n && panels.Add(b.GetType().Name) && Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1")
+                    Console.Error.WriteLine($"{Runtime.Current.Clock.realtimeAsDouble:0} notice {b.GetType().Name}: {n.cautionText?.text}");
+                panels.Add(b.GetType().Name);
+            }
     }
 
     static string Species(Enemy e) => e.enemyCharacter?.CharacterName is { Length: > 0 } n ? n : Plate(e.enemyNameText?.text ?? e.name);
@@ -247,6 +255,14 @@ public sealed partial class PlayLog
     public void Enhanced(string gear) => enhanced.Add(gear);
 
     public void CrystalBought(string what) => crystalBuys.Add(what);
+
+    /// <summary>A chest that keeps no key in the save (the casino's, the seasonal one), as "scene/name".</summary>
+    public void Chest(string scene, string name) => chestsOpened.Add(scene + "/" + name);
+
+    /// <summary>The pachinko machine's printed outcomes.</summary>
+    public readonly List<string> pachinko = new();
+
+    public void Pachinko(string text) => pachinko.Add(text);
 
     // The worn armour by name, head to feet.
     static string Armour()

@@ -151,8 +151,9 @@ public static class PlayReport
             c.quests.Where(q => !log.questsDone.Contains(q.map + "/" + q.name))
                 .Select(q => ($"{q.name} ({q.map})", Where(q.map, q.asks.Length > 0 ? "not met: " + q.asks : "its asking was not met"))));
 
-        Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
-            c.chests.Where(k => !log.chestsOpened.Contains(k.key)).Select(k => ($"{k.name} ({k.map})", Where(k.map, "the bot's walk did not get to it"))));
+        Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key) || log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
+            c.chests.Where(k => !log.chestsOpened.Contains(k.key) && !log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => ($"{k.name} ({k.map})", Where(k.map,
+                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + "; the run did not find it out" : "the bot's walk did not get to it"))));
 
         Row(s, "consumables used", c.consumables.Where(log.consumablesUsed.Contains), c.consumables.Count,
             c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, ConsumableWhy(u, log))));
