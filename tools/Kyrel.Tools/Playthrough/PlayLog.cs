@@ -56,7 +56,8 @@ public sealed partial class PlayLog
     Runtime? attached;
     string lastScene = "";
     long lastGold = -1;
-    int lastRank, frame;
+    // The rank the run started at (a prepared save starts late): only ranks gained after it are bosses beaten.
+    int lastRank = -1, frame;
     double nextSample;
 
     public void Observe(double t, string scene)
@@ -77,6 +78,7 @@ public sealed partial class PlayLog
         }
         lastGold = gold;
         var rank = save.heroSaveData.rank;
+        if (lastRank < 0) lastRank = rank;
         if (rank > lastRank)
         {
             for (var r = lastRank + 1; r <= rank; r++)
