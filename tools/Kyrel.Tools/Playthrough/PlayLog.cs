@@ -72,7 +72,8 @@ public sealed partial class PlayLog
     Runtime? attached;
     string lastScene = "";
     long lastGold = -1, lastCoins = -1;
-    int lastRank, frame, lastCrystals = -1;
+    // The rank the run started at (a prepared save starts late): only ranks gained after it are bosses beaten.
+    int lastRank = -1, frame, lastCrystals = -1;
     double nextSample;
 
     public void Observe(double t, string scene)
@@ -111,6 +112,7 @@ public sealed partial class PlayLog
         maxRebirths = Math.Max(maxRebirths, save.heroSaveData.tenseiCount);
         maxSuperRebirths = Math.Max(maxSuperRebirths, save.choTenseiCount);
         var rank = save.heroSaveData.rank;
+        if (lastRank < 0) lastRank = rank;
         if (rank > lastRank)
         {
             for (var r = lastRank + 1; r <= rank; r++)
