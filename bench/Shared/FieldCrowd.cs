@@ -60,6 +60,8 @@ public static class FieldCrowd
     /// A digest of what the field shows and where everything stands: every command of the draw
     /// list and every component's object place and state, in order. Two runs from one seed agree.
     /// </summary>
+    const string ClockPrefix = "現在時刻 ";
+
     public static ulong StateHash(Runtime runtime)
     {
         var h = 14695981039346656037UL;
@@ -75,6 +77,8 @@ public static class FieldCrowd
         Mix((ulong)list.WorldCount);
         foreach (ref readonly var c in list.Commands)
         {
+            // The header's clock shows the device's time of day.
+            if (c.text != null && c.text.AsSpan(c.textStart).StartsWith(ClockPrefix)) continue;
             Mix((ulong)c.kind);
             Mix((ulong)c.space);
             MixS(c.texture?.name, 0, c.texture?.name.Length ?? 0);
