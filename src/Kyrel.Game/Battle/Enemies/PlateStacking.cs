@@ -8,6 +8,9 @@ namespace Kyrel.Battle.Enemies;
 internal sealed class PlateStacking
 {
     public float[] xs = [], bottoms = [], ws = [], y0s = [], y1s = [];
+    /// <summary>Each plate's size in pixels and whether it shows, read once a layout.</summary>
+    public float[] widths = [], heights = [];
+    public bool[] shown = [];
     int[] heads = [], tails = [];
     // A filed plate carries its cell and its rectangle, so walking a chain reads one entry at a
     // time instead of gathering the plate's fields from five arrays.
@@ -31,6 +34,9 @@ internal sealed class PlateStacking
             ws = new float[n];
             y0s = new float[n];
             y1s = new float[n];
+            widths = new float[n];
+            heights = new float[n];
+            shown = new bool[n];
         }
         // A plate is no taller than a row, so it lies in two rows (three at a rounding edge).
         var count = Math.Max(16, plates * 4);
