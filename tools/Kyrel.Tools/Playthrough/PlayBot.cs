@@ -31,7 +31,6 @@ public sealed partial class PlayBot
     readonly Runtime runtime;
     readonly RecordingInput input = new();
     readonly FieldPath path = new();
-    readonly List<Enemy> enemies = new();
     readonly List<Component> found = new();
     readonly Queue<Func<bool>> macro = new();
     readonly Dictionary<string, int> bossLevel = new() { ["Map01"] = 8, ["Map02"] = 12 };
@@ -92,11 +91,49 @@ public sealed partial class PlayBot
     /// <summary>The first active component of a kind on the current map that passes <paramref name="where"/>.</summary>
     public T? Find<T>(Func<T, bool>? where = null) where T : Behaviour
     {
-        var list = new List<T>();
-        Component.FindObjectsOfType(list);
-        foreach (var c in list) if (c.isActiveAndEnabled && (where == null || where(c))) return c;
+        foreach (var c in All<T>()) if (c.isActiveAndEnabled && (where == null || where(c))) return c;
         return null;
     }
+
+    /// <summary>
+    /// The active components of a kind in the scene (the bot's own list: do not keep it). The scene is
+    /// walked once every few frames, and on each new map, and each kind picked out of that walk once;
+    /// between walks a kind's list drops what has been destroyed or switched off since.
+    /// </summary>
+    public List<T> All<T>() where T : class
+    {
+        var frame = runtime.Clock.frameCount;
+        if (frame - scanFrame >= ScanEvery || frame < scanFrame || scanFrame == Unscanned)
+        {
+            scanFrame = frame;
+            scan.Clear();
+            Component.FindObjectsOfType(scan);
+            foreach (var kind in byKind.Values) kind.Clear();
+            picked.Clear();
+            checkedAt.Clear();
+        }
+        if (!byKind.TryGetValue(typeof(T), out var list)) byKind[typeof(T)] = list = new List<T>();
+        var typed = (List<T>)list;
+        if (picked.Add(typeof(T)))
+        {
+            foreach (var c in scan) if (c is T t) typed.Add(t);
+        }
+        else if (checkedAt.GetValueOrDefault(typeof(T), -1) != frame)
+            typed.RemoveAll(static c => c is Behaviour b ? !Behaviour.Alive(b) || !b.isActiveAndEnabled : c is Component o && !Behaviour.Alive(o));
+        checkedAt[typeof(T)] = frame;
+        return typed;
+    }
+
+    // Walking every object of the scene is the larger part of the bot's deciding; a monster or a panel
+    // that turns up is seen a few frames late, which no player would notice.
+    const int ScanEvery = 4;
+
+    readonly List<Component> scan = new();
+    readonly Dictionary<Type, System.Collections.IList> byKind = new();
+    readonly HashSet<Type> picked = new();
+    readonly Dictionary<Type, int> checkedAt = new();
+    int scanFrame = Unscanned;
+    const int Unscanned = int.MinValue;
 
     /// <summary>Where to walk to get nearer <paramref name="target"/> (a scene): the exit of the open road's first step.</summary>
     public Vector3? ExitTowards(string target)
@@ -114,7 +151,7 @@ public sealed partial class PlayBot
     {
         Kyrel.Boot.Start(Start);
         while (Rank < rank && GameSeconds < maxSeconds) Frame();
-        if (Trace) Console.Error.WriteLine(Profile);
+        if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);
         Log.Take(GameSeconds);
@@ -221,8 +258,10 @@ public sealed partial class PlayBot
         waitFrames = 30;
         map = null;
         if (scene == Start) { shopsVisited = 0; equipped = false; allocated = false; }
+        scanFrame = Unscanned;
+        met.Clear();
         found.Clear();
-        Component.FindObjectsOfType(found);
+        found.AddRange(All<Component>());
         foreach (var c in found) if (c is TileMap m) { map = m; break; }
         // Keep out of every exit, warp, poison floor and townsman; the exit the bot means to take is its goal, which is let through.
         path.avoid.Clear();
@@ -250,6 +289,8 @@ public sealed partial class PlayBot
 
     bool StartErrand()
     {
+        // On the field the errands are asked a few times a second rather than every frame.
+        if (scene != Start && runtime.Clock.frameCount % 6 != 0) return false;
         foreach (var e in Errands)
         {
             if (!e.Wants(this)) continue;
@@ -266,6 +307,19 @@ public sealed partial class PlayBot
     bool leavingInn, goHeal;
 
     string BossTrace() => Nearest(Position, boss: true) is { } b ? $"odds {(Winnable(Hero.Instance!, b) ? "win" : "lose")} {lastOdds:0.00} {b.statusManger.bs._hp}/{b.statusManger.bs.maxHP} atk {b.statusManger.bs._atk} def {b.statusManger.bs._def} at {Vector3.Distance(b.transform.position, Position):0.0}" : "-";
+
+    // The materials held and the worn gear with its enhancement, for the trace's last line.
+    static string Bag()
+    {
+        var save = SaveData.Instance;
+        var sb = new System.Text.StringBuilder("bag");
+        for (var i = 0; i < save.itemDataList.Length; i++)
+            if (save.itemDataList[i].haveAmount > 0) sb.Append(' ').Append(i).Append('×').Append(save.itemDataList[i].haveAmount);
+        var hs = save.heroSaveData;
+        sb.Append("; worn W").Append(hs.setBukiNumber).Append('+').Append(Gear.State(Gear.BUKI, hs.setBukiNumber).plusAmount);
+        for (var k = 0; k < hs.setSoubiList.Length; k++) sb.Append(" A").Append(hs.setSoubiList[k]).Append('+').Append(Gear.State(k, hs.setSoubiList[k]).plusAmount);
+        return sb.ToString();
+    }
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") is { Length: > 0 };
     static readonly int TracePeriod = int.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE"), out var n) && n > 1 ? n : 1200;
