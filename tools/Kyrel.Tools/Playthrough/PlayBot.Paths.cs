@@ -55,14 +55,22 @@ public sealed partial class PlayBot
         }
         foreach (var (b, l) in portals)
         {
-            // A key is spent on the boss only, not on the monsters behind its door.
-            if (b is SceneChangeZone_Key k && (!spendKeys || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount)) continue;
+            // A key is spent on the boss, or on the road on to another map, not on the monsters behind its door.
+            if (b is SceneChangeZone_Key k && (!(spendKeys || IsExit(goal)) || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount)) continue;
             if (path.Connected(map, pos, b.transform.position) && path.Connected(map, l, goal)) return b.transform.position;
         }
         return null;
     }
 
     readonly List<(Behaviour door, Vector3 lands)> portals = new();
+
+    // Whether the goal is an exit to another map (the way on, not a spot of this one).
+    bool IsExit(Vector3 goal)
+    {
+        foreach (var z in All<SceneChangeZone>())
+            if (z.nextSceneName != scene && Vector3.DistanceSquared(z.transform.position, goal) < 0.01f) return true;
+        return false;
+    }
     int portalsFrame = -1;
 
     void Unstick(Vector3 pos)

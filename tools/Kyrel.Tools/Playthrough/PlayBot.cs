@@ -51,6 +51,7 @@ public sealed partial class PlayBot
         Log = log;
         runtime.Input.Source = input;
         Errands.Add(new global::Kyrel.Tools.Playthrough.Errands.BotErrands(this));
+        Errands.Add(Rescue);
     }
 
     // ---- What errands see and use ----
@@ -157,10 +158,10 @@ public sealed partial class PlayBot
         Log.Take(GameSeconds);
     }
 
-    /// <summary>Plays a fixed number of frames (a short opening for replay checks).</summary>
-    public void PlayFrames(int frames)
+    /// <summary>Plays a fixed number of frames (a short opening for replay checks), in the town or another scene.</summary>
+    public void PlayFrames(int frames, string start = Start)
     {
-        Kyrel.Boot.Start(Start);
+        Kyrel.Boot.Start(start);
         for (var i = 0; i < frames; i++) Frame();
     }
 
@@ -196,12 +197,18 @@ public sealed partial class PlayBot
         var steer = FieldWorld.Hero;
         if (hero == null || steer == null || !hero.isInited) return;
 
-        if (hero.heroDeadPanel is { IsOpen: true } dead)
+        if (hero.heroDeadPanel is not { IsOpen: true }) deathCounted = false;
+        else if (hero.heroDeadPanel is { } dead)
         {
             input.Steer(default);
-            Log.Death(GameSeconds, scene, fightingBoss, hero.level);
-            if (fightingBoss) bossLevel[scene] = Math.Max(bossLevel.GetValueOrDefault(scene), hero.level) + 2;
-            else huntLevel[scene] = Math.Max(huntLevel.GetValueOrDefault(scene), hero.level) + 2;
+            // One death, however many presses the dialog takes to close.
+            if (!deathCounted)
+            {
+                deathCounted = true;
+                Log.Death(GameSeconds, scene, fightingBoss, hero.level);
+                if (fightingBoss) bossLevel[scene] = Math.Max(bossLevel.GetValueOrDefault(scene), hero.level) + 2;
+                else huntLevel[scene] = Math.Max(huntLevel.GetValueOrDefault(scene), hero.level) + 2;
+            }
             errand = null;
             ClickOr(dead.homeButton, Key.Enter, "死亡");
             waitFrames = 20;
@@ -236,11 +243,13 @@ public sealed partial class PlayBot
         var pos = steer.transform.position;
         // A hero that has not got away from one spot for ten seconds is pinned somewhere the plan cannot see:
         // wander a while. The spot is wide enough that bouncing on a wall's edge does not count as getting away.
-        var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null ? RunErrand() : Goal(hero, pos);
+        var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null || StartRescue() || StartPotion() ? RunErrand() : Goal(hero, pos);
         if (Vector3.Distance(pos, stallPos) > 1.5f || target is not { } far || (Vector3.Distance(far, pos) < 2.5f && Fighting(pos))) { stallPos = pos; stallSince = GameSeconds; }
-        else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); }
+        else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); Stalled(pos); }
         // With no door known to lead there, head straight for it and let the side-steps find a way.
-        var via = target is { } at ? Via(pos, at, fightingBoss) ?? at : (Vector3?)null;
+        var way = target is { } at ? Via(pos, at, fightingBoss) : null;
+        if (target != null) WayFound(way != null);
+        var via = way ?? target;
         input.Steer(via is { } v ? Quantise(path.SteerTo(map, pos, v)) : default);
         // Pressing on a monster is fighting it, not being stuck.
         if (target is { } t && Vector3.Distance(t, pos) < 2.5f && Fighting(pos)) { stuckFor = 0; lastPos = pos; }
@@ -259,6 +268,8 @@ public sealed partial class PlayBot
         map = null;
         if (scene == Start) { shopsVisited = 0; equipped = false; allocated = false; }
         scanFrame = Unscanned;
+        noWaySince = -1;
+        stallsHere = 0;
         met.Clear();
         found.Clear();
         found.AddRange(All<Component>());
@@ -304,7 +315,7 @@ public sealed partial class PlayBot
     Vector3 stallPos;
     double stallSince, wanderUntil, leftTown;
     Kyrel.Battle.Movement.TouchPoint? heroSeen;
-    bool leavingInn, goHeal;
+    bool leavingInn, goHeal, deathCounted;
 
     string BossTrace() => Nearest(Position, boss: true) is { } b ? $"odds {(Winnable(Hero.Instance!, b) ? "win" : "lose")} {lastOdds:0.00} {b.statusManger.bs._hp}/{b.statusManger.bs.maxHP} atk {b.statusManger.bs._atk} def {b.statusManger.bs._def} at {Vector3.Distance(b.transform.position, Position):0.0}" : "-";
 
