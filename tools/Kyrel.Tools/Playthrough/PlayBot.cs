@@ -104,8 +104,11 @@ public sealed partial class PlayBot
     public List<T> All<T>() where T : class
     {
         var frame = runtime.Clock.frameCount;
-        if (frame - scanFrame >= ScanEvery || frame < scanFrame || scanFrame == Unscanned)
+        // Panels come and go from one frame to the next: with any open, or just closed, every frame is walked.
+        var panels = CommonCanvas.isSomeThingPanelOpen || runtime.BackKeys.Count > 0;
+        if (frame - scanFrame >= ScanEvery || frame < scanFrame || scanFrame == Unscanned || ((panels || panelsAtScan) && frame != scanFrame))
         {
+            panelsAtScan = panels;
             scanFrame = frame;
             scan.Clear();
             Component.FindObjectsOfType(scan);
@@ -125,9 +128,10 @@ public sealed partial class PlayBot
         return typed;
     }
 
-    // Walking every object of the scene is the larger part of the bot's deciding; a monster or a panel
-    // that turns up is seen a few frames late, which no player would notice.
+    // Walking every object of the scene is the larger part of the bot's deciding; on the open field a
+    // monster that turns up is seen a few frames late, which no player would notice.
     const int ScanEvery = 4;
+    bool panelsAtScan;
 
     readonly List<Component> scan = new();
     readonly Dictionary<Type, System.Collections.IList> byKind = new();
