@@ -9,6 +9,8 @@ public class FirstSceneTests : GameFixture
     [InlineData("Home")]
     [InlineData("Map01")]
     [InlineData("Map02")]
+    [InlineData("Map09")]
+    [InlineData("Map10")]
     public void A_map_picked_as_first_scene_comes_up_without_errors(string scene)
     {
         Kyrel.Boot.Start(scene);

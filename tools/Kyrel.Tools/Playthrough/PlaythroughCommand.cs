@@ -4,9 +4,12 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN] [--seed N] [--report DIR] [--minutes M]: plays a fresh save through the
-/// real input and panels, writes the balance report and the run's input script (replayable in the
-/// desktop with --scene Home --seed N --script DIR/run.txt on an empty data folder).
+/// playthrough [--until rankN] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"]:
+/// plays a fresh save through the real input and panels, writes the balance report and the run's input
+/// script (replayable in the desktop with --scene Home --seed N --script DIR/run.txt on an empty data
+/// folder). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
+/// by prepare-save with OPTIONS (its --data-dir is the run's own folder), so a late rank can be played
+/// without the hours before it.
 /// </summary>
 public sealed class PlaythroughCommand : IToolCommand
 {
@@ -17,7 +20,8 @@ public sealed class PlaythroughCommand : IToolCommand
     {
         int until = 2, seed = 1;
         double minutes = 60;
-        string? report = null;
+        string? report = null, fromSave = null;
+        string[]? prepare = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -27,24 +31,42 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--seed" when int.TryParse(value, out seed): i++; break;
                 case "--minutes" when double.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out minutes): i++; break;
                 case "--report" when value != null: report = value; i++; break;
+                case "--from-save" when value != null && prepare == null: fromSave = value; i++; break;
+                case "--prepare" when value != null && fromSave == null: prepare = value.Split(' ', StringSplitOptions.RemoveEmptyEntries); i++; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN] [--seed N] [--minutes M] [--report DIR]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"]");
                     return 2;
             }
         }
-        var result = Play(until, seed, minutes * 60);
+        if (fromSave != null && !File.Exists(Path.Combine(fromSave, "prefs.json")))
+        {
+            Console.Error.WriteLine($"[error] no saved game in '{fromSave}'");
+            return 2;
+        }
+        PlayResult result;
+        try { result = Play(until, seed, minutes * 60, fromSave, prepare); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("[error] " + e.Message);
+            return 2;
+        }
         if (report != null) result.Write(report);
         Console.Out.WriteLine(result.Summary);
         return result.Rank >= until ? 0 : 1;
     }
 
-    /// <summary>Plays in a temp data folder of its own, which is removed afterwards.</summary>
-    public static PlayResult Play(int until, int seed, double maxSeconds)
+    /// <summary>
+    /// Plays in a temp data folder of its own, which is removed afterwards: empty, a copy of
+    /// <paramref name="fromSave"/>, or a fresh save set up with the prepare-save options <paramref name="prepare"/>.
+    /// </summary>
+    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kyrel-playthrough-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
+            if (fromSave != null) CopyFolder(fromSave, dir);
+            if (prepare != null) Prepare(dir, seed, prepare);
             var runtime = Runtime.Boot(new RuntimeOptions { DataPath = dir, Seed = seed, LogToConsole = false });
             var log = new PlayLog();
             var bot = new PlayBot(runtime, log);
@@ -55,5 +77,27 @@ public sealed class PlaythroughCommand : IToolCommand
         {
             try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    // A first start writes the save prepare-save works on, as a player's first minute in the town does.
+    static void Prepare(string dir, int seed, string[] options)
+    {
+        var runtime = Runtime.Boot(new RuntimeOptions { DataPath = dir, Seed = seed, LogToConsole = false });
+        Kyrel.Boot.Start(PlayBot.Start);
+        runtime.RunUntil(() => SaveData.Instance.isFirstInited, 30, PlayBot.Step);
+        // A prepared hero has played before: the first-start warning is behind him.
+        SaveData.Instance.warningDoui = 1;
+        if (!SaveData.Instance.Save()) throw new ArgumentException("the fresh save could not be written");
+        if (new PrepareSaveCommand().Run(["--data-dir", dir, .. options]) != 0) throw new ArgumentException("prepare-save refused the options " + string.Join(' ', options));
     }
 }

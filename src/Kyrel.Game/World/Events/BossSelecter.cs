@@ -23,7 +23,9 @@ public sealed class BossSelecter : Behaviour
         none = MapRef.FindAll(noneObject, this);
     }
 
-    protected override void Start()
+    protected override void Start() => Maps.WorldReady.Run(this, Select);
+
+    void Select()
     {
         var dead = Maps.MapMaster_Map9.npcDeadAmount;
         var barrels = Maps.MapMaster_Map9.taruKillAmount;

@@ -23,7 +23,9 @@ public sealed class TakePetCheckers : Behaviour
         koroshite = MapRef.Find(koroshiteParent, this);
     }
 
-    protected override void Start()
+    protected override void Start() => Maps.WorldReady.Run(this, Check);
+
+    void Check()
     {
         var all = PetParty.HasAll(petNumberList);
         MapRef.SetShown(normal, !all);

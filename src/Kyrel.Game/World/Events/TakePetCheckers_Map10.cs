@@ -11,5 +11,5 @@ public sealed class TakePetCheckers_Map10 : Behaviour
 
     protected override void Awake() => chest = MapRef.Find(kusuriTresure, this);
 
-    protected override void Start() => MapRef.SetShown(chest, PetParty.HasAny(petNumberList));
+    protected override void Start() => Maps.WorldReady.Run(this, () => MapRef.SetShown(chest, PetParty.HasAny(petNumberList)));
 }
