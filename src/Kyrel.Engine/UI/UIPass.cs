@@ -18,15 +18,17 @@ internal sealed class UIPass
 
     public UIPass(EventSystem events) => this.events = events;
 
-    public void Collect(List<Canvas> canvases, int frameCount)
+    /// <summary>Collects the pointer targets of <paramref name="screenCanvases"/>, given in canvas order.</summary>
+    public void Collect(List<Canvas> screenCanvases, int frameCount)
     {
         hits.Clear();
         collecting = true;
         frame = frameCount;
-        for (rank = 0; rank < canvases.Count; rank++)
+        for (var i = 0; i < screenCanvases.Count; i++)
         {
-            var c = canvases[rank];
-            if (c.renderMode == CanvasRenderMode.ScreenSpace) VisitRoot(c);
+            var c = screenCanvases[i];
+            rank = c.rank;
+            VisitRoot(c);
         }
     }
 
