@@ -118,6 +118,7 @@ public static class PlayReport
     {
         var inv = CultureInfo.InvariantCulture;
         s.Append("\n## End floors\n\n");
+        if (log.endFloor > 0) s.Append(inv, $"Highest floor reached: {log.endFloor}.\n\n");
         if (log.endBosses.Count > 0)
         {
             s.Append("| floor | boss | beaten at | level | rebirths |\n|---|---|---|---|---|\n");

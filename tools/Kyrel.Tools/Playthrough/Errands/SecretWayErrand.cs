@@ -51,8 +51,9 @@ public sealed class SecretWayErrand : Errand
             var p = c.transform.position;
             foreach (var (w, at) in ways)
             {
+                // A way in lands nearer the chest than it stands itself (the circle back from the island does not).
                 var d = Vector3.Distance(at, p);
-                if (d < Reach && d < Vector3.Distance(h.HeroPos, p) * 0.5f && d < best)
+                if (d < Reach && d < Vector3.Distance(w.transform.position, p) && d < Vector3.Distance(h.HeroPos, p) * 0.5f && d < best)
                 {
                     best = d; bestWay = w; bestChest = c; bestLanding = at;
                 }
