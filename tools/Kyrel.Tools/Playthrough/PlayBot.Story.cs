@@ -48,18 +48,19 @@ public sealed partial class PlayBot
             }
             if (StartErrand()) return null;
             leftTown = GameSeconds;
-            return Travel(region, pos) ?? ExitTowards(region);
+            return Travel(Gateway(region), pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable() || RebirthDue(hero))) goHeal = true;
         if (goHeal) return ExitTowards(Start);
+        if (LateStep(hero, pos, region, out var late)) return late;
         if (scene != region) return ExitTowards(region);
 
         // The key first, then the boss once the level is up to it, else the nearest monster on this side.
         // A new region's boss is first tried two levels after arriving.
         bossLevel.TryAdd(scene, hero.level + 2);
-        var bossDue = region == Story[Math.Min(Rank, Story.Length - 1)] && hero.level >= bossLevel[scene];
+        var bossDue = region == StoryRegion() && hero.level >= bossLevel[scene];
         var lair = Find<Kyrel.Battle.Spawning.EnemyCreater>(c => c.isBossCreater);
         var inLair = lair != null && path.Connected(map, pos, lair.transform.position);
         var e = inLair ? null : KeyHolder(pos);
@@ -121,6 +122,7 @@ public sealed partial class PlayBot
     // The story region of the rank, or an earlier one while the hero is too weak to hunt there (after a rebirth).
     string Region(int level)
     {
+        if (LateRegion(level) is { } late) return late;
         var i = Math.Min(Rank, Story.Length - 1);
         while (i > 0 && (level < huntLevel.GetValueOrDefault(Story[i]) || level < EntryLevel[Math.Min(i, EntryLevel.Length - 1)])) i--;
         return Story[i];
@@ -134,8 +136,8 @@ public sealed partial class PlayBot
     bool RebirthDue(Hero hero)
     {
         if (hero.level < Hero.GetMaxLevel() || !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _)) return false;
-        var story = Story[Math.Min(Rank, Story.Length - 1)];
-        return bossOutOfReach || Rank >= Story.Length || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
+        var story = StoryRegion();
+        return bossOutOfReach || (Rank >= Story.Length && Rank < LateRank) || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
     }
 
     // The sage's panel: talk, press the rebirth button, and wait for the panel to close itself.
