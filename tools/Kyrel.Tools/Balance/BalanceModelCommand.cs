@@ -20,8 +20,8 @@ public sealed class BalanceModelCommand : IToolCommand
     /// <summary>A zone: its maps, and the hero expected at its entry.</summary>
     public sealed record Zone(string Name, string[] Maps, int Level, int Rebirths, int GearRank, int Plus);
 
-    /// <summary>A story boss, fought by the hero expected when he leaves its zone.</summary>
-    public sealed record Boss(int Row, string Map, int Level, int Rebirths, int GearRank, int Plus);
+    /// <summary>A story boss of rank <paramref name="StoryRank"/>, fought by the hero expected when he leaves its zone.</summary>
+    public sealed record Boss(int Row, string Map, int StoryRank, int Level, int Rebirths, int GearRank, int Plus);
 
     public static readonly Zone[] Zones =
     [
@@ -29,14 +29,15 @@ public sealed class BalanceModelCommand : IToolCommand
         new("深淵 Abyss01–05", ["Abyss01", "Abyss02", "Abyss03", "Abyss04", "Abyss05"], 110, 60, 9, 0),
         new("奈落の隠し道 Abyss02_1", ["Abyss02_1"], 115, 65, 9, 1),
         new("焼け落ちた村 Map09", ["Map09"], 116, 66, 10, 0),
+        new("記憶の原 Map10", ["Map10"], 250, 200, 10, 20),
     ];
 
     public static readonly Boss[] Bosses =
     [
-        new(202, "Map08_2", 108, 58, 8, 1),
-        new(208, "Abyss05", 113, 63, 9, 1),
-        new(213, "Map09", 118, 68, 10, 1),
-        new(215, "Map09", 120, 70, 11, 1),
+        new(202, "Map08_2", 8, 108, 58, 8, 1),
+        new(208, "Abyss05", 9, 113, 63, 9, 1),
+        new(213, "Map09", 10, 118, 68, 10, 1),
+        new(215, "Map09", 11, 120, 70, 11, 1),
     ];
 
     public int Run(string[] args)
@@ -74,13 +75,15 @@ public sealed class BalanceModelCommand : IToolCommand
     /// <summary>A boss against the hero who leaves its zone: blows to kill and share of his HP per blow.</summary>
     public static (HeroModel hero, long hp, double hits, double taken) BossFight(Boss b, ContentTables t)
     {
-        var hero = HeroModel.Of(b.Level, b.Rebirths, b.GearRank, b.Plus, t.weapons, t.armour);
+        var hero = BossHero(b, t);
         var level = 1L;
         foreach (var (row, l) in Spawned([b.Map], boss: true)) if (row == b.Row) level = l;
         var e = t.enemies[b.Row];
         var s = e.GetEnemyLevelStatus(level);
         return (hero, s.maxHP, (double)s.maxHP / hero.Blow(s), (double)hero.Taken(s, e.MagicBool == 1) / hero.Hp);
     }
+
+    public static HeroModel BossHero(Boss b, ContentTables t) => HeroModel.Of(b.Level, b.Rebirths, b.GearRank, b.Plus, t.weapons, t.armour);
 
     public static string Markdown(ContentTables t)
     {

@@ -15,6 +15,7 @@ public sealed record HeroModel(int Level, int Rebirths, int GearRank, int Plus)
     public float ActionTime;
     public int Hits;
     public string Weapon = "";
+    public int WeaponNumber = -1;
 
     public static HeroModel Of(int level, int rebirths, int gearRank, int plus, IReadOnlyList<BukiData> weapons, IReadOnlyList<SoubiData> armour)
     {
@@ -24,7 +25,7 @@ public sealed record HeroModel(int Level, int Rebirths, int GearRank, int Plus)
         BukiData? w = null;
         foreach (var b in weapons)
             if (Sold(b) && b.Rank == gearRank && (w == null || b.AddAtk > w.AddAtk)) w = b;
-        if (w != null) { Add(gear, w, plus); h.Weapon = w.BukiName; }
+        if (w != null) { Add(gear, w, plus); h.Weapon = w.BukiName; h.WeaponNumber = w.SaveNumber; }
         for (var kind = 0; kind < 5; kind++)
         {
             SoubiData? pick = null;
@@ -63,6 +64,18 @@ public sealed record HeroModel(int Level, int Rebirths, int GearRank, int Plus)
     public long Taken(BattleStatus e, bool magic) => Math.Max(1, magic
         ? (long)((float)(long)(((float)e._atk * 0.1f + e._int) * 12f) - MDef * 8f)
         : (long)((float)(long)(((float)e._int * 0.1f + e._atk) * 11f) - Def * 7f));
+
+    /// <summary>The prepare-save options that make a played save into this hero at <paramref name="rank"/>.</summary>
+    public string[] PrepareOptions(int rank) =>
+    [
+        "--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--tensei", Rebirths.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--rank", rank.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--weapon", WeaponNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--armour-rank", GearRank.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--plus", Plus.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--furiwake",
+    ];
 
     public string Label => $"{Level} / {Rebirths} / {GearRank} +{Plus}";
 }
