@@ -14,6 +14,12 @@ internal struct ColliderShape
     /// <summary>Distances below this count as touching; keeps resting contacts stable under float error.</summary>
     public const float Eps = 1e-3f;
 
+    /// <summary>
+    /// A body sunk less than this into a solid (a sprite swelling on a hit, float drift) is held as
+    /// if resting on its face, and a solid it overlaps by less than this sideways does not stop it.
+    /// </summary>
+    public const float Slop = 0.05f;
+
     public ShapeKind kind;
     public Vector2 center;
     /// <summary>Half extents; a circle has (radius, radius).</summary>
@@ -59,7 +65,7 @@ internal struct ColliderShape
     /// <summary>
     /// How far <paramref name="body"/> may move by <paramref name="d"/> along one axis (0 x, 1 y)
     /// before it enters <paramref name="solid"/>. A body already deep inside is not held, so it can
-    /// walk out; a body resting on the face is.
+    /// walk out; a body resting on the face, or sunk into it by less than <see cref="Slop"/>, is.
     /// </summary>
     public static float ClampMove(in ColliderShape body, in ColliderShape solid, int axis, float d)
     {
@@ -69,13 +75,13 @@ internal struct ColliderShape
         float e;
         if (body.kind == ShapeKind.Box && solid.kind == ShapeKind.Box)
         {
-            if (ro >= Ortho(body.half, axis) + Ortho(solid.half, axis) - Eps) return d;
+            if (ro >= Ortho(body.half, axis) + Ortho(solid.half, axis) - Slop) return d;
             e = Along(body.half, axis) + Along(solid.half, axis);
         }
         else if (body.kind == ShapeKind.Circle && solid.kind == ShapeKind.Circle)
         {
             var r = body.radius + solid.radius;
-            if (ro >= r - Eps) return d;
+            if (ro >= r - Slop) return d;
             e = MathF.Sqrt(r * r - ro * ro);
         }
         else
@@ -88,12 +94,12 @@ internal struct ColliderShape
             else
             {
                 var off = ro - ho;
-                if (off >= rad - Eps) return d;
+                if (off >= rad - Slop) return d;
                 e = Along(box.half, axis) + MathF.Sqrt(rad * rad - off * off);
             }
         }
-        if (d > 0) return ra <= -e + Eps ? MathF.Min(d, Gap(-e - ra)) : d;
-        return ra >= e - Eps ? MathF.Max(d, -Gap(ra - e)) : d;
+        if (d > 0) return ra <= -e + Slop ? MathF.Min(d, Gap(-e - ra)) : d;
+        return ra >= e - Slop ? MathF.Max(d, -Gap(ra - e)) : d;
     }
 
     // Rounding leaves a resting body a hair from the face; report that as no room at all.

@@ -74,6 +74,22 @@ public class MoveTests : PhysicsTest
         Assert.Equal(0.1f, Physics2D.Move(hero, new Vector2(2f, 0)).X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_swelling_into_the_wall_it_rests_on_is_held_there_and_still_slides(bool circle)
+    {
+        Walls(Room);
+        // Flush under the top wall (its face is y = 5), then grown by a twentieth as a hit's flash grows a sprite.
+        var hero = Body(circle, new Vector2(2.5f, 4.6f));
+        hero.transform.localScale = new Vector3(1.05f, 1.05f, 1);
+        for (var i = 0; i < 10; i++) Physics2D.Move(hero, new Vector2(0, 0.3f));
+        Assert.Equal(4.6f, Pos(hero).Y, 3);
+        Assert.Equal(0.5f, Physics2D.Move(hero, new Vector2(0.5f, 0)).X, 3);
+        hero.transform.localScale = Vector3.One;
+        Assert.Equal(-1f, Physics2D.Move(hero, new Vector2(0, -1f)).Y, 3);
+    }
+
     [Fact]
     public void A_solid_collider_stops_the_body_and_both_hear_the_collision_once_per_contact()
     {

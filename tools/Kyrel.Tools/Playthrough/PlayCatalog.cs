@@ -15,13 +15,37 @@ namespace Kyrel.Tools.Playthrough;
 /// </summary>
 public sealed class PlayCatalog
 {
-    public sealed record Exit(string from, string to, int needRank, string kind);
+    /// <summary>
+    /// What a way asks of the hero: a story rank, rebirths, super-rebirths, and anything else in words
+    /// (star coins, a key material, a floor of the end floors).
+    /// </summary>
+    public sealed record Need(int rank = 0, int rebirths = 0, int superRebirths = 0, string other = "")
+    {
+        public static readonly Need None = new();
+
+        /// <summary>The harder of two needs along one road.</summary>
+        public Need And(Need o) => new(Math.Max(rank, o.rank), Math.Max(rebirths, o.rebirths), Math.Max(superRebirths, o.superRebirths),
+            other.Length == 0 ? o.other : o.other.Length == 0 || other.Contains(o.other, StringComparison.Ordinal) ? other : other + " and " + o.other);
+
+        // Roads compare by rank first, then by rebirths: the way a player opens first.
+        public bool Easier(Need o) => rank != o.rank ? rank < o.rank : rebirths != o.rebirths ? rebirths < o.rebirths : superRebirths < o.superRebirths;
+    }
+
+    public sealed record Exit(string from, string to, Need need, string kind)
+    {
+        public int needRank => need.rank;
+    }
     public sealed record Chest(string map, string key, string name);
     public sealed record Quest(string map, string name, string kind, string asks);
     public sealed record Boss(string map, string name);
-    public sealed record Spell(string name, string source);
+    public sealed record Spell(string name, string source, string map);
+
+    /// <summary>The rank the demon king's defeat gives: the story's end.</summary>
+    public const int StoryEndRank = 12;
 
     public readonly List<Exit> exits = [];
+    /// <summary>"map/object" → when the object is there at all (a rank checker, an event day, the casino's luck).</summary>
+    public readonly Dictionary<string, string> onlyWhen = new(StringComparer.Ordinal);
     public readonly List<Chest> chests = [];
     public readonly List<Quest> quests = [];
     public readonly List<Boss> bosses = [];
@@ -30,8 +54,10 @@ public sealed class PlayCatalog
     public readonly List<string> consumables = [];
     public readonly List<Spell> spells = [];
     public readonly SortedSet<string> panels = new(StringComparer.Ordinal);
-    /// <summary>Map → the lowest story rank its road from the town asks for (absent: no walked road).</summary>
-    public readonly Dictionary<string, int> mapRank = new(StringComparer.Ordinal);
+    /// <summary>Map → what its easiest road from the town asks for (absent: no road at all).</summary>
+    public readonly Dictionary<string, Need> mapNeed = new(StringComparer.Ordinal);
+    /// <summary>Map → the lowest story rank its road from the town asks for.</summary>
+    public IReadOnlyDictionary<string, int> mapRank => mapNeed.ToDictionary(m => m.Key, m => m.Value.rank, StringComparer.Ordinal);
 
     public static PlayCatalog Read()
     {
@@ -40,12 +66,12 @@ public sealed class PlayCatalog
         var registry = new ComponentRegistry();
         registry.RegisterAssembly(typeof(Kyrel.Data.ResourcesMaster).Assembly);
         var folder = Path.Combine(Resources.ContentRoot, "Maps");
-        var teachers = new Dictionary<int, string>();
+        var teachers = new Dictionary<int, (string text, string map)>();
         if (Directory.Exists(folder))
             foreach (var file in Directory.GetFiles(folder, "*.tmj").Order(StringComparer.Ordinal))
             {
                 var map = Path.GetFileNameWithoutExtension(file);
-                if (map == "Dev") continue;
+                if (map is "Dev" or "Prologue") continue;
                 MapDocument? doc;
                 try { doc = TiledMapLoader.Load(map, registry); }
                 catch (MapLoadException) { continue; }
@@ -55,21 +81,36 @@ public sealed class PlayCatalog
             if (u.Release == 1) c.consumables.Add(u.UseItemName);
         for (var i = 0; i < tables.magic.Count; i++)
             if (tables.magic[i].Release == 1)
-                c.spells.Add(new Spell(tables.magic[i].MagicName, teachers.GetValueOrDefault(i, "")));
+                c.spells.Add(new Spell(tables.magic[i].MagicName, teachers.GetValueOrDefault(i).text ?? "", teachers.GetValueOrDefault(i).map ?? ""));
         foreach (var t in typeof(Kyrel.Data.ResourcesMaster).Assembly.GetTypes())
-            if (!t.IsAbstract && t.Name.EndsWith("Panel", StringComparison.Ordinal) && typeof(Behaviour).IsAssignableFrom(t) && Closes(t)) c.panels.Add(t.Name);
+            if (!t.IsAbstract && IsPanel(t)) c.panels.Add(t.Name);
+        c.CodeRoads();
         c.RankRoads();
+        c.CoinRoads(tables);
         return c;
     }
 
-    // A panel is what the player closes: its kind has a close action (the bars and plates have none).
-    static bool Closes(Type t) =>
-        t.GetMethod("SelfClose", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance) != null
-        && t != typeof(Kyrel.Menus.TextWindowPanel);
+    static readonly Dictionary<Type, bool> panelKinds = new();
+
+    /// <summary>
+    /// A panel is what the player opens and closes: its kind has a close action (the bars and plates
+    /// have none) and is named a panel or opens with an init of its own (the crystal shops, the pachinko machine).
+    /// </summary>
+    public static bool IsPanel(Type t)
+    {
+        lock (panelKinds)
+        {
+            if (panelKinds.TryGetValue(t, out var known)) return known;
+            const System.Reflection.BindingFlags Any = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+            var is_ = typeof(Behaviour).IsAssignableFrom(t) && t != typeof(Kyrel.Menus.TextWindowPanel) && t.GetMethod("SelfClose", Any) != null
+                && (t.Name.EndsWith("Panel", StringComparison.Ordinal) || t.GetMethod("PanelInit", Type.EmptyTypes) != null);
+            return panelKinds[t] = is_;
+        }
+    }
 
     static T Get<T>(MapObject o, string field, T fallback) => o.values.TryGetValue(field, out var v) && v is T t ? t : fallback;
 
-    void ReadMap(string map, MapDocument doc, ContentTables tables, Dictionary<int, string> teachers)
+    void ReadMap(string map, MapDocument doc, ContentTables tables, Dictionary<int, (string text, string map)> teachers)
     {
         string Species(int n) => (uint)n < (uint)tables.enemies.Count ? tables.enemies[n].CharacterName : "#" + n;
         foreach (var o in doc.objects)
@@ -77,17 +118,35 @@ public sealed class PlayCatalog
             var t = o.componentType;
             if (t == null) continue;
             if (typeof(SceneChangeZone).IsAssignableFrom(t) && Get(o, "nextSceneName", "") is { Length: > 0 } to)
-                exits.Add(new Exit(map, to, Get(o, "needRank", 0), t.Name));
+                exits.Add(new Exit(map, to, GateNeed(o, tables), t.Name));
             else if (t == typeof(NPC_OpenPanel) && Get(o, "panelType", OpenPanelType.buki) == OpenPanelType.mugen)
-                exits.Add(new Exit(map, Kyrel.Modes.Mugen.MugenMaster.SCENE_NAME, 0, t.Name));
+                exits.Add(new Exit(map, Kyrel.Modes.Mugen.MugenMaster.SCENE_NAME, new Need(other: "the endless desk's fee"), t.Name));
+            else if (t == typeof(NPC_Casino_OwnerRoad))
+            {
+                exits.Add(new Exit(map, NPC_Casino_OwnerRoad.ROAD, new Need(NPC_Casino_OwnerRoad.OPEN_RANK), t.Name));
+                exits.Add(new Exit(map, NPC_Casino_OwnerRoad.ROAD_EX, new Need(NPC_Casino_OwnerRoad.OPEN_RANK, superRebirths: 1), t.Name));
+            }
+            else if (t == typeof(SceneChangeZone_NextEndStage))
+                foreach (var (floor, scene) in EndFloors)
+                    exits.Add(new Exit(map, scene, new Need(other: floor), t.Name));
             if (typeof(TresureBox).IsAssignableFrom(t))
-                chests.Add(new Chest(map, TresureBox.Key(map, Get(o, "boxNumber", 0)), o.name));
+                chests.Add(new Chest(map, ChestKey(t, map, o), o.name));
+            if (t == typeof(Kyrel.Online.RankChecker))
+                foreach (var n in Get(o, "targetObjects", Array.Empty<string>())) onlyWhen[map + "/" + n] = $"there only from rank {Get(o, "deleteRank", 0) + 1}";
+            if (t.Name == "EventDayCheck")
+                foreach (var n in Get(o, "targetObjects", Array.Empty<string>())) onlyWhen[map + "/" + n] = "there only on its event days";
+            if (t.Name.StartsWith("CasinoRandom", StringComparison.Ordinal))
+                foreach (var v in o.values.Values)
+                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, "laid out by chance at each visit");
+            if (t == typeof(Kyrel.Modes.Casino.LoginBonusSelectObject))
+                foreach (var v in o.values.Values)
+                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, "one of the three bonus rooms (the door picks it)");
             if (typeof(NPC_Quest).IsAssignableFrom(t))
                 quests.Add(new Quest(map, o.name, t.Name, Get(o, "normalTalkList", Array.Empty<string>()).FirstOrDefault() ?? ""));
-            if (t == typeof(NPC_MagicMajo)) teachers.TryAdd(Get(o, "magicNumber", 0), $"taught in {map} ({o.name})");
-            if (t == typeof(Kyrel.Battle.Magic.MagicGift)) teachers.TryAdd(Get(o, "magicNumber", 0), $"a book in {map}");
+            if (t == typeof(NPC_MagicMajo)) teachers.TryAdd(Get(o, "magicNumber", 0), ($"taught in {map} ({o.name})", map));
+            if (t == typeof(Kyrel.Battle.Magic.MagicGift)) teachers.TryAdd(Get(o, "magicNumber", 0), ($"a book in {map}", map));
             if (typeof(TresureBox).IsAssignableFrom(t) && Get(o, "syurui", Tresure_Syurui.Sozai) == Tresure_Syurui.Magic)
-                teachers.TryAdd(Get(o, "getSaveNumber", 0), $"a chest in {map}");
+                teachers.TryAdd(Get(o, "getSaveNumber", 0), ($"a chest in {map}", map));
             if (!typeof(EnemyCreater).IsAssignableFrom(t)) continue;
             var boss = Get(o, "isBossCreater", false);
             var list = Get(o, "enemyNumberList", Array.Empty<int>());
@@ -101,35 +160,119 @@ public sealed class PlayCatalog
         }
     }
 
+    // The key a chest leaves in the save; the ones refilled at each visit or seasonal leave none, and the run logs them by name.
+    static string ChestKey(Type t, string map, MapObject o)
+    {
+        if (t == typeof(PresentTresureBox)) return map + "Present" + Get(o, "boxNumber", 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t == typeof(CasinoTresureBox) || t == typeof(AlwaysTresureBox)) return map + "/" + o.name;
+        return TresureBox.Key(map, Get(o, "boxNumber", 0));
+    }
+
+    // The floors the end floors' stairs lead to, and when.
+    static readonly (string floor, string scene)[] EndFloors =
+    [
+        ("floor 10 of the end floors", "MapEnd_10Boss"), ("floor 100 of the end floors", "MapEnd_100Boss"),
+        ("floor 500 of the end floors", "MapEnd_500Boss0"), ("floor 500 of the end floors with pet 6 in the party", "MapEnd_500Boss1"),
+        ("floor 1000 of the end floors", "MapEnd_1000Boss0"), ("floor 1000 of the end floors and luck with material 75", "MapEnd_1000Boss1"),
+        ("a treasure floor (by chance past floor 9)", "MapEnd_Tresure"), ("the next floor", "MapEnd01"),
+    ];
+
+    // What a door asks, read from its kind and its fields as the door itself checks them.
+    static Need GateNeed(MapObject o, ContentTables tables)
+    {
+        string Sozai(int n) => (uint)n < (uint)tables.items.Count ? $"material {n} ({tables.items[n].ItemName})" : $"material {n}";
+        var t = o.componentType!;
+        if (t == typeof(SceneChangeZone_Level)) return new Need(rebirths: Get(o, "needLevel", 0) - SceneChangeZone_Level.LEVEL_OFFSET);
+        if (t == typeof(SceneChangeZone_Casino)) return new Need(other: $"{Get(o, "needAmount", 0L)} deposited star coins");
+        if (t == typeof(SceneChangeZone_LoginBonus)) return new Need(other: "the day's login bonus (once a day)");
+        if (t == typeof(SceneChangeZone_Key) || t == typeof(SceneChangeZone_Eizoku)) return new Need(other: Sozai(Get(o, "needSozaiNumber", 0)));
+        if (t == typeof(SceneChangeZone_Rank9)) return new Need(SceneChangeZone_Rank9.NEED_RANK, other: Sozai(SceneChangeZone_Rank9.KEY_SOZAI));
+        if (t == typeof(SceneChangeZone_OwnerRoom))
+            return new Need(SceneChangeZone_OwnerRoom.NEED_RANK, SceneChangeZone_OwnerRoom.NEED_TENSEI, other: $"{SceneChangeZone_OwnerRoom.NEED_GOLD:N0} G");
+        if (t == typeof(SceneChangeZone_EndChoTensei))
+            return new Need(superRebirths: 1, other: $"{Sozai(SceneChangeZone_End.CUP)} and {Sozai(SceneChangeZone_End.JEWEL)}");
+        if (typeof(SceneChangeZone_End).IsAssignableFrom(t)) return new Need(other: $"{Sozai(SceneChangeZone_End.CUP)} and {Sozai(SceneChangeZone_End.JEWEL)}");
+        if (t == typeof(SceneChangeZone_PetBattle)) return new Need(other: $"{SceneChangeZone_PetBattle.NEED_PETS} pets in the party");
+        return new Need(Get(o, "needRank", 0));
+    }
+
+    // The casino's door takes deposited star coins, which drop from a few species: the door asks for
+    // what the road to the nearest of them asks for.
+    void CoinRoads(ContentTables tables)
+    {
+        Need? easiest = null;
+        foreach (var (species, maps) in monsters)
+        {
+            var row = tables.enemies.FirstOrDefault(e => e.CharacterName == species);
+            if (row == null || row.Drop != Kyrel.Data.Materials.StarCoin) continue;
+            foreach (var m in maps)
+                if (m != Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE && mapNeed.TryGetValue(m, out var n) && (easiest == null || n.Easier(easiest))) easiest = n;
+        }
+        if (easiest == null) return;
+        for (var i = 0; i < exits.Count; i++)
+            if (exits[i].kind == nameof(SceneChangeZone_Casino))
+                exits[i] = exits[i] with { need = exits[i].need.And(easiest with { other = "" }) };
+        mapNeed.Clear();
+        RankRoads();
+    }
+
+    // Ways the code takes rather than a door's own field: the doors that pick their scene by the rank.
+    void CodeRoads()
+    {
+        foreach (var e in exits.ToList())
+        {
+            if (e.kind == nameof(SceneChangeZone_OwnerRoom))
+            {
+                exits.Add(new Exit(e.from, SceneChangeZone_OwnerRoom.AFTER_SCENE, new Need(SceneChangeZone_OwnerRoom.NEED_RANK + 1), e.kind));
+                exits.Add(new Exit(e.from, SceneChangeZone_OwnerRoom.LAST_SCENE, new Need(SceneChangeZone_OwnerRoom.LAST_RANK), e.kind));
+            }
+            if (e.kind == nameof(SceneChangeZone_Shinden)) exits.Add(new Exit(e.from, "Shinden2", new Need(SceneChangeZone_Shinden.INNER_RANK + 1), e.kind));
+            if (e.kind == nameof(SceneChangeZone_Maou))
+                exits.Add(new Exit(e.from, SceneChangeZone_Maou.HIDDEN_SCENE, new Need(other: "the abyss king's hidden route (his quest done in the visit)"), e.kind));
+        }
+    }
+
     void Lives(string species, string map)
     {
         if (!monsters.TryGetValue(species, out var maps)) monsters[species] = maps = new(StringComparer.Ordinal);
         maps.Add(map);
     }
 
-    // The lowest rank a road from the town asks for: the largest gate rank along the easiest road.
+    // What the easiest road from the town asks for: the largest of each gate's needs along it.
     void RankRoads()
     {
-        mapRank[PlayBot.Start] = 0;
+        mapNeed[PlayBot.Start] = Need.None;
         for (var changed = true; changed;)
         {
             changed = false;
             foreach (var e in exits)
             {
-                if (!mapRank.TryGetValue(e.from, out var r)) continue;
-                var need = Math.Max(r, e.needRank);
-                if (mapRank.TryGetValue(e.to, out var had) && had <= need) continue;
-                mapRank[e.to] = need;
+                if (!mapNeed.TryGetValue(e.from, out var r)) continue;
+                var need = r.And(e.need);
+                if (mapNeed.TryGetValue(e.to, out var had) && !need.Easier(had)) continue;
+                mapNeed[e.to] = need;
                 changed = true;
             }
         }
     }
 
-    /// <summary>Why nothing in <paramref name="map"/> was reached, given what the run did.</summary>
-    public string WhyNot(string map, int rankReached, IReadOnlySet<string> visited)
+    /// <summary>What of <paramref name="need"/> the run did not have, in words ("" when it had it all).</summary>
+    public static string Unmet(Need need, PlayLog run)
     {
-        if (visited.Contains(map)) return "";
-        if (!mapRank.TryGetValue(map, out var need)) return $"{map} is reached past rank 7 (the map list, the casino road, the rebirth gates)";
-        return need > rankReached ? $"{map} needs rank {need}" : $"the bot did not go to {map}";
+        var parts = new List<string>();
+        if (need.rank > run.maxRank) parts.Add($"needs rank {need.rank}, the run stopped at rank {run.maxRank}");
+        if (need.rebirths > run.maxRebirths) parts.Add($"needs {need.rebirths} rebirths, the run made {run.maxRebirths}");
+        if (need.superRebirths > run.maxSuperRebirths) parts.Add("needs a super-rebirth, the run made none");
+        return string.Join("; ", parts);
+    }
+
+    /// <summary>Why nothing in <paramref name="map"/> was reached, given what the run did ("" when it went there).</summary>
+    public string WhyNot(string map, PlayLog run)
+    {
+        if (run.scenes.Contains(map)) return "";
+        if (!mapNeed.TryGetValue(map, out var need)) return $"{map}: no way leads there";
+        var unmet = Unmet(need, run);
+        if (unmet.Length > 0) return $"{map} {unmet}";
+        return need.other.Length > 0 ? $"the bot did not go to {map} (its way asks for {need.other})" : $"the bot did not go to {map}";
     }
 }

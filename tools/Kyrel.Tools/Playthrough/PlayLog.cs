@@ -16,7 +16,10 @@ namespace Kyrel.Tools.Playthrough;
 public sealed partial class PlayLog
 {
     public readonly record struct Sample(double seconds, int level, long gold, int rank, int deaths);
-    public readonly record struct BossRecord(int rank, string map, double firstSeen, double beaten, int level, string weapon);
+    public readonly record struct BossRecord(int rank, string map, double firstSeen, double beaten, int level, string weapon, string armour, int rebirths);
+    public readonly record struct EndBossRecord(int floor, string name, double seconds, int level, int rebirths);
+    /// <summary>Gold that came in and went out while the hero was in one scene.</summary>
+    public sealed class Purse { public long earned, spent; }
     public readonly record struct DeathRecord(double seconds, string map, bool atBoss, int level);
 
     public readonly List<Sample> samples = new();
@@ -43,9 +46,22 @@ public sealed partial class PlayLog
     public readonly SortedSet<string> petsSummoned = new(StringComparer.Ordinal);
     public readonly SortedSet<string> enhanced = new(StringComparer.Ordinal);
     public readonly List<string> bought = new();
+    public readonly List<EndBossRecord> endBosses = new();
+    /// <summary>Scene → the gold earned and spent there, in the order the run first went there.</summary>
+    public readonly Dictionary<string, Purse> goldBy = new(StringComparer.Ordinal);
+    public readonly List<string> goldOrder = new();
+    /// <summary>Scene → crystals earned there.</summary>
+    public readonly SortedDictionary<string, int> crystalsBy = new(StringComparer.Ordinal);
+    /// <summary>Consumables the bag held at some point (a used one among them).</summary>
+    public readonly SortedSet<string> consumablesHeld = new(StringComparer.Ordinal);
+    /// <summary>Crystal services bought, as "shop: offer".</summary>
+    public readonly List<string> crystalBuys = new();
     public long goldEarned, goldSpent;
+    public int crystalsEarned, crystalsSpent;
     public int casts, fished;
-    public int maxRank;
+    public int maxRank, maxLevel, maxRebirths, maxSuperRebirths;
+    /// <summary>Star coins deposited, paid at the casino door, and the most the deposit held.</summary>
+    public long starCoinsIn, starCoinsOut;
 
     readonly Dictionary<string, double> bossSeen = new();
     readonly HashSet<Kyrel.Battle.Magic.Magic> seenMagic = new(ReferenceEqualityComparer.Instance);
@@ -55,9 +71,9 @@ public sealed partial class PlayLog
     bool[] ready = [];
     Runtime? attached;
     string lastScene = "";
-    long lastGold = -1;
+    long lastGold = -1, lastCoins = -1;
     // The rank the run started at (a prepared save starts late): only ranks gained after it are bosses beaten.
-    int lastRank = -1, frame;
+    int lastRank = -1, frame, lastCrystals = -1;
     double nextSample;
 
     public void Observe(double t, string scene)
@@ -71,12 +87,30 @@ public sealed partial class PlayLog
         }
         var save = SaveData.Instance;
         var gold = save.moneySaveData.newGold;
-        if (lastGold >= 0)
+        if (lastGold >= 0 && gold != lastGold)
         {
-            if (gold > lastGold) goldEarned += gold - lastGold;
-            else goldSpent += lastGold - gold;
+            if (!goldBy.TryGetValue(scene, out var purse)) { goldBy[scene] = purse = new Purse(); goldOrder.Add(scene); }
+            if (gold > lastGold) { goldEarned += gold - lastGold; purse.earned += gold - lastGold; }
+            else { goldSpent += lastGold - gold; purse.spent += lastGold - gold; }
         }
         lastGold = gold;
+        var crystals = save.moneySaveData.newCrystal.Value;
+        if (lastCrystals >= 0 && crystals != lastCrystals)
+        {
+            if (crystals > lastCrystals) { crystalsEarned += crystals - lastCrystals; crystalsBy[scene] = crystalsBy.GetValueOrDefault(scene) + crystals - lastCrystals; }
+            else crystalsSpent += lastCrystals - crystals;
+        }
+        lastCrystals = crystals;
+        var coins = save.moneySaveData.starCoin;
+        if (lastCoins >= 0 && coins != lastCoins)
+        {
+            if (coins > lastCoins) starCoinsIn += coins - lastCoins;
+            else starCoinsOut += lastCoins - coins;
+        }
+        lastCoins = coins;
+        maxLevel = Math.Max(maxLevel, Hero.Instance?.level ?? 0);
+        maxRebirths = Math.Max(maxRebirths, save.heroSaveData.tenseiCount);
+        maxSuperRebirths = Math.Max(maxSuperRebirths, save.choTenseiCount);
         var rank = save.heroSaveData.rank;
         if (lastRank < 0) lastRank = rank;
         if (rank > lastRank)
@@ -84,12 +118,13 @@ public sealed partial class PlayLog
             for (var r = lastRank + 1; r <= rank; r++)
             {
                 var seen = bossSeen.TryGetValue(scene, out var s) ? s : t;
-                bosses.Add(new BossRecord(r, scene, seen, t, Hero.Instance?.level ?? 0, Weapon()));
+                bosses.Add(new BossRecord(r, scene, seen, t, Hero.Instance?.level ?? 0, Weapon(), Armour(), save.heroSaveData.tenseiCount));
             }
             lastRank = rank;
         }
         maxRank = Math.Max(maxRank, rank);
         Consumables(save);
+        Panels();
         Casts();
         if (++frame % 60 == 0) Quests(scene);
         if (t >= nextSample) { Take(t); nextSample = t + 10; }
@@ -106,6 +141,9 @@ public sealed partial class PlayLog
         {
             monsters.Add(Species(e));
             if (e.isBoss) bossesBeaten.Add(Species(e));
+            foreach (var (floor, boss) in Kyrel.Data.Monsters.EndFloorBosses)
+                if (boss == e.saveNumber && !endBosses.Exists(b => b.name == Species(e)))
+                    endBosses.Add(new EndBossRecord(floor, Species(e), runtime.Clock.realtimeAsDouble, Hero.Instance?.level ?? 0, SaveData.Instance.heroSaveData.tenseiCount));
         });
         battle.PetCaptured.Subscribe(c =>
         {
@@ -113,17 +151,24 @@ public sealed partial class PlayLog
             petsCaptured.Add(rows != null && (uint)c.saveNumber < (uint)rows.Count ? rows[c.saveNumber].CharacterName : "#" + c.saveNumber);
         });
         battle.ReachChanged.Subscribe((e, inReach) => { if (inReach) monsters.Add(Species(e)); });
-        runtime.Pause.Changed.Subscribe(() =>
-        {
-            // An open panel shows as its close action on the back-key stack.
-            foreach (var close in runtime.BackKeys.Actions)
-                if (close.Target is Behaviour b && b.GetType().Name.EndsWith("Panel", StringComparison.Ordinal))
-                {
-                    if (b is Kyrel.Menus.NoticePanel n && panels.Add(b.GetType().Name) && Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1")
-                        Console.Error.WriteLine($"{runtime.Clock.realtimeAsDouble:0} notice {b.GetType().Name}: {n.cautionText?.text}");
-                    panels.Add(b.GetType().Name);
-                }
-        });
+    }
+
+    int backKeys;
+
+    // An open panel shows as its close action on the back-key stack; looked at whenever the stack changes
+    // (a panel may take the pause before it pushes its close action).
+    void Panels()
+    {
+        var keys = Runtime.Current.BackKeys;
+        if (keys.Count == backKeys) return;
+        backKeys = keys.Count;
+        foreach (var close in keys.Actions)
+            if (close.Target is Behaviour b && PlayCatalog.IsPanel(b.GetType()))
+            {
+                if (b is Kyrel.Menus.NoticePanel n && panels.Add(b.GetType().Name) && Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1")
+                    Console.Error.WriteLine($"{Runtime.Current.Clock.realtimeAsDouble:0} notice {b.GetType().Name}: {n.cautionText?.text}");
+                panels.Add(b.GetType().Name);
+            }
     }
 
     static string Species(Enemy e) => e.enemyCharacter?.CharacterName is { Length: > 0 } n ? n : Plate(e.enemyNameText?.text ?? e.name);
@@ -148,6 +193,7 @@ public sealed partial class PlayLog
         {
             var now = list[i]?.haveAmount ?? 0;
             if (now < held[i] && rows != null && i < rows.Count) consumablesUsed.Add(rows[i].UseItemName);
+            if (now > held[i] && rows != null && i < rows.Count) consumablesHeld.Add(rows[i].UseItemName);
             held[i] = now;
         }
     }
@@ -209,6 +255,27 @@ public sealed partial class PlayLog
     public void Summoned(string species) => petsSummoned.Add(species);
 
     public void Enhanced(string gear) => enhanced.Add(gear);
+
+    public void CrystalBought(string what) => crystalBuys.Add(what);
+
+    /// <summary>A chest that keeps no key in the save (the casino's, the seasonal one), as "scene/name".</summary>
+    public void Chest(string scene, string name) => chestsOpened.Add(scene + "/" + name);
+
+    /// <summary>The pachinko machine's printed outcomes.</summary>
+    public readonly List<string> pachinko = new();
+
+    public void Pachinko(string text) => pachinko.Add(text);
+
+    // The worn armour by name, head to feet.
+    static string Armour()
+    {
+        var table = Kyrel.Data.ResourcesMaster.Instance?.soubiTable;
+        if (table == null) return "";
+        var names = new List<string>();
+        foreach (var n in SaveData.Instance.heroSaveData.setSoubiList)
+            if ((uint)n < (uint)table.masters.Count) names.Add(table.masters[n].SoubiName);
+        return string.Join(", ", names);
+    }
 
     static string Weapon()
     {

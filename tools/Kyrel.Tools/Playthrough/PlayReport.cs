@@ -10,28 +10,121 @@ public static class PlayReport
     {
         var s = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
+        var catalog = PlayCatalog.Read();
         s.Append("# Play-through report\n\n");
-        s.Append(inv, $"Seed {seed}, goal rank {untilRank}, {Min(seconds)} of play time.\n\n");
+        s.Append(inv, $"Seed {seed}, goal rank {untilRank}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
         s.Append($"![levels, gold, rank and deaths over play time]({plotName})\n\n");
 
-        s.Append("## Bosses\n\n| rank | map | boss first sought | beaten at | level | weapon |\n|---|---|---|---|---|---|\n");
-        foreach (var b in log.bosses) s.Append(inv, $"| {b.rank} | {b.map} | {Min(b.firstSeen)} | {Min(b.beaten)} | {b.level} | {b.weapon} |\n");
-        if (log.bosses.Count < untilRank)
-            s.Append(inv, $"\nNot reached: rank {log.bosses.Count + 1} and on (the run stopped at {Min(seconds)}).\n");
+        s.Append("## Story bosses and ranks\n\n| rank | map | boss first sought | beaten at | since the last rank | level | rebirths | weapon | armour |\n|---|---|---|---|---|---|---|---|---|\n");
+        var last = 0.0;
+        foreach (var b in log.bosses)
+        {
+            s.Append(inv, $"| {b.rank} | {b.map} | {Min(b.firstSeen)} | {Min(b.beaten)} | {Min(b.beaten - last)} | {b.level} | {b.rebirths} | {b.weapon} | {b.armour} |\n");
+            last = b.beaten;
+        }
+        if (log.maxRank < untilRank)
+            s.Append(inv, $"\nNot reached: rank {log.maxRank + 1} and on (the run stopped at {Min(seconds)}).\n");
+
+        s.Append("\n## Rebirths for the story's end\n\n");
+        var end = log.bosses.Find(b => b.rank == PlayCatalog.StoryEndRank);
+        if (end.rank > 0) s.Append(inv, $"The story's end (rank {end.rank}) fell at {Min(end.beaten)} with {end.rebirths} rebirths, level {end.level}.\n");
+        else s.Append(inv, $"The run did not reach the story's end (rank {PlayCatalog.StoryEndRank}): it stopped at rank {log.maxRank} with {log.maxRebirths} rebirths.\n");
+        var reborn = log.bosses.Where(b => b.rebirths > 0).ToList();
+        if (reborn.Count > 0)
+            s.Append("Rebirths at each rank past the first life: ").Append(string.Join(", ", reborn.Select(b => $"rank {b.rank} at {b.rebirths}"))).Append(".\n");
 
         s.Append("\n## Deaths\n\n");
         if (log.deaths.Count == 0) s.Append("None.\n");
         else
         {
-            s.Append("| at | map | fighting the boss | level |\n|---|---|---|---|\n");
+            s.Append(inv, $"{log.deaths.Count} deaths, {log.deaths.Count(d => d.atBoss)} of them at a boss.\n\n| at | map | fighting the boss | level |\n|---|---|---|---|\n");
             foreach (var d in log.deaths) s.Append(inv, $"| {Min(d.seconds)} | {d.map} | {(d.atBoss ? "yes" : "no")} | {d.level} |\n");
         }
 
-        s.Append(inv, $"\n## Gold\n\nEarned {log.goldEarned:N0} G, spent {log.goldSpent:N0} G.");
-        s.Append(log.bought.Count == 0 ? " Bought nothing.\n" : " Bought: " + string.Join(", ", log.bought) + ".\n");
-
-        Coverage(s, log, PlayCatalog.Read());
+        Gold(s, log);
+        Crystals(s, log);
+        EndFloors(s, log, catalog);
+        Coverage(s, log, catalog);
         return s.ToString();
+    }
+
+    // Gold by the scene it came in or went out in, in the order the run first went there.
+    static void Gold(StringBuilder s, PlayLog log)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        s.Append(inv, $"\n## Gold\n\nEarned {log.goldEarned:N0} G, spent {log.goldSpent:N0} G.\n\n| region | earned | spent |\n|---|---|---|\n");
+        foreach (var scene in log.goldOrder)
+            s.Append(inv, $"| {scene} | {log.goldBy[scene].earned:N0} | {log.goldBy[scene].spent:N0} |\n");
+        s.Append(log.bought.Count == 0 ? "\nBought nothing.\n" : "\nBought: " + string.Join(", ", Tally(log.bought)) + ".\n");
+    }
+
+    // Purchases as each thing once with its total ("回復薬 ×40"), in the order first bought.
+    static IEnumerable<string> Tally(IEnumerable<string> bought)
+    {
+        var order = new List<string>();
+        var count = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var b in bought)
+        {
+            var cut = b.LastIndexOf(" ×", StringComparison.Ordinal);
+            var name = cut < 0 ? b : b[..cut];
+            var n = cut >= 0 && long.TryParse(b[(cut + 2)..], out var k) ? k : 1;
+            if (!count.ContainsKey(name)) order.Add(name);
+            count[name] = count.GetValueOrDefault(name) + n;
+        }
+        return order.Select(n => count[n] == 1 ? n : $"{n} ×{count[n]}");
+    }
+
+    static void Crystals(StringBuilder s, PlayLog log)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        s.Append(inv, $"\n## Crystals\n\nEarned {log.crystalsEarned}, spent {log.crystalsSpent}");
+        if (log.crystalsBy.Count > 0) s.Append(" (earned in ").Append(string.Join(", ", log.crystalsBy.Select(c => $"{c.Key} {c.Value}"))).Append(')');
+        s.Append(log.crystalBuys.Count == 0 ? "; bought nothing.\n" : "; bought " + string.Join(", ", log.crystalBuys) + ".\n");
+        var prices = CrystalPrices();
+        s.Append("\n| service | offer | crystals | affordable with the run's earnings |\n|---|---|---|---|\n");
+        foreach (var (shop, offer, price) in prices)
+            s.Append(inv, $"| {shop} | {offer} | {price} | {(price <= log.crystalsEarned ? "yes" : "no")} |\n");
+        var once = prices.GroupBy(p => p.shop).Sum(g => g.Min(p => p.price));
+        s.Append(inv, $"\nEvery service once at its cheapest offer: {once} crystals; everything once: {prices.Sum(p => p.price)}. The run earned {log.crystalsEarned}.\n");
+    }
+
+    /// <summary>Each crystal service's offers with their prices: the table's, and the three fixed features.</summary>
+    public static List<(string shop, string offer, int price)> CrystalPrices()
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [Kyrel.Data.CrystalOfferTable.GOLD] = "exchange: gold", [Kyrel.Data.CrystalOfferTable.MEET] = "exchange: meat",
+            [Kyrel.Data.CrystalOfferTable.BRO] = "exchange: bonus material", [Kyrel.Data.CrystalOfferTable.FURIWAKE] = "allocation points",
+            [Kyrel.Data.CrystalOfferTable.JITAN] = "time-saving",
+        };
+        var list = new List<(string, string, int)>();
+        var table = Kyrel.Data.CrystalOfferTable.Current;
+        for (var k = 0; k < Kyrel.Data.CrystalOfferTable.Shops.Length; k++)
+        {
+            var shop = Kyrel.Data.CrystalOfferTable.Shops[k];
+            for (var i = 0; i < Kyrel.Data.CrystalOfferTable.OfferCounts[k]; i++)
+            {
+                var o = table.Get(shop, i);
+                list.Add((names[shop], o.Memo.Length > 0 ? o.Memo : $"offer {i}", o.NeedCrystal));
+            }
+        }
+        list.Add(("other services", "the shortcut bar", Kyrel.Menus.Crystal.SonotaShop.SHORTCUT_PRICE));
+        list.Add(("other services", "automatic fishing", Kyrel.Menus.Crystal.SonotaShop.AUTO_FISH_PRICE));
+        list.Add(("easy mode", "easy mode", Kyrel.Menus.Crystal.CheatShop.PRICE));
+        return list;
+    }
+
+    static void EndFloors(StringBuilder s, PlayLog log, PlayCatalog c)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        s.Append("\n## End floors\n\n");
+        if (log.endBosses.Count > 0)
+        {
+            s.Append("| floor | boss | beaten at | level | rebirths |\n|---|---|---|---|---|\n");
+            foreach (var b in log.endBosses) s.Append(inv, $"| {b.floor} | {b.name} | {Min(b.seconds)} | {b.level} | {b.rebirths} |\n");
+        }
+        else if (c.WhyNot("MapEnd01", log) is { Length: > 0 } why) s.Append("Not reached: ").Append(why).Append(".\n");
+        else s.Append("Entered, but no floor boss fell.\n");
     }
 
     /// <summary>
@@ -41,7 +134,7 @@ public static class PlayReport
     static void Coverage(StringBuilder s, PlayLog log, PlayCatalog c)
     {
         var rank = log.maxRank;
-        string Where(string map, string otherwise) => c.WhyNot(map, rank, log.scenes) is { Length: > 0 } why ? why : otherwise;
+        string Where(string map, string otherwise) => c.WhyNot(map, log) is { Length: > 0 } why ? why : otherwise;
 
         s.Append("\n## Coverage\n\n| kind | reached | of | never reached, and why |\n|---|---|---|---|\n");
         var panelsSeen = c.panels.Where(log.panels.Contains).ToList();
@@ -51,26 +144,29 @@ public static class PlayReport
         var exitNames = c.exits.Select(e => $"{e.from} → {e.to}").Distinct().ToList();
         Row(s, "exits used", exitNames.Where(log.exits.Contains), exitNames.Count,
             c.exits.Where(e => !log.exits.Contains($"{e.from} → {e.to}")).DistinctBy(e => $"{e.from} → {e.to}")
-                .Select(e => ($"{e.from} → {e.to}", Where(e.from, e.needRank > rank ? $"needs rank {e.needRank}" : $"the bot's road does not take it ({e.kind})"))));
+                .Select(e => ($"{e.from} → {e.to}", Where(e.from, PlayCatalog.Unmet(e.need, log) is { Length: > 0 } unmet ? unmet
+                    : e.need.other.Length > 0 ? $"the bot's road does not take it ({e.kind}: it asks for {e.need.other})" : $"the bot's road does not take it ({e.kind})"))));
 
         Row(s, "quests done", c.quests.Where(q => log.questsDone.Contains(q.map + "/" + q.name)).Select(q => q.name), c.quests.Count,
             c.quests.Where(q => !log.questsDone.Contains(q.map + "/" + q.name))
                 .Select(q => ($"{q.name} ({q.map})", Where(q.map, q.asks.Length > 0 ? "not met: " + q.asks : "its asking was not met"))));
 
-        Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
-            c.chests.Where(k => !log.chestsOpened.Contains(k.key)).Select(k => ($"{k.name} ({k.map})", Where(k.map, "the bot's walk did not get to it"))));
+        Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key) || log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
+            c.chests.Where(k => !log.chestsOpened.Contains(k.key) && !log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => ($"{k.name} ({k.map})", Where(k.map,
+                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + "; the run did not find it out" : "the bot's walk did not get to it"))));
 
         Row(s, "consumables used", c.consumables.Where(log.consumablesUsed.Contains), c.consumables.Count,
-            c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, "none held when the bot would use it")));
+            c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, ConsumableWhy(u, log))));
 
         Row(s, "spells cast", c.spells.Select(x => x.name).Where(log.spellsCast.Contains), c.spells.Count,
             c.spells.Where(x => !log.spellsCast.Contains(x.name)).Select(x => (x.name,
-                x.source.Length == 0 ? "not learned (prizes, the crystal shop or later regions)" : "not learned: " + x.source)));
+                x.source.Length == 0 ? "not learned: no teacher, book or chest holds it (a prize)"
+                : c.WhyNot(x.map, log) is { Length: > 0 } far ? $"{x.source}: {far}" : "learned where the run went but not cast: " + x.source)));
 
         var bossNames = c.bosses.Select(b => b.name).Distinct().ToList();
         Row(s, "bosses beaten", bossNames.Where(log.bossesBeaten.Contains), bossNames.Count,
             c.bosses.Where(b => !log.bossesBeaten.Contains(b.name)).DistinctBy(b => b.name)
-                .Select(b => ($"{b.name} ({b.map})", Where(b.map, "not beaten in the run's time"))));
+                .Select(b => ($"{b.name} ({b.map})", Where(b.map, Lost(b.map, log)))));
 
         Row(s, "monsters met", c.monsters.Keys.Where(log.monsters.Contains), c.monsters.Count,
             c.monsters.Where(m => !log.monsters.Contains(m.Key))
@@ -88,6 +184,24 @@ public static class PlayReport
         s.Append(" Enhanced: ").Append(log.enhanced.Count == 0 ? "nothing" : string.Join(", ", log.enhanced)).Append(".\n");
     }
 
+    // A boss of a map the run went to: how its fights went.
+    static string Lost(string map, PlayLog log)
+    {
+        var lost = log.deaths.Where(d => d.map == map && d.atBoss).ToList();
+        return lost.Count == 0 ? "not fought in the run's time"
+            : $"lost {lost.Count} times (level {lost.Min(d => d.level)}–{lost.Max(d => d.level)}); the run ended at level {log.maxLevel}";
+    }
+
+    // A consumable the run did not use: whether it ever held one, and where one comes from.
+    static string ConsumableWhy(string name, PlayLog log)
+    {
+        if (log.consumablesHeld.Contains(name)) return "held but never used";
+        var rows = Kyrel.Data.ResourcesMaster.Instance?.useItemTable.masters;
+        var row = rows?.Find(r => r.UseItemName == name);
+        if (row == null || row.Rank > PlayCatalog.StoryEndRank) return "never held: not sold, a prize only (chests, endless waves, drops)";
+        return row.Rank > log.maxRank ? $"never held: sold from rank {row.Rank}, the run stopped at rank {log.maxRank}" : $"never held: sold from rank {row.Rank} ({row.Value:N0} G), the bot did not buy it";
+    }
+
     // The panels the bot does not open say what stands between them and the bot.
     static string PanelWhy(string panel, int rank) => panel switch
     {
@@ -99,6 +213,10 @@ public static class PlayReport
         "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: the bot spends no crystals",
         "TakeOverPanel" or "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" or "RTAPanel" => "title, online or store screens: not part of a play-through",
         "SettingPanel" or "ControlsPanel" => "settings: a play-through leaves them as they are",
+        "PachiSumilate" => "the casino's pachinko seat: the run did not get into the casino",
+        "EndRankingPanel" => rank < PlayCatalog.StoryEndRank ? $"the end ranking's counter opens from the story's end: needs rank {PlayCatalog.StoryEndRank}, the run stopped at rank {rank}" : "the bot did not open it",
+        "CheatShop" => "easy mode: a play-through keeps the game as it is",
+        "SelectShopPanel" or "CrystalShop" or "FuriwakeShop" or "JitanShop" or "SonotaShop" => "the crystal services: the bot did not open them",
         _ when panel.Contains("Crystal", StringComparison.Ordinal) || panel.Contains("Shop", StringComparison.Ordinal) && panel != "SoubiShopPanel" && panel != "ItemShopPanel" => "the crystal shops: the bot spends no crystals",
         _ => "the bot does not open it",
     };

@@ -39,6 +39,7 @@ public sealed class ChestErrand : Errand
         if (chest == null || !Kyrel.Engine.Behaviour.Alive(chest) || chest.isHited)
         {
             if (h.PanelOpen) return false;
+            if (chest != null) h.Log.Chest(h.Scene, chest.name);
             return true;
         }
         h.WalkTo(chest.transform.position, 0.3f);
