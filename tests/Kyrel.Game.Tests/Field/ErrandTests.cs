@@ -7,9 +7,9 @@ using Kyrel.World.Tresure;
 namespace Kyrel.Game.Tests.Field;
 
 /// <summary>
-/// The bot's errands on a fresh save, through the real input only: within its first minute and a
+/// The bot's errands through the real input only: on a fresh save, within its first minute and a
 /// half on the grassland it opens the chests by the entrance, picks up the spell book there and
-/// casts the spell it teaches at a monster.
+/// casts the spell it teaches at a monster; on a save set up for one errand, the town's counters.
 /// </summary>
 public sealed class ErrandTests : GameFixture
 {
@@ -30,5 +30,52 @@ public sealed class ErrandTests : GameFixture
 
         var report = PlayReport.Markdown(log, Seed, 1, bot.GameSeconds, PlayResult.PlotFile);
         Assert.Contains("RodChest (Map01)", report.Split('\n').Single(l => l.StartsWith("| chests opened", StringComparison.Ordinal)).Split('|')[2]);
+    }
+
+    [Fact]
+    public void With_crystals_in_hand_the_bot_looks_into_every_service_and_buys_the_shortcut_bar_only()
+    {
+        Prepared(save => save.moneySaveData.newCrystal = 30);
+        var log = new PlayLog();
+        new PlayBot(runtime, log).PlayFrames(40 * 60);
+
+        var save = SaveData.Instance;
+        Assert.True(save.isBoughtShortCutSystem, "the shortcut bar was not bought");
+        Assert.Equal(30 - Kyrel.Menus.Crystal.SonotaShop.SHORTCUT_PRICE, save.moneySaveData.newCrystal.Value);
+        Assert.False(save.isBoughtCheat);
+        foreach (var panel in new[] { "SelectShopPanel", "CrystalShop", "FuriwakeShop", "JitanShop", "SonotaShop", "CheatShop" })
+            Assert.Contains(panel, log.panels);
+        Assert.Equal(["the shortcut bar"], log.crystalBuys);
+        Assert.Equal(Kyrel.Menus.Crystal.SonotaShop.SHORTCUT_PRICE, log.crystalsSpent);
+    }
+
+    [Fact]
+    public void With_star_coins_in_the_bag_the_bot_deposits_them_and_plays_the_casino_through()
+    {
+        Prepared(save => save.itemDataList[Kyrel.Data.Materials.StarCoin].haveAmount = 12);
+        var log = new PlayLog();
+        new PlayBot(runtime, log).PlayFrames(150 * 60);
+
+        var save = SaveData.Instance;
+        // The casino's own chests give coins again: the twelve brought along are what was deposited.
+        Assert.True(log.starCoinsIn >= 12, $"deposited {log.starCoinsIn}");
+        Assert.True(log.starCoinsOut >= 10, "the casino's entry was not paid");
+        Assert.Contains("Casino", log.scenes);
+        Assert.Contains("LoginBonus", log.scenes);
+        Assert.NotEqual(0, save.loginBonusGetDay);
+        Assert.Single(log.pachinko);
+        Assert.Contains(log.chestsOpened, k => k.StartsWith("LoginBonus/", StringComparison.Ordinal));
+        Assert.Contains("Casino → Home", log.exits);
+    }
+
+    // A save that has seen its first start, changed for one errand, loaded by a fresh boot as the bot's would be.
+    void Prepared(Action<SaveData> change)
+    {
+        Kyrel.Boot.Start(PlayBot.Start);
+        Assert.True(runtime.RunUntil(() => SaveData.Instance.isFirstInited, 30, PlayBot.Step));
+        SaveData.Instance.warningDoui = 1;
+        change(SaveData.Instance);
+        Assert.True(SaveData.Instance.Save());
+        runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, Seed = Seed, LogToConsole = false });
     }
 }

@@ -206,15 +206,16 @@ public static class PlayReport
     static string PanelWhy(string panel, int rank) => panel switch
     {
         "TenseiPanel" or "ChoTenseiPanel" or "StatusResetPanel" or "BroFuriwakePanel" => rank < 7 ? "the rebirths: needs rank 7" : "the bot does not reincarnate there",
-        "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" or "MugenRankingPanel" => "the endless run: the bot's gold or rank did not reach it",
+        "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" => "the endless run: the bot's gold or rank did not reach it",
         "PetPartyPanel" => "no pet captured in the run",
         "PetAwakenPanel" => "the bot does not awaken pets",
         "SoubiLevelUpPanel" => "the worn weapon's materials were never all in the bag",
         "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: the bot spends no crystals",
         "TakeOverPanel" or "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" or "RTAPanel" => "title, online or store screens: not part of a play-through",
         "SettingPanel" or "ControlsPanel" => "settings: a play-through leaves them as they are",
+        "CautionPanel" => "shows only on a refusal (a locked level gate, a shop's limit): the bot's choices met none",
         "PachiSumilate" => "the casino's pachinko seat: the run did not get into the casino",
-        "EndRankingPanel" => rank < PlayCatalog.StoryEndRank ? $"the end ranking's counter opens from the story's end: needs rank {PlayCatalog.StoryEndRank}, the run stopped at rank {rank}" : "the bot did not open it",
+        "EndRankingPanel" or "MugenRankingPanel" => "online rankings: they open only with rankings switched on in the settings, which a play-through leaves off",
         "CheatShop" => "easy mode: a play-through keeps the game as it is",
         "SelectShopPanel" or "CrystalShop" or "FuriwakeShop" or "JitanShop" or "SonotaShop" => "the crystal services: the bot did not open them",
         _ when panel.Contains("Crystal", StringComparison.Ordinal) || panel.Contains("Shop", StringComparison.Ordinal) && panel != "SoubiShopPanel" && panel != "ItemShopPanel" => "the crystal shops: the bot spends no crystals",

@@ -16,7 +16,7 @@ public sealed class CasinoErrand : Errand
     public const string Scene = Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE, Bonus = "LoginBonus";
 
     readonly HashSet<string> tried = new(StringComparer.Ordinal);
-    int lastRank = -1, pachiWaits;
+    int lastRank = -1, pachiWaits, seatWaits;
     bool pachiDone, bonusDone, inside;
     TresureBoxBase? chest;
 
@@ -25,6 +25,9 @@ public sealed class CasinoErrand : Errand
     public override double Bound => 150;
 
     public override int Tries => 4;
+
+    // The pachinko machine and the messages on the way are its own to work.
+    public override bool OwnsPanels => true;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>
         inTown && SaveData.Instance.heroSaveData.rank != lastRank && h.Hero is { } hero && hero.statusManager.GetMaxHPBool()
@@ -36,7 +39,7 @@ public sealed class CasinoErrand : Errand
     {
         lastRank = SaveData.Instance.heroSaveData.rank;
         pachiDone = bonusDone = inside = false;
-        pachiWaits = 0;
+        pachiWaits = seatWaits = 0;
         chest = null;
         tried.Clear();
     }
@@ -71,7 +74,8 @@ public sealed class CasinoErrand : Errand
         }
         if (!pachiDone && h.Find<PachiZone>() is { } seat)
         {
-            h.WalkTo(seat.transform.position, 0.1f);
+            // A seat that opens nothing after a while (the hero came to it already standing there) is let be.
+            if (h.WalkTo(seat.transform.position, 0.1f) && ++seatWaits > 60) pachiDone = true;
             return false;
         }
         if (h.Find<SceneChangeZone>(z => z.nextSceneName == PlayBot.Start) is { } exit) h.WalkTo(exit.transform.position, 0.1f);

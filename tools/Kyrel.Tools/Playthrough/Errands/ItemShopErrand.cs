@@ -8,7 +8,9 @@ namespace Kyrel.Tools.Playthrough.Errands;
 
 /// <summary>
 /// Keeps a few of the best healing potion the item shop sells for the hero's rank: talks to the
-/// shop, raises that row's amount with its plus button while the gold allows, and buys.
+/// shop, raises that row's amount with its plus button while the gold allows, and buys. With the
+/// potions stocked, it tries one of each other thing the shop sells that the bag never held (the
+/// return feather, the pet potion, the boosters), when one costs little beside the gold.
 /// </summary>
 public sealed class ItemShopErrand : TalkErrand
 {
@@ -16,7 +18,13 @@ public sealed class ItemShopErrand : TalkErrand
     /// <summary>The share of the gold a stock of potions may take.</summary>
     public const double GoldShare = 0.3;
 
-    int ups;
+    /// <summary>The share of the gold one thing to try may cost.</summary>
+    public const double TryShare = 0.1;
+
+    static readonly int[] ToTry = [(int)UseItemName.BackHome, (int)UseItemName.PetHeel, (int)UseItemName.HpBoost, (int)UseItemName.CoolTimeBoost];
+
+    readonly HashSet<int> tried = [];
+    int ups, item;
 
     public override string Name => "buy potions";
 
@@ -33,18 +41,36 @@ public sealed class ItemShopErrand : TalkErrand
         return best;
     }
 
-    public override bool Wanted(ErrandHands h, bool inTown)
+    // The potion when the stock is short and the gold allows, else a thing to try; -1 for nothing.
+    int Pick(out long want)
     {
+        var gold = SaveData.Instance.moneySaveData.newGold;
+        var rows = ResourcesMaster.Instance!.useItemTable.masters;
         var n = Potion();
-        if (!inTown || n < 0 || Target(h) == null || SaveData.Instance.useItemDataList[n].haveAmount >= Keep) return false;
-        var price = ResourcesMaster.Instance!.useItemTable.masters[n].Value;
-        return price <= SaveData.Instance.moneySaveData.newGold * GoldShare;
+        want = 0;
+        if (n >= 0 && SaveData.Instance.useItemDataList[n].haveAmount < Keep && rows[n].Value <= gold * GoldShare)
+        {
+            want = (long)Math.Min(Keep - SaveData.Instance.useItemDataList[n].haveAmount, gold * GoldShare / Math.Max(rows[n].Value, 1));
+            return n;
+        }
+        foreach (var t in ToTry)
+            if (!tried.Contains(t) && rows[t].Release != 0 && rows[t].Rank <= SaveData.Instance.heroSaveData.rank
+                && SaveData.Instance.useItemDataList[t].haveAmount == 0 && rows[t].Value <= gold * TryShare)
+            {
+                want = 1;
+                return t;
+            }
+        return -1;
     }
+
+    public override bool Wanted(ErrandHands h, bool inTown) => inTown && Target(h) != null && Pick(out _) >= 0;
 
     public override void Begin(ErrandHands h)
     {
         base.Begin(h);
         ups = 0;
+        item = Pick(out _);
+        if (item >= 0 && Array.IndexOf(ToTry, item) >= 0) tried.Add(item);
     }
 
     protected override bool AfterTalk(ErrandHands h)
@@ -52,11 +78,11 @@ public sealed class ItemShopErrand : TalkErrand
         var shop = h.Find<ItemShopPanel>();
         if (shop == null) return !h.PanelOpen;
         h.Log.Panel(nameof(ItemShopPanel));
-        var n = Potion();
+        var n = item;
+        var want = n < 0 ? 0 : n == Potion()
+            ? (long)Math.Min(Keep - SaveData.Instance.useItemDataList[n].haveAmount, SaveData.Instance.moneySaveData.newGold * GoldShare / Math.Max(ResourcesMaster.Instance!.useItemTable.masters[n].Value, 1))
+            : 1;
         var row = shop.contentList.Find(r => r.saveNumber == n);
-        var price = ResourcesMaster.Instance!.useItemTable.masters[Math.Max(n, 0)].Value;
-        var want = (long)Math.Min(Keep - SaveData.Instance.useItemDataList[Math.Max(n, 0)].haveAmount,
-            SaveData.Instance.moneySaveData.newGold * GoldShare / Math.Max(price, 1));
         if (row != null && row.nowSelectAmount < want && ups++ < Keep && h.Press(row.upButton)) return false;
         if (row != null && row.nowSelectAmount > 0 && h.Press(shop.decideButton))
         {

@@ -1,0 +1,43 @@
+using Kyrel.Data;
+using Kyrel.Menus.Pets;
+using Kyrel.Save;
+
+namespace Kyrel.Tools.Playthrough.Errands;
+
+/// <summary>
+/// Uses the consumables a player tries when they have one: the return feather once, out on a hunting
+/// ground (it brings the hero home); the pet potion while a pet is out, once a rank.
+/// </summary>
+public sealed class TryItemErrand : ItemMenuErrand
+{
+    readonly Dictionary<int, int> triedAtRank = new();
+
+    public override string Name => "try an item";
+
+    // The return feather's way home is where its use ends.
+    public override bool EndsBy(string scene) => scene == PlayBot.Start;
+
+    protected override int Pick(ErrandHands h)
+    {
+        if (h.Hero == null) return -1;
+        var rank = SaveData.Instance.heroSaveData.rank;
+        bool Fresh(UseItemName item) => Held((int)item) > 0 && triedAtRank.GetValueOrDefault((int)item, -1) != rank;
+        if (Fresh(UseItemName.BackHome) && !triedAtRank.ContainsKey((int)UseItemName.BackHome) && h.Scene != PlayBot.Start && h.Scene.StartsWith("Map", StringComparison.Ordinal)) return (int)UseItemName.BackHome;
+        if (Fresh(UseItemName.PetHeel) && PetOut()) return (int)UseItemName.PetHeel;
+        return -1;
+    }
+
+    static bool PetOut()
+    {
+        if (HomePetButtonParent.Instance is not { } bar) return false;
+        foreach (var b in bar.homePetButtonList) if (b.saveNumber >= 0 && b.isSummon) return true;
+        return false;
+    }
+
+    public override void Begin(ErrandHands h)
+    {
+        var item = Pick(h);
+        base.Begin(h);
+        if (item >= 0) triedAtRank[item] = SaveData.Instance.heroSaveData.rank;
+    }
+}
