@@ -213,6 +213,23 @@ public sealed class NpcQuestTests : WorldFixture
         Assert.Equal("Map03", Scene);
     }
 
+    [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(1, new[] { "Map06_2" })]
+    [InlineData(10, new[] { "Map06_2", "Map07_2" })]
+    public void The_map_list_shows_the_level_gated_side_areas_once_the_rebirths_pass_their_gate(int tensei, string[] sides)
+    {
+        Save.heroSaveData.rank = 7;
+        Save.heroSaveData.tenseiCount = tensei;
+        HomeMapPanel.Open();
+        var panel = HomeMapPanel.Instance!;
+        Assert.Equal(7 + sides.Length, panel.Rows.Count);
+        if (sides.Length == 0) return;
+        panel.Rows[^1].onClick.Invoke();
+        Frames();
+        Assert.Equal(sides[^1], Scene);
+    }
+
     [Fact]
     public void A_map_s_rank_message_is_shown_once_per_scene_and_rank()
     {

@@ -25,19 +25,19 @@ public sealed class BalanceModelCommand : IToolCommand
 
     public static readonly Zone[] Zones =
     [
-        new("古城 Map08", ["Map08", "Map08_2", "Map08_3"], 105, 55, 8, 0),
-        new("深淵 Abyss01–05", ["Abyss01", "Abyss02", "Abyss03", "Abyss04", "Abyss05"], 110, 60, 9, 0),
-        new("奈落の隠し道 Abyss02_1", ["Abyss02_1"], 115, 65, 9, 1),
-        new("焼け落ちた村 Map09", ["Map09"], 116, 66, 10, 0),
+        new("古城 Map08", ["Map08", "Map08_2", "Map08_3"], 101, 51, 8, 0),
+        new("深淵 Abyss01–05", ["Abyss01", "Abyss02", "Abyss03", "Abyss04", "Abyss05"], 104, 54, 9, 0),
+        new("奈落の隠し道 Abyss02_1", ["Abyss02_1"], 106, 56, 9, 1),
+        new("焼け落ちた村 Map09", ["Map09"], 107, 57, 10, 0),
         new("記憶の原 Map10", ["Map10"], 250, 200, 10, 20),
     ];
 
     public static readonly Boss[] Bosses =
     [
-        new(202, "Map08_2", 8, 108, 58, 8, 1),
-        new(208, "Abyss05", 9, 113, 63, 9, 1),
-        new(213, "Map09", 10, 118, 68, 10, 1),
-        new(215, "Map09", 11, 120, 70, 11, 1),
+        new(202, "Map08_2", 8, 103, 53, 8, 1),
+        new(208, "Abyss05", 9, 106, 56, 9, 1),
+        new(213, "Map09", 10, 108, 58, 10, 1),
+        new(215, "Map09", 11, 110, 60, 11, 1),
     ];
 
     public int Run(string[] args)

@@ -23,22 +23,30 @@ public sealed partial class PlayBot
     // By rank from 8 on: the region whose boss gives the next rank.
     static readonly string[] LateStory = ["Map08_2", LastFloor, Village, Village];
 
-    // The level each late region is hunted from (the hero model's entry levels); a death there raises it.
-    static readonly int[] LateEntry = [80, 95, 110, 110];
+    // The level each late region is hunted from (a little under the hero model's entry levels); a death there raises it.
+    static readonly int[] LateEntry = [95, 98, 100, 100];
 
     /// <summary>The region whose boss gives the next rank (the first life's last region while the rebirth loop runs).</summary>
     string StoryRegion() => Rank < LateRank
         ? Story[Math.Min(Rank, Story.Length - 1)]
         : LateStory[Math.Min(Rank - LateRank, LateStory.Length - 1)];
 
-    /// <summary>The late region of the rank, or an earlier late one while the hero is too weak for it; null below the castle's level.</summary>
+    /// <summary>
+    /// The late region of the rank, or an earlier late one while the hero is too weak for it; below the
+    /// castle's level (a new life) the richest side area's harmless game, as in the rebirth loop.
+    /// </summary>
     string? LateRegion(int level)
     {
         if (Rank < LateRank) return null;
         for (var i = Math.Min(Rank - LateRank, LateStory.Length - 1); i >= 0; i--)
             if (level >= LateEntry[i] && level >= huntLevel.GetValueOrDefault(LateStory[i])) return LateStory[i];
+        foreach (var (ground, tensei) in FarmGrounds)
+            if (Tensei >= tensei) return ground;
         return null;
     }
+
+    /// <summary>A late hero climbing a new life back to the castle's level.</summary>
+    bool LateClimb => Rank >= LateRank && Hero.Instance is { } h && Array.FindIndex(FarmGrounds, g => g.scene == scene) >= 0 && LateRegion(h.level) == scene;
 
     /// <summary>The map list's row on the way to a region it does not list (the keep through the castle, the floors through the first).</summary>
     static string Gateway(string region) =>

@@ -43,19 +43,21 @@ public sealed partial class PlayBot
             if (!equipped && NoEquip == null && BetterGearOwned()) { equipped = true; Equip(); return null; }
             if (RebirthDue(hero) && Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.tensei) is { } sage)
             {
-                if (Vector3.Distance(sage.transform.position, pos) < TalkRange) { Rebirth(); return null; }
+                if (Vector3.Distance(sage.transform.position, pos) < TalkRange) { Rebirth(sage.transform.position - pos); return null; }
                 return sage.transform.position;
             }
             if (StartErrand()) return null;
             leftTown = GameSeconds;
+            if (region is CasinoRoad or OwnerRoom) return ToCasinoRoad(pos);
             return Travel(Gateway(region), pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
-        if (!fightingBoss && !goHeal && GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable() || RebirthDue(hero))) goHeal = true;
+        if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
         if (goHeal) return ExitTowards(Start);
         if (LateStep(hero, pos, region, out var late)) return late;
         if (scene != region) return ExitTowards(region);
+        if (LoopHunt(hero, pos, out var hunt)) return hunt;
 
         // The key first, then the boss once the level is up to it, else the nearest monster on this side.
         // A new region's boss is first tried two levels after arriving.
@@ -122,6 +124,7 @@ public sealed partial class PlayBot
     // The story region of the rank, or an earlier one while the hero is too weak to hunt there (after a rebirth).
     string Region(int level)
     {
+        if (LoopRegion() is { } loop) return loop;
         if (LateRegion(level) is { } late) return late;
         var i = Math.Min(Rank, Story.Length - 1);
         while (i > 0 && (level < huntLevel.GetValueOrDefault(Story[i]) || level < EntryLevel[Math.Min(i, EntryLevel.Length - 1)])) i--;
@@ -135,13 +138,14 @@ public sealed partial class PlayBot
     // A capped hero held off the story region by his deaths, or waiting for a level he cannot reach, is stuck too.
     bool RebirthDue(Hero hero)
     {
+        if (InLoop) return LoopRebirthDue(hero);
         if (hero.level < Hero.GetMaxLevel() || !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _)) return false;
         var story = StoryRegion();
         return bossOutOfReach || (Rank >= Story.Length && Rank < LateRank) || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
     }
 
-    // The sage's panel: talk, press the rebirth button, and wait for the panel to close itself.
-    void Rebirth()
+    // The sage's panel: face him and talk, press the rebirth button, and wait for the panel to close itself.
+    void Rebirth(Vector3 toSage)
     {
         Log.Panel("転生");
         var tries = 0;
@@ -149,7 +153,13 @@ public sealed partial class PlayBot
         macro.Enqueue(() =>
         {
             var panel = ShopMenus.Tensei;
-            if (!panel.IsShowing) { input.Tap(Key.Enter); return ++tries > 40; }
+            if (!panel.IsShowing)
+            {
+                // The confirm key talks to what the hero faces: a step towards the sage turns him first.
+                if (tries % 2 == 0) input.Steer(Quantise(new Vector2(toSage.X, toSage.Y)));
+                else input.Tap(Key.Enter);
+                return ++tries > 40;
+            }
             if (panel.tenseiButton.interactable) Click(panel.tenseiButton);
             return true;
         });
@@ -161,6 +171,9 @@ public sealed partial class PlayBot
             if (SaveData.Instance.heroSaveData.tenseiCount > before)
             {
                 bossOutOfReach = false;
+                // The rebirth's points are spent and the gear is put on again before the climb.
+                allocated = false;
+                equipped = false;
                 huntLevel.Clear();
                 bossLevel.Clear();
             }

@@ -82,13 +82,14 @@ public sealed partial class PlayBot
     Vector3? Travel(string region, Vector3 pos)
     {
         var row = -1;
+        var tensei = SaveData.Instance.heroSaveData.tenseiCount;
         foreach (var c in MapContent.Story)
         {
-            if (Rank < c.needRank) continue;
+            if (!c.Open(Rank, tensei)) continue;
             row++;
             if (c.mapSceneName == region) break;
         }
-        if (row < 0 || Array.Find(MapContent.Story, c => c.mapSceneName == region) is not { } content || Rank < content.needRank) return null;
+        if (row < 0 || Array.Find(MapContent.Story, c => c.mapSceneName == region) is not { } content || !content.Open(Rank, tensei)) return null;
         if (Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.map) is not { } scholar) return null;
         if (Vector3.Distance(scholar.transform.position, pos) >= TalkRange) return scholar.transform.position;
         Log.Panel("マップ一覧");

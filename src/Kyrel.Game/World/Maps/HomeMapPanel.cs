@@ -73,9 +73,10 @@ public sealed class HomeMapPanel : Behaviour
     {
         foreach (var b in rows) Destroy(b.gameObject);
         rows.Clear();
+        var tensei = SaveData.Instance.heroSaveData.tenseiCount;
         foreach (var c in mapList)
         {
-            if (rank < c.needRank) continue;
+            if (!c.Open(rank, tensei)) continue;
             var content = c;
             var b = UiBuilder.Button(contentParent.transform, c.mapName + "　<size=22>" + c.mapLevelText + "</size>", new Vector2(640, 56), default, () => Choose(content), 28);
             b.rectTransform.SetTopLeft(20, 10 + rows.Count * ROW, 640, 56);

@@ -55,6 +55,7 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
             if (doc != null) maps[name] = Read(name, doc, tables);
         }
         var reachedAt = CheckReachable(maps, report);
+        CheckMapList(maps, report);
         foreach (var m in maps.Values)
         {
             CheckExits(m, maps, report);
@@ -126,6 +127,21 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
                 m.sozaiSources.Add(Get(o, "getSaveNumber", 0));
         }
         return m;
+    }
+
+    // A map-list row past a rebirth gate opens with the gate itself: the rebirths its level gate asks.
+    static void CheckMapList(Dictionary<string, MapInfo> maps, ContentReport report)
+    {
+        foreach (var row in MapContent.Story)
+        {
+            if (row.needTensei <= 0 || !maps.ContainsKey(row.mapSceneName)) continue;
+            var gated = false;
+            foreach (var m in maps.Values)
+                foreach (var e in m.exits)
+                    gated |= e.target == row.mapSceneName && e.needLevel - SceneChangeZone_Level.LEVEL_OFFSET == row.needTensei;
+            report.Require(gated, "MapContent", -1, row.mapSceneName,
+                $"the map list opens '{row.mapSceneName}' from {row.needTensei} rebirths, but no level gate into it asks that many");
+        }
     }
 
     static void CheckExits(MapInfo m, Dictionary<string, MapInfo> maps, ContentReport report)
