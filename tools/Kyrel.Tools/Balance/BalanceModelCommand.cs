@@ -20,24 +20,27 @@ public sealed class BalanceModelCommand : IToolCommand
     /// <summary>A zone: its maps, and the hero expected at its entry.</summary>
     public sealed record Zone(string Name, string[] Maps, int Level, int Rebirths, int GearRank, int Plus);
 
+    // The rebirths the loop leaves the hero with (the owner room's number) and his level cap then.
+    const int LateRebirths = 51, LateLevel = 101;
+
     /// <summary>A story boss of rank <paramref name="StoryRank"/>, fought by the hero expected when he leaves its zone.</summary>
-    public sealed record Boss(int Row, string Map, int StoryRank, int Level, int Rebirths, int GearRank, int Plus);
+    public sealed record Boss(int Row, string Map, int StoryRank, int Level, int Rebirths, int GearRank, int Plus, int WeaponPlus);
 
     public static readonly Zone[] Zones =
     [
-        new("古城 Map08", ["Map08", "Map08_2", "Map08_3"], 101, 51, 8, 0),
-        new("深淵 Abyss01–05", ["Abyss01", "Abyss02", "Abyss03", "Abyss04", "Abyss05"], 104, 54, 9, 0),
-        new("奈落の隠し道 Abyss02_1", ["Abyss02_1"], 106, 56, 9, 1),
-        new("焼け落ちた村 Map09", ["Map09"], 107, 57, 10, 0),
+        new("古城 Map08", ["Map08", "Map08_2", "Map08_3"], LateLevel, LateRebirths, 8, 0),
+        new("深淵 Abyss01–05", ["Abyss01", "Abyss02", "Abyss03", "Abyss04", "Abyss05"], LateLevel, LateRebirths, 9, 0),
+        new("奈落の隠し道 Abyss02_1", ["Abyss02_1"], LateLevel, LateRebirths, 9, 1),
+        new("焼け落ちた村 Map09", ["Map09"], LateLevel, LateRebirths, 10, 0),
         new("記憶の原 Map10", ["Map10"], 250, 200, 10, 20),
     ];
 
     public static readonly Boss[] Bosses =
     [
-        new(202, "Map08_2", 8, 103, 53, 8, 1),
-        new(208, "Abyss05", 9, 106, 56, 9, 1),
-        new(213, "Map09", 10, 108, 58, 10, 1),
-        new(215, "Map09", 11, 110, 60, 11, 1),
+        new(202, "Map08_2", 8, LateLevel, LateRebirths, 8, 0, 1),
+        new(208, "Abyss05", 9, LateLevel, LateRebirths, 9, 0, 1),
+        new(213, "Map09", 10, LateLevel, LateRebirths, 10, 0, 1),
+        new(215, "Map09", 11, LateLevel, LateRebirths, 10, 0, 2),
     ];
 
     public int Run(string[] args)
@@ -56,7 +59,7 @@ public sealed class BalanceModelCommand : IToolCommand
     /// <summary>A zone's ordinary fights against its entry hero: mean hits to kill and share of his HP per blow.</summary>
     public static (HeroModel hero, double hp, double hits, double taken) ZoneFights(Zone z, ContentTables t)
     {
-        var hero = HeroModel.Of(z.Level, z.Rebirths, z.GearRank, z.Plus, t.weapons, t.armour);
+        var hero = HeroModel.Of(z.Level, z.Rebirths, z.GearRank, z.Plus, z.Plus, t.weapons, t.armour);
         double hp = 0, hits = 0, taken = 0;
         var n = 0;
         foreach (var (row, level) in Spawned(z.Maps, boss: false))
@@ -83,7 +86,7 @@ public sealed class BalanceModelCommand : IToolCommand
         return (hero, s.maxHP, (double)s.maxHP / hero.Blow(s), (double)hero.Taken(s, e.MagicBool == 1) / hero.Hp);
     }
 
-    public static HeroModel BossHero(Boss b, ContentTables t) => HeroModel.Of(b.Level, b.Rebirths, b.GearRank, b.Plus, t.weapons, t.armour);
+    public static HeroModel BossHero(Boss b, ContentTables t) => HeroModel.Of(b.Level, b.Rebirths, b.GearRank, b.Plus, b.WeaponPlus, t.weapons, t.armour);
 
     public static string Markdown(ContentTables t)
     {

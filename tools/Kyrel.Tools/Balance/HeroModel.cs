@@ -9,7 +9,7 @@ namespace Kyrel.Tools.Balance;
 /// capped as the allocation caps it). Stats come from the game's own formulas; nothing else counts
 /// (no materials, pets, kills or boosters), so a played hero is a little stronger.
 /// </summary>
-public sealed record HeroModel(int Level, int Rebirths, int GearRank, int Plus)
+public sealed record HeroModel(int Level, int Rebirths, int GearRank, int Plus, int WeaponPlus)
 {
     public long Atk, Int, Def, MDef, Spd, Luck, Hp;
     public float ActionTime;
@@ -17,15 +17,16 @@ public sealed record HeroModel(int Level, int Rebirths, int GearRank, int Plus)
     public string Weapon = "";
     public int WeaponNumber = -1;
 
-    public static HeroModel Of(int level, int rebirths, int gearRank, int plus, IReadOnlyList<BukiData> weapons, IReadOnlyList<SoubiData> armour)
+    public static HeroModel Of(int level, int rebirths, int gearRank, int plus, int weaponPlus, IReadOnlyList<BukiData> weapons, IReadOnlyList<SoubiData> armour)
     {
-        var h = new HeroModel(level, rebirths, gearRank, plus);
+        var h = new HeroModel(level, rebirths, gearRank, plus, weaponPlus);
         var gear = new long[7];
-        // The shop's strongest sword-like weapon of the tier (the most ATK), and its last piece of each armour kind.
+        // The shop's first weapon of the tier (a tier's pieces cost the same; its sword leads the list),
+        // and its last piece of each armour kind.
         BukiData? w = null;
         foreach (var b in weapons)
-            if (Sold(b) && b.Rank == gearRank && (w == null || b.AddAtk > w.AddAtk)) w = b;
-        if (w != null) { Add(gear, w, plus); h.Weapon = w.BukiName; h.WeaponNumber = w.SaveNumber; }
+            if (Sold(b) && b.Rank == gearRank) { w = b; break; }
+        if (w != null) { Add(gear, w, weaponPlus); h.Weapon = w.BukiName; h.WeaponNumber = w.SaveNumber; }
         for (var kind = 0; kind < 5; kind++)
         {
             SoubiData? pick = null;
@@ -74,8 +75,9 @@ public sealed record HeroModel(int Level, int Rebirths, int GearRank, int Plus)
         "--weapon", WeaponNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "--armour-rank", GearRank.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "--plus", Plus.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--weapon-plus", WeaponPlus.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "--furiwake",
     ];
 
-    public string Label => $"{Level} / {Rebirths} / {GearRank} +{Plus}";
+    public string Label => WeaponPlus == Plus ? $"{Level} / {Rebirths} / {GearRank} +{Plus}" : $"{Level} / {Rebirths} / {GearRank} +{Plus}, weapon +{WeaponPlus}";
 }

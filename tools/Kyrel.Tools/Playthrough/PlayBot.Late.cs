@@ -39,7 +39,8 @@ public sealed partial class PlayBot
     {
         if (Rank < LateRank) return null;
         for (var i = Math.Min(Rank - LateRank, LateStory.Length - 1); i >= 0; i--)
-            if (level >= LateEntry[i] && level >= huntLevel.GetValueOrDefault(LateStory[i])) return LateStory[i];
+            // A death raises the level a region is hunted from, but never past the cap: a capped hero goes back in.
+            if (level >= LateEntry[i] && level >= Math.Min(huntLevel.GetValueOrDefault(LateStory[i]), Hero.GetMaxLevel())) return LateStory[i];
         foreach (var (ground, tensei) in FarmGrounds)
             if (Tensei >= tensei) return ground;
         return null;
@@ -83,8 +84,11 @@ public sealed partial class PlayBot
         goal = null;
         SeeLateBoss();
         if (Rank < LateRank || fightingBoss) return false;
-        // A hero who comes in at his level cap takes the boss on at it, not two levels he cannot reach.
-        bossLevel.TryAdd(scene, Math.Min(hero.level + 2, Hero.GetMaxLevel()));
+        // A hero who comes in at his level cap takes the boss on at it, not two levels he cannot reach;
+        // and after a lost fight he tries again at it when no rebirth can lift the cap.
+        var cap = Hero.GetMaxLevel();
+        bossLevel.TryAdd(scene, Math.Min(hero.level + 2, cap));
+        if (bossLevel[scene] > cap && !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(cap, out _)) bossLevel[scene] = cap;
         // A floor on the way whose way on is shut until its keepers are down.
         if (scene != region && Find<EnemyCheckerAbyss05>(g => !g.isCompleted) is { } gate)
         {
@@ -98,7 +102,16 @@ public sealed partial class PlayBot
             goal = words.transform.position;
             return true;
         }
-        if (scene == Village) return Altar(pos, out goal);
+        if (scene == Village && Altar(pos, out goal)) return true;
+        // The way to a late boss runs through its hall's monsters: one that can be won on the life left
+        // is taken on there, rather than walked home for a full life and met worn down again.
+        var life = hero.statusManager.bs;
+        var f = (float)life._hp / Math.Max(1, life.maxHP);
+        if (f >= 0.6f && f < 0.9f && Nearest(pos, boss: true) is { } boss && Winnable(hero, boss) && lastOdds / f < Margin)
+        {
+            fightingBoss = true;
+            Log.BossSeen(GameSeconds, scene, hero.level);
+        }
         return false;
     }
 
