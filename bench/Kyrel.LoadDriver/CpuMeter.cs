@@ -9,6 +9,12 @@ public static class CpuMeter
     // USER_HZ: the unit of the times in /proc/[pid]/stat on Linux.
     private const double TICKS_PER_SECOND = 100;
 
+    public static TimeSpan Self()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
     public static TimeSpan ProcessTree(int rootPid)
     {
         if (!OperatingSystem.IsLinux()) return TimeSpan.Zero;

@@ -12,13 +12,13 @@ public static class LoadRun
     {
         await RunPhaseAsync(client, request, options.Connections, TimeSpan.FromSeconds(options.WarmupSeconds), options.MaxRequests, latencies: null);
         var latencies = new long[options.MaxRequests];
-        var cpu = CpuMeter.ProcessTree(serverPid);
+        var (cpu, own) = (CpuMeter.ProcessTree(serverPid), CpuMeter.Self());
         var (count, failures, elapsed) = await RunPhaseAsync(client, request, options.Connections, TimeSpan.FromSeconds(options.Seconds), options.MaxRequests, latencies);
-        cpu = CpuMeter.ProcessTree(serverPid) - cpu;
-        return Summarise(name, latencies, count, failures, elapsed, cpu);
+        (cpu, own) = (CpuMeter.ProcessTree(serverPid) - cpu, CpuMeter.Self() - own);
+        return Summarise(name, latencies, count, failures, elapsed, cpu, own);
     }
 
-    private static LoadResult Summarise(string name, long[] latencies, long count, long failures, TimeSpan elapsed, TimeSpan cpu)
+    private static LoadResult Summarise(string name, long[] latencies, long count, long failures, TimeSpan elapsed, TimeSpan cpu, TimeSpan own)
     {
         Array.Sort(latencies, 0, (int)count);
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -26,6 +26,7 @@ public static class LoadRun
             Ms(Percentile(latencies, count, 0.50)), Ms(Percentile(latencies, count, 0.99)), Ms(count > 0 ? latencies[count - 1] : 0))
         {
             ServerCpuMicroseconds = count > 0 ? cpu.TotalMicroseconds / count : 0,
+            DriverCpuMicroseconds = count > 0 ? own.TotalMicroseconds / count : 0,
         };
     }
 
@@ -37,10 +38,10 @@ public static class LoadRun
     {
         await RunAtRatePhaseAsync(client, request, rate, options.WarmupSeconds, options.MaxRequests, latencies: null);
         var latencies = new long[options.MaxRequests];
-        var cpu = CpuMeter.ProcessTree(serverPid);
+        var (cpu, own) = (CpuMeter.ProcessTree(serverPid), CpuMeter.Self());
         var (count, failures, elapsed) = await RunAtRatePhaseAsync(client, request, rate, options.Seconds, options.MaxRequests, latencies);
-        cpu = CpuMeter.ProcessTree(serverPid) - cpu;
-        return Summarise(name, latencies, count, failures, elapsed, cpu);
+        (cpu, own) = (CpuMeter.ProcessTree(serverPid) - cpu, CpuMeter.Self() - own);
+        return Summarise(name, latencies, count, failures, elapsed, cpu, own);
     }
 
     private static async Task<(long Count, long Failures, TimeSpan Elapsed)> RunAtRatePhaseAsync(

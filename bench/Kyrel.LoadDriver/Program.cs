@@ -84,9 +84,9 @@ try
     }
 
     Console.WriteLine();
-    Console.WriteLine($"{"phase",-36} {"requests",10} {"seconds",8} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"failed",7} {"server CPU µs/req",18}");
+    Console.WriteLine($"{"phase",-36} {"requests",10} {"seconds",8} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"failed",7} {"server CPU µs/req",18} {"driver CPU µs/req",18}");
     foreach (var r in results)
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-36} {r.Requests,10} {r.Seconds,8:0.00} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.MaxMs,8:0.00} {r.Failures,7} {r.ServerCpuMicroseconds,18:0.0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-36} {r.Requests,10} {r.Seconds,8:0.00} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.MaxMs,8:0.00} {r.Failures,7} {r.ServerCpuMicroseconds,18:0.0} {r.DriverCpuMicroseconds,18:0.0}"));
 
     if (options.Runs("concurrent"))
     {

@@ -16,7 +16,15 @@ namespace Kyrel.Bench.Field;
 /// </summary>
 public static class FieldCrowd
 {
-    public static EnemyCreater Build(int monsters, int pets)
+    /// <summary>Side of the square the crowd stands in: 500 monsters fill it as densely as any field gets.</summary>
+    public const float Square = 40;
+    public const int SquareCrowd = 500;
+
+    /// <summary>
+    /// Builds the crowd in the fixed square, or, <paramref name="spread"/>, in a square that grows
+    /// with the count so the meadow stays as dense as 500 monsters make it.
+    /// </summary>
+    public static EnemyCreater Build(int monsters, int pets, bool spread = false)
     {
         SaveData.Instance.isHeroMuteki = true;
         var spawners = new List<EnemyCreater>();
@@ -26,7 +34,7 @@ public static class FieldCrowd
         crowd.transform.position = new Vector3(28, 16, 0);
         crowd.enemyNumberList = [0, 1, 2, 3];
         crowd.maxAmount = monsters;
-        crowd.createHani = 40;
+        crowd.createHani = spread ? Square * MathF.Sqrt(MathF.Max(1f, monsters / (float)SquareCrowd)) : Square;
         crowd.firstCreateTime = float.MaxValue;
         crowd.CreateEnemyMaxAmount();
         foreach (var e in crowd.enemyList) e.statusManger.bs._hp = e.statusManger.bs.maxHP = long.MaxValue / 4;
@@ -46,6 +54,59 @@ public static class FieldCrowd
         foreach (var b in slots.homePetButtonList)
             if (b.summonPet != null) b.summonPet.statusManger.bs._hp = b.summonPet.statusManger.bs.maxHP = long.MaxValue / 4;
         return crowd;
+    }
+
+    /// <summary>
+    /// A digest of what the field shows and where everything stands: every command of the draw
+    /// list and every component's object place and state, in order. Two runs from one seed agree.
+    /// </summary>
+    const string ClockPrefix = "現在時刻 ";
+
+    public static ulong StateHash(Runtime runtime)
+    {
+        var h = 14695981039346656037UL;
+        void Mix(ulong v) { h = (h ^ v) * 1099511628211UL; }
+        void MixF(float f) => Mix(BitConverter.SingleToUInt32Bits(f));
+        void MixS(string? s, int start, int length)
+        {
+            if (s == null) { Mix(0); return; }
+            for (var i = start; i < start + length && i < s.Length; i++) Mix(s[i]);
+        }
+        var list = runtime.Graphics.DrawList;
+        Mix((ulong)list.Count);
+        Mix((ulong)list.WorldCount);
+        foreach (ref readonly var c in list.Commands)
+        {
+            // The header's clock shows the device's time of day.
+            if (c.text != null && c.text.AsSpan(c.textStart).StartsWith(ClockPrefix)) continue;
+            Mix((ulong)c.kind);
+            Mix((ulong)c.space);
+            MixS(c.texture?.name, 0, c.texture?.name.Length ?? 0);
+            Mix((ulong)c.source.x << 32 | (uint)c.source.y);
+            Mix((ulong)c.source.width << 32 | (uint)c.source.height);
+            MixF(c.position.X); MixF(c.position.Y);
+            MixF(c.size.X); MixF(c.size.Y);
+            MixF(c.origin.X); MixF(c.origin.Y);
+            MixF(c.rotation);
+            Mix((c.flipX ? 1UL : 0) | (c.flipY ? 2UL : 0));
+            MixF(c.color.r); MixF(c.color.g); MixF(c.color.b); MixF(c.color.a);
+            MixS(c.text, c.textStart, c.textLength);
+            MixF(c.outline.a);
+            MixF(c.clip.x); MixF(c.clip.y); MixF(c.clip.width); MixF(c.clip.height);
+        }
+        var all = new List<Component>();
+        Component.FindObjectsOfType(all, includeInactive: true);
+        Mix((ulong)all.Count);
+        foreach (var c in all)
+        {
+            var t = c.transform;
+            var p = t.position;
+            MixF(p.X); MixF(p.Y); MixF(p.Z);
+            MixF(t.localScale.X); MixF(t.localScale.Y);
+            Mix((c.gameObject.activeInHierarchy ? 1UL : 0) | (c is Behaviour { enabled: true } ? 2UL : 0));
+            if (c is Canvas cv) { MixF(cv.followOffset.X); MixF(cv.followOffset.Y); }
+        }
+        return h;
     }
 
     public static int LiveMonsters()

@@ -11,6 +11,11 @@ namespace Kyrel.Bench.Field;
 /// grassland map, the hero, the monsters wandering, ten companions striking them and about a
 /// hundred damage numbers in the air. Monsters cannot die and the hero cannot fall, so every frame
 /// looks alike; the frame should grow with the crowd, not faster.
+/// The crowd stands in the fixed square (<c>Spread = false</c>: at 2,000 monsters about three
+/// times as many are on screen as at 500 and the name plates pile deeper), or in a square that
+/// grows with the count (<c>Spread = true</c>: the meadow stays as dense as at 500).
+/// The digest printed after the warm-up (<see cref="FieldCrowd.StateHash"/>) is the same for every
+/// build that keeps the field's behaviour.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class FieldBench
@@ -20,16 +25,19 @@ public class FieldBench
     [Params(100, 500, 2000)]
     public int Monsters = 500;
 
+    [Params(false, true)]
+    public bool Spread;
+
     Runtime runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         runtime = BenchGame.Boot("field", "Map01");
-        FieldCrowd.Build(Monsters, Pets);
+        FieldCrowd.Build(Monsters, Pets, Spread);
         // Long enough for every pool and list to reach its working size.
         runtime.RunSeconds(20f);
-        Console.WriteLine($"// field: {FieldCrowd.LiveMonsters()} monsters, {FieldCrowd.LiveTexts()} damage texts in the air, {runtime.Graphics.DrawList.Count} draw commands");
+        Console.WriteLine($"// field: {FieldCrowd.LiveMonsters()} monsters, {FieldCrowd.LiveTexts()} damage texts in the air, {runtime.Graphics.DrawList.Count} draw commands, state {FieldCrowd.StateHash(runtime):x16}");
     }
 
     [Benchmark]

@@ -6,14 +6,20 @@ namespace Kyrel.Engine;
 public abstract class Component
 {
     GameObject? owner;
+    // Kept beside the owner: the hot loops reach the transform without a stop at the object.
+    Transform? ownTransform;
 
     public GameObject gameObject
     {
         get => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
-        internal set => owner = value;
+        internal set
+        {
+            owner = value;
+            ownTransform = value.transform;
+        }
     }
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => ownTransform ?? gameObject.transform;
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
     public bool IsDestroyed { get; internal set; }

@@ -11,6 +11,8 @@ public sealed class DrawList
     DrawCommand[] commands = new DrawCommand[1024];
     DrawCommand[] sorted = new DrawCommand[1024];
     ulong[] keys = new ulong[1024];
+    ulong[] spare = new ulong[1024];
+    readonly int[] digitCounts = new int[Digits * Buckets];
     int count;
     int worldCount;
 
@@ -39,6 +41,7 @@ public sealed class DrawList
         {
             Array.Resize(ref commands, count * 2);
             Array.Resize(ref keys, count * 2);
+            spare = new ulong[count * 2];
             sorted = new DrawCommand[count * 2];
         }
         ref var c = ref commands[count++];
@@ -122,9 +125,50 @@ public sealed class DrawList
         for (var i = 0; i < count; i++) keys[i] = (commands[i].sortKey & ~0xFFFFFUL) | (uint)i;
         // Sort the keys alone and move each command once: moving the large commands inside the
         // sort would cost a copy per comparison step.
-        Array.Sort(keys, 0, count);
+        if (count < 256) Array.Sort(keys, 0, count);
+        else SortByPlace(count);
         for (var i = 0; i < count; i++) sorted[i] = commands[(int)(keys[i] & 0xFFFFF)];
         (commands, sorted) = (sorted, commands);
+    }
+
+    const int Digits = 4, DigitBits = 11, Buckets = 1 << DigitBits;
+
+    // A stable radix sort on the place bits above the insertion index, in linear time. The keys
+    // start in insertion order, so equal places keep it, which is the order the full key gives.
+    void SortByPlace(int n)
+    {
+        var counts = digitCounts;
+        Array.Clear(counts);
+        var src = keys;
+        for (var i = 0; i < n; i++)
+        {
+            var k = src[i] >> 20;
+            for (var d = 0; d < Digits; d++) counts[d * Buckets + (int)((k >> (d * DigitBits)) & (Buckets - 1))]++;
+        }
+        var dst = spare;
+        for (var d = 0; d < Digits; d++)
+        {
+            var b = d * Buckets;
+            var first = (int)((src[0] >> (20 + d * DigitBits)) & (Buckets - 1));
+            // Every key has the same digit here: this pass would move nothing.
+            if (counts[b + first] == n) continue;
+            var sum = 0;
+            for (var j = 0; j < Buckets; j++)
+            {
+                var c = counts[b + j];
+                counts[b + j] = sum;
+                sum += c;
+            }
+            var shift = 20 + d * DigitBits;
+            for (var i = 0; i < n; i++)
+            {
+                var key = src[i];
+                dst[counts[b + (int)((key >> shift) & (Buckets - 1))]++] = key;
+            }
+            (src, dst) = (dst, src);
+        }
+        keys = src;
+        spare = dst;
     }
 
     // layer 8 bits | order 16 bits | depth 20 bits | insertion index 20 bits (keeps the sort stable)

@@ -13,8 +13,30 @@ public sealed class Canvas : Behaviour, IDrawSource
 {
     int layerIndex = SortingLayers.IndexOf("WorldUI");
 
-    public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
-    public int sortingOrder;
+    CanvasRenderMode mode = CanvasRenderMode.ScreenSpace;
+    int order;
+
+    public CanvasRenderMode renderMode
+    {
+        get => mode;
+        set
+        {
+            if (mode == value) return;
+            mode = value;
+            OrderChanged();
+        }
+    }
+
+    public int sortingOrder
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            OrderChanged();
+        }
+    }
 
     /// <summary>World canvases: size in canvas pixels, and where the object's position lies in it.</summary>
     public Vector2 worldSize = new(160, 40);
@@ -53,6 +75,12 @@ public sealed class Canvas : Behaviour, IDrawSource
             var p = transform.position;
             return new Vector2(p.X + followOffset.X, p.Y + followOffset.Y);
         }
+    }
+
+    // The event system sorts its canvases again only after something it sorts by has changed.
+    void OrderChanged()
+    {
+        if (rank >= 0) gameObject.runtime.Events.CanvasesChanged();
     }
 
     protected override void OnEnable()

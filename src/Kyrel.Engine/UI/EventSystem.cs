@@ -14,6 +14,10 @@ namespace Kyrel.Engine;
 public sealed class EventSystem
 {
     readonly List<Canvas> canvases = new();
+    // The screen canvases in canvas order: only they catch the pointer, and a field holds
+    // thousands of world canvases (name plates and bars).
+    readonly List<Canvas> screenCanvases = new();
+    bool canvasesChanged;
     readonly List<UISelectable> selectables = new();
     readonly PointerEventData pointerData = new();
     int registrations;
@@ -85,6 +89,7 @@ public sealed class EventSystem
         c.registrationIndex = registrations++;
         c.rank = canvases.Count;
         canvases.Add(c);
+        canvasesChanged = true;
     }
 
     internal void Unregister(Canvas c)
@@ -93,7 +98,10 @@ public sealed class EventSystem
         canvases.RemoveAt(c.rank);
         Renumber(c.rank);
         c.rank = -1;
+        canvasesChanged = true;
     }
+
+    internal void CanvasesChanged() => canvasesChanged = true;
 
     // Each canvas carries its place in the list, so drawing a world canvas never searches for it.
     void Renumber(int from)
@@ -157,7 +165,7 @@ public sealed class EventSystem
         var frame = Runtime.Current.Clock.frameCount;
         CheckTargets();
         SortCanvases();
-        Pass.Collect(canvases, frame);
+        Pass.Collect(screenCanvases, frame);
 
         pointerPosition = Screen.WindowToDesign(input.Current.mousePosition);
         var hitIndex = Raycast(pointerPosition);
@@ -215,7 +223,9 @@ public sealed class EventSystem
 
     void SortCanvases()
     {
-        // Insertion sort: stable, allocation-free, and the list is nearly sorted every frame.
+        if (!canvasesChanged) return;
+        canvasesChanged = false;
+        // Insertion sort: stable, allocation-free, and the list is nearly sorted every time.
         for (var i = 1; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -228,6 +238,9 @@ public sealed class EventSystem
             canvases[j + 1] = c;
         }
         Renumber(0);
+        screenCanvases.Clear();
+        foreach (var c in canvases)
+            if (c.renderMode == CanvasRenderMode.ScreenSpace) screenCanvases.Add(c);
     }
 
     static bool Before(Canvas a, Canvas b) =>

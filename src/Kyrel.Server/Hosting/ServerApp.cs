@@ -5,6 +5,7 @@ using Kyrel.Server.Rankings;
 using Kyrel.Server.Storage;
 using Kyrel.Server.TakeOver;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -34,6 +35,7 @@ internal static class ServerApp
         foreach (var category in QueryLoggingCategories) builder.Logging.AddFilter(category, LogLevel.Warning);
 
         builder.WebHost.UseSockets(sockets => sockets.Backlog = options.ListenBacklog);
+        builder.Services.AddSingleton<IMemoryPoolFactory<byte>, BlockPool.Factory>();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;

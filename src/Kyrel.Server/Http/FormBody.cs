@@ -57,12 +57,20 @@ internal static class FormBody
         }
     }
 
-    /// <summary>One copy of the body into a pooled buffer, where the reader decodes it in place.</summary>
+    /// <summary>A body that arrived in pieces is first put together in a pooled buffer.</summary>
     private static FormReader Parse(ReadOnlySequence<byte> buffer)
     {
-        byte[] copy = ArrayPool<byte>.Shared.Rent((int)Math.Max(buffer.Length, 1));
-        buffer.CopyTo(copy);
-        return FormReader.ParseInPlace(copy, (int)buffer.Length);
+        if (buffer.IsSingleSegment) return FormReader.Parse(buffer.FirstSpan);
+        byte[] whole = ArrayPool<byte>.Shared.Rent((int)buffer.Length);
+        try
+        {
+            buffer.CopyTo(whole);
+            return FormReader.Parse(whole.AsSpan(0, (int)buffer.Length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(whole);
+        }
     }
 
     private static Task RefuseTooLargeAsync(HttpContext context, long limit)

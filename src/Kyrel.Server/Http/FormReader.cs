@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Unicode;
 using Kyrel.Server.Storage;
 
@@ -9,7 +8,7 @@ namespace Kyrel.Server.Http;
 
 /// <summary>
 /// A strict reader of application/x-www-form-urlencoded text (form bodies and query strings). The
-/// text is decoded once, in place, in a pooled buffer that the reader returns when disposed; values
+/// text is decoded once into a pooled buffer that the reader returns when disposed; values
 /// stay bytes there until a getter asks for one, and a save document is checked and compressed
 /// straight from its UTF-8 bytes. The typed getters keep the first problem in <see cref="Error"/>,
 /// so a handler reads every field and then refuses the request once, before anything is stored.
@@ -30,42 +29,31 @@ internal sealed class FormReader : IDisposable
 
     public string? Error { get; private set; }
 
-    /// <summary>Reads a copy of <paramref name="text"/>.</summary>
+    /// <summary>Reads <paramref name="text"/>, decoded into a pooled buffer that the reader owns.</summary>
     public static FormReader Parse(ReadOnlySpan<byte> text)
     {
+        // Decoded text is never longer than the text.
         var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(text.Length, 1));
-        text.CopyTo(buffer);
-        return ParseInPlace(buffer, text.Length);
-    }
-
-    /// <summary>Reads the first <paramref name="length"/> bytes of a pooled <paramref name="buffer"/>, which the reader now owns.</summary>
-    public static FormReader ParseInPlace(byte[] buffer, int length)
-    {
         var values = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
-        // Decoded text never grows, so each field is written back at or before where it was read.
         int read = 0, written = 0;
-        while (read < length)
+        while (read < text.Length)
         {
-            int end = buffer.AsSpan(read, length - read).IndexOf((byte)'&');
-            int pairEnd = end < 0 ? length : read + end;
-            if (pairEnd > read)
-            {
-                int eq = buffer.AsSpan(read, pairEnd - read).IndexOf((byte)'=');
-                int keyEnd = eq < 0 ? pairEnd : read + eq;
-                int keyStart = written;
-                if (!TryDecode(buffer, read, keyEnd, ref written))
-                    return new FormReader(buffer, values, "the form is not valid URL-encoded UTF-8 text");
-                var key = Encoding.UTF8.GetString(buffer, keyStart, written - keyStart);
-                written = keyStart;
-                int valueStart = written;
-                if (eq >= 0 && !TryDecode(buffer, keyEnd + 1, pairEnd, ref written))
-                    return new FormReader(buffer, values, "the form is not valid URL-encoded UTF-8 text");
-                if (!values.TryAdd(key, (valueStart, written - valueStart)))
-                    return new FormReader(buffer, values, $"field '{(key.Length > 40 ? key[..40] + "…" : key)}' is given more than once");
-                if (values.Count > MAX_FIELDS)
-                    return new FormReader(buffer, values, "too many fields");
-            }
-            read = pairEnd + 1;
+            int end = text[read..].IndexOf((byte)'&');
+            var pair = end < 0 ? text[read..] : text.Slice(read, end);
+            read += pair.Length + 1;
+            if (pair.IsEmpty) continue;
+            int eq = pair.IndexOf((byte)'=');
+            int keyStart = written;
+            if (!TryDecode(eq < 0 ? pair : pair[..eq], buffer, ref written))
+                return new FormReader(buffer, values, "the form is not valid URL-encoded UTF-8 text");
+            var key = Encoding.UTF8.GetString(buffer, keyStart, written - keyStart);
+            written = keyStart;
+            if (eq >= 0 && !TryDecode(pair[(eq + 1)..], buffer, ref written))
+                return new FormReader(buffer, values, "the form is not valid URL-encoded UTF-8 text");
+            if (!values.TryAdd(key, (keyStart, written - keyStart)))
+                return new FormReader(buffer, values, $"field '{(key.Length > 40 ? key[..40] + "…" : key)}' is given more than once");
+            if (values.Count > MAX_FIELDS)
+                return new FormReader(buffer, values, "too many fields");
         }
         return new FormReader(buffer, values, null);
     }
@@ -74,9 +62,16 @@ internal sealed class FormReader : IDisposable
     {
         var query = queryString.StartsWith('?') ? queryString.AsSpan(1) : queryString.AsSpan();
         // The raw query of a request is ASCII (anything else arrives percent-encoded).
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(query.Length, 1));
-        int length = Encoding.Latin1.GetBytes(query, buffer);
-        return ParseInPlace(buffer, length);
+        var ascii = ArrayPool<byte>.Shared.Rent(Math.Max(query.Length, 1));
+        try
+        {
+            int length = Encoding.Latin1.GetBytes(query, ascii);
+            return Parse(ascii.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(ascii);
+        }
     }
 
     public void Dispose()
@@ -138,15 +133,7 @@ internal sealed class FormReader : IDisposable
     {
         // A request refused already is not worth compressing.
         if (Error is not null || !Present(name, out var utf8)) return [];
-        try
-        {
-            var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 256 });
-            if (reader.Read() && reader.TokenType == JsonTokenType.StartObject && reader.TrySkip() && !reader.Read())
-                return SaveCopy.Compress(utf8);
-        }
-        catch (JsonException)
-        {
-        }
+        if (JsonObjectCheck.IsObject(utf8)) return SaveCopy.Compress(utf8);
         Fail($"field '{name}' must be a JSON object");
         return [];
     }
@@ -178,43 +165,12 @@ internal sealed class FormReader : IDisposable
         return 0;
     }
 
-    /// <summary>Decodes <c>buffer[from..to]</c> to <c>buffer[written..]</c> (never past <paramref name="from"/>) and checks it is UTF-8.</summary>
-    private static bool TryDecode(byte[] buffer, int from, int to, ref int written)
+    /// <summary>Decodes <paramref name="text"/> to <c>buffer[written..]</c> and checks it is UTF-8.</summary>
+    private static bool TryDecode(ReadOnlySpan<byte> text, byte[] buffer, ref int written)
     {
-        int start = written, n = written, i = from;
-        while (i < to)
-        {
-            // Runs without escapes move as blocks (overlapping moves are safe: the target is never ahead).
-            int run = buffer.AsSpan(i, to - i).IndexOfAny((byte)'%', (byte)'+');
-            int plain = run < 0 ? to - i : run;
-            if (plain > 0)
-            {
-                if (n != i) buffer.AsSpan(i, plain).CopyTo(buffer.AsSpan(n));
-                n += plain;
-                i += plain;
-                if (i == to) break;
-            }
-            if (buffer[i] == (byte)'+')
-            {
-                buffer[n++] = (byte)' ';
-                i++;
-                continue;
-            }
-            if (i + 2 >= to) return false;
-            int hi = HexValue(buffer[i + 1]), lo = HexValue(buffer[i + 2]);
-            if (hi < 0 || lo < 0) return false;
-            buffer[n++] = (byte)(hi << 4 | lo);
-            i += 3;
-        }
-        written = n;
-        return Utf8.IsValid(buffer.AsSpan(start, n - start));
+        var target = buffer.AsSpan(written);
+        if (!PercentDecoder.TryDecode(text, target, out int length) || !Utf8.IsValid(target[..length])) return false;
+        written += length;
+        return true;
     }
-
-    private static int HexValue(byte c) => c switch
-    {
-        >= (byte)'0' and <= (byte)'9' => c - '0',
-        >= (byte)'a' and <= (byte)'f' => c - 'a' + 10,
-        >= (byte)'A' and <= (byte)'F' => c - 'A' + 10,
-        _ => -1,
-    };
 }

@@ -36,6 +36,32 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void A_crowd_of_sprites_sorts_as_a_stable_sort_by_layer_order_and_depth()
+    {
+        // Enough sprites for the crowd's sort, with many ties of layer, order and height (ties
+        // keep the order the sprites were enabled in) and layers with and without depth.
+        new GameObject("cam").AddComponent<Camera>();
+        string[] layers = ["Ground", "Default", "Decoration", "Effect"];
+        var rng = new System.Random(5);
+        var expected = new List<(int layer, int order, float depth, int index)>();
+        for (var i = 0; i < 700; i++)
+        {
+            var layer = layers[rng.Next(layers.Length)];
+            var order = rng.Next(-2, 3);
+            var y = rng.Next(-8, 8) * 0.5f;
+            Put("s" + i, 0, y, layer, order).GetComponent<SpriteRenderer>()!.color = new Color(0, i / 1024f, 1);
+            var index = SortingLayers.IndexOf(layer);
+            expected.Add((index, order, SortingLayers.IsYSorted(index) ? -y : 0, i));
+        }
+        runtime.Step(1f / 60f);
+        var list = runtime.Graphics.DrawList;
+        var drawn = new List<int>();
+        for (var i = 0; i < list.WorldCount; i++) drawn.Add((int)MathF.Round(list[i].color.g * 1024));
+        var sorted = expected.OrderBy(e => e.layer).ThenBy(e => e.order).ThenBy(e => e.depth).Select(e => e.index);
+        Assert.Equal(sorted, drawn);
+    }
+
+    [Fact]
     public void Sprites_outside_the_view_are_culled()
     {
         new GameObject("cam").AddComponent<Camera>().orthographicSize = 5f;

@@ -24,6 +24,27 @@ public class EventSystemTests : UITest
     }
 
     [Fact]
+    public void A_canvas_that_changes_its_order_or_mode_is_ranked_anew()
+    {
+        var low = NewCanvas("low", 0);
+        var high = NewCanvas("high", 5);
+        var log = new List<string>();
+        Button("lowButton", low, 100, 100, 200, 100).onClick.AddListener(() => log.Add("low"));
+        Button("highButton", high, 100, 100, 200, 100).onClick.AddListener(() => log.Add("high"));
+        Click(150, 150);
+        low.sortingOrder = 10;
+        Click(150, 150);
+        // A world canvas takes no pointer; back on the screen it is on top again.
+        low.renderMode = CanvasRenderMode.WorldSpace;
+        Click(150, 150);
+        low.renderMode = CanvasRenderMode.ScreenSpace;
+        Click(150, 150);
+        high.sortingOrder = 20;
+        Click(150, 150);
+        Assert.Equal(["high", "low", "high", "low", "high"], log);
+    }
+
+    [Fact]
     public void Canvases_of_one_order_keep_their_ranks_when_one_leaves_and_comes_back()
     {
         var log = new List<string>();

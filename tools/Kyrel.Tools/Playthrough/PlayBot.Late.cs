@@ -70,9 +70,7 @@ public sealed partial class PlayBot
     {
         lateBoss = null;
         if (Rank < LateRank || fightingBoss) return;
-        enemies.Clear();
-        Component.FindObjectsOfType(enemies);
-        foreach (var e in enemies)
+        foreach (var e in All<Enemy>())
             if (e.isBoss && !e.statusManger.isDead) { lateBoss = e.transform.position; return; }
     }
 
@@ -151,11 +149,9 @@ public sealed partial class PlayBot
     // The nearest live monster of a kill check's spawners that the hero can walk to.
     Enemy? Guard(Vector3 pos, EnemyDeathEvent check)
     {
-        enemies.Clear();
-        Component.FindObjectsOfType(enemies);
         Enemy? best = null;
         var bestD = float.MaxValue;
-        foreach (var m in enemies)
+        foreach (var m in All<Enemy>())
         {
             if (m.statusManger.isDead || m.parentCreater == null || Array.IndexOf(check.checkCreaterList, m.parentCreater.name) < 0) continue;
             var d = Vector3.DistanceSquared(pos, m.transform.position);

@@ -27,7 +27,6 @@ public sealed partial class PlayBot
 
     static readonly HashSet<int> GoldPetOnly = [GoldPet];
     HashSet<int>? harmless;
-    bool envoyAsked;
 
     bool InLoop => Rank == LoopRank;
 
@@ -41,6 +40,8 @@ public sealed partial class PlayBot
         if (!InLoop) return null;
         if (Tensei >= SceneChangeZone_OwnerRoom.NEED_TENSEI)
             return SaveData.Instance.heroSaveData.isOwnerRoomEnable || OwnerGoldHeld ? OwnerRoom : CasinoRoad;
+        // At the rebirth limit (below the owner's count until the rebirth keeper raises it) the gold comes next.
+        if (Tensei >= ResourcesMaster.GetTenseiMaxAmount()) return CasinoRoad;
         foreach (var (ground, tensei) in FarmGrounds)
             if (Tensei >= tensei) return ground;
         return null;
@@ -54,19 +55,17 @@ public sealed partial class PlayBot
     Vector3? ToCasinoRoad(Vector3 pos)
     {
         if (Find<NPC_Casino_OwnerRoad>() is not { } envoy) return null;
-        if (Vector3.Distance(envoy.transform.position, pos) >= TalkRange) { envoyAsked = false; return envoy.transform.position; }
-        if (envoyAsked) return null;
-        envoyAsked = true;
+        // Up to the spot below him, then a push upwards: the bump starts his offer.
+        var below = envoy.transform.position - new Vector3(0, 0.9f, 0);
+        if (Vector3.Distance(below, pos) > 0.5f) return below;
         Log.Panel("オーナーの使い");
         var tries = 0;
         macro.Enqueue(() =>
         {
             if (SceneManager.activeSceneName != Start || ++tries > 60) return true;
             if (CommonCanvas.Instance?.yesNoPanel is { } yesNo && yesNo.gameObject.activeSelf) { Click(yesNo.yesButton); return true; }
-            // Facing him first: the confirm key talks to what the hero faces.
-            var to = envoy.transform.position - pos;
-            if (tries % 2 == 0 && !CommonCanvas.isSomeThingPanelOpen) input.Steer(Quantise(new Vector2(to.X, to.Y)));
-            else input.Tap(Key.Enter);
+            if (CommonCanvas.isSomeThingPanelOpen) input.Tap(Key.Enter);
+            else { input.Steer(new Vector2(0, 1)); holdStick = true; }
             return false;
         });
         return null;

@@ -89,16 +89,24 @@ public sealed class NamePlate : Behaviour
         var u = cam != null ? cam.unitsPerDesignPixel : 1f / 48f;
         var live = NamePlate.live;
         var s = stacking ??= new PlateStacking();
-        for (var i = 0; i < live.Count; i++) live[i].Fit();
         s.Prepare(live.Count);
         var xs = s.xs;
         var bottoms = s.bottoms;
-        // Each plate's place read once (a world position walks the parents).
+        var widths = s.widths;
+        var heights = s.heights;
+        var shown = s.shown;
+        // Each plate is visited once to read what the layout needs (a world position walks the
+        // parents) and once to be placed: a field's plates do not stay in the caches between.
         for (var i = 0; i < live.Count; i++)
         {
-            var at = live[i].canvas!.transform.position;
+            var p = live[i];
+            p.Fit();
+            var at = p.canvas!.transform.position;
             xs[i] = at.X;
             bottoms[i] = at.Y;
+            widths[i] = p.width;
+            heights[i] = p.height;
+            shown[i] = p.Shown;
         }
         // Front first: insertion sort by the plate's base height (stable, no allocation).
         for (var i = 1; i < live.Count; i++)
@@ -106,51 +114,65 @@ public sealed class NamePlate : Behaviour
             var p = live[i];
             var px = xs[i];
             var py = bottoms[i];
+            var pw = widths[i];
+            var ph = heights[i];
+            var ps = shown[i];
             var j = i - 1;
             while (j >= 0 && bottoms[j] > py)
             {
                 live[j + 1] = live[j];
                 xs[j + 1] = xs[j];
                 bottoms[j + 1] = bottoms[j];
+                widths[j + 1] = widths[j];
+                heights[j + 1] = heights[j];
+                shown[j + 1] = shown[j];
                 j--;
             }
             live[j + 1] = p;
             xs[j + 1] = px;
             bottoms[j + 1] = py;
+            widths[j + 1] = pw;
+            heights[j + 1] = ph;
+            shown[j + 1] = ps;
         }
         // Plates are filed in cells at least as wide and as tall as the largest plate, so only the
         // plates of a plate's own and neighbouring cells can cover it: the pass stays linear in the plates.
         float column = 0f, row = 0f;
         for (var i = 0; i < live.Count; i++)
-            if (live[i].Shown)
+            if (shown[i])
             {
-                column = MathF.Max(column, live[i].width * u);
-                row = MathF.Max(row, live[i].height * u);
+                column = MathF.Max(column, widths[i] * u);
+                row = MathF.Max(row, heights[i] * u);
             }
         column = MathF.Max(column, 1e-3f);
         row = MathF.Max(row, 1e-3f);
         for (var i = 0; i < live.Count; i++)
         {
-            var p = live[i];
-            p.lift = 0;
-            if (!p.Shown) continue;
+            if (!shown[i])
+            {
+                live[i].lift = 0;
+                continue;
+            }
             var x = xs[i];
-            var w = p.width * u;
-            var h = p.height * u;
+            var w = widths[i] * u;
+            var h = heights[i] * u;
             var bottom = bottoms[i];
+            var lift = 0f;
             s.ws[i] = w;
             var c = (int)MathF.Floor(x / column);
             // Each pass moves the plate above the frontmost one it covers; a handful of passes settles any pile.
             for (var pass = 0; pass < 8; pass++)
             {
-                var y0 = bottom + p.lift;
+                var y0 = bottom + lift;
                 var k = s.FrontmostCovered(c, (int)MathF.Floor(y0 / row), (int)MathF.Floor((y0 + h) / row), x, w, y0, h);
                 if (k < 0) break;
-                p.lift = s.y1s[k] + GAP * u - bottom;
+                lift = s.y1s[k] + GAP * u - bottom;
             }
-            p.canvas!.followOffset = new Vector2(0, p.lift);
-            var top = bottom + p.lift + h;
-            s.y0s[i] = bottom + p.lift;
+            var p = live[i];
+            p.lift = lift;
+            p.canvas!.followOffset = new Vector2(0, lift);
+            var top = bottom + lift + h;
+            s.y0s[i] = bottom + lift;
             s.y1s[i] = top;
             for (int r = (int)MathF.Floor(s.y0s[i] / row), r1 = (int)MathF.Floor(top / row); r <= r1; r++)
                 s.File(i, c, r);

@@ -8,8 +8,20 @@ namespace Kyrel.Battle.Enemies;
 internal sealed class PlateStacking
 {
     public float[] xs = [], bottoms = [], ws = [], y0s = [], y1s = [];
-    int[] heads = [], tails = [], next = [], plateOf = [], columnOf = [], rowOf = [];
+    /// <summary>Each plate's size in pixels and whether it shows, read once a layout.</summary>
+    public float[] widths = [], heights = [];
+    public bool[] shown = [];
+    int[] heads = [], tails = [];
+    // A filed plate carries its cell and its rectangle, so walking a chain reads one entry at a
+    // time instead of gathering the plate's fields from five arrays.
+    Entry[] entries = [];
     int placed;
+
+    struct Entry
+    {
+        public int plate, column, row, next;
+        public float x, w, y0, y1;
+    }
 
     /// <summary>Sizes the arrays for <paramref name="plates"/> plates and empties the cells.</summary>
     public void Prepare(int plates)
@@ -22,18 +34,15 @@ internal sealed class PlateStacking
             ws = new float[n];
             y0s = new float[n];
             y1s = new float[n];
+            widths = new float[n];
+            heights = new float[n];
+            shown = new bool[n];
         }
         // A plate is no taller than a row, so it lies in two rows (three at a rounding edge).
-        var entries = Math.Max(16, plates * 4);
-        if (next.Length < entries)
-        {
-            next = new int[entries];
-            plateOf = new int[entries];
-            columnOf = new int[entries];
-            rowOf = new int[entries];
-        }
+        var count = Math.Max(16, plates * 4);
+        if (entries.Length < count) entries = new Entry[count];
         var size = 16;
-        while (size < entries) size <<= 1;
+        while (size < count) size <<= 1;
         if (heads.Length < size)
         {
             heads = new int[size];
@@ -50,13 +59,18 @@ internal sealed class PlateStacking
     {
         var cell = Cell(column, row);
         var e = placed++;
-        plateOf[e] = plate;
-        columnOf[e] = column;
-        rowOf[e] = row;
+        ref var entry = ref entries[e];
+        entry.plate = plate;
+        entry.column = column;
+        entry.row = row;
+        entry.x = xs[plate];
+        entry.w = ws[plate];
+        entry.y0 = y0s[plate];
+        entry.y1 = y1s[plate];
         // Appended, so a cell's chain runs front to back (plates are filed in that order).
-        next[e] = -1;
+        entry.next = -1;
         if (heads[cell] < 0) heads[cell] = e;
-        else next[tails[cell]] = e;
+        else entries[tails[cell]].next = e;
         tails[cell] = e;
     }
 
@@ -67,17 +81,22 @@ internal sealed class PlateStacking
     public int FrontmostCovered(int column, int row0, int row1, float x, float w, float y0, float h)
     {
         var best = int.MaxValue;
+        var top = y0 + h;
+        var all = entries;
         for (var c = column - 1; c <= column + 1; c++)
             for (var r = row0; r <= row1; r++)
-                for (var e = heads[Cell(c, r)]; e >= 0; e = next[e])
+                for (var e = heads[Cell(c, r)]; e >= 0;)
                 {
-                    var k = plateOf[e];
-                    if (k >= best) break;
-                    if (columnOf[e] != c || rowOf[e] != r) continue;
-                    if (MathF.Abs(xs[k] - x) * 2 >= w + ws[k]) continue;
-                    if (y0 >= y1s[k] || y0 + h <= y0s[k]) continue;
-                    best = k;
-                    break;
+                    ref readonly var entry = ref all[e];
+                    if (entry.plate >= best) break;
+                    if (entry.column == c && entry.row == r
+                        && MathF.Abs(entry.x - x) * 2 < w + entry.w
+                        && y0 < entry.y1 && top > entry.y0)
+                    {
+                        best = entry.plate;
+                        break;
+                    }
+                    e = entry.next;
                 }
         return best == int.MaxValue ? -1 : best;
     }
