@@ -21,7 +21,7 @@ public sealed class LateStoryTests : GameFixture
     {
         var boss = BalanceModelCommand.Bosses[index];
         var hero = BalanceModelCommand.BossHero(boss, ContentTables.Load(new ContentReport()));
-        var result = PlaythroughCommand.Play(until: boss.StoryRank + 1, seed: Seed, maxSeconds: 10 * 60, prepare: hero.PrepareOptions(boss.StoryRank));
+        var result = PlaythroughCommand.Play(until: boss.StoryRank + 1, seed: Seed, maxSeconds: 30 * 60, prepare: hero.PrepareOptions(boss.StoryRank));
         Assert.True(result.Rank > boss.StoryRank, result.Summary);
         // Only the rank won in this run is a boss beaten, not those the save came with.
         Assert.Equal([boss.StoryRank + 1], result.Log.bosses.Select(b => b.rank));

@@ -101,11 +101,20 @@ public sealed partial class PlayBot
             return true;
         }
         if (scene == Village && Altar(pos, out goal)) return true;
+        if (Nearest(pos, boss: true) is not { } boss) return false;
+        // The hero party fights as one: each of its live members adds to the blows to give and to take.
+        var n = 0;
+        foreach (var e in All<Enemy>()) if (e.isBoss && !e.statusManger.isDead) n++;
+        if (n > 1 && (!Winnable(hero, boss) || lastOdds * n * n >= Margin))
+        {
+            goal = Nearest(pos, boss: false)?.transform.position ?? Roam(pos);
+            return true;
+        }
         // The way to a late boss runs through its hall's monsters: one that can be won on the life left
         // is taken on there, rather than walked home for a full life and met worn down again.
         var life = hero.statusManager.bs;
         var f = (float)life._hp / Math.Max(1, life.maxHP);
-        if (f >= 0.6f && f < 0.9f && Nearest(pos, boss: true) is { } boss && Winnable(hero, boss) && lastOdds / f < Margin)
+        if (f < 0.9f && Winnable(hero, boss) && lastOdds * n * n / f < Margin)
         {
             fightingBoss = true;
             Log.BossSeen(GameSeconds, scene, hero.level);
