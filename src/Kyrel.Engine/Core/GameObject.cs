@@ -30,6 +30,32 @@ public sealed class GameObject
 
     internal List<Component> Components => components;
 
+    // What the widget pass looks for here, kept up to date as components come and go: a field
+    // draws thousands of small widget trees every frame.
+    internal UIParts uiParts;
+    internal RectTransform? uiRect;
+
+    static UIParts PartsOf(Component c) => c switch
+    {
+        UILayoutGroup => UIParts.Layout,
+        UIScrollView => UIParts.Scroll,
+        UISelectable => UIParts.Selectable,
+        Canvas => UIParts.Canvas,
+        UIGraphic => UIParts.Graphic,
+        _ => UIParts.None,
+    };
+
+    internal void RecountParts()
+    {
+        uiParts = UIParts.None;
+        uiRect = null;
+        foreach (var c in components)
+        {
+            uiParts |= PartsOf(c);
+            if (c is RectTransform r) uiRect = r;
+        }
+    }
+
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -50,6 +76,8 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
         c.gameObject = this;
         components.Add(c);
+        uiParts |= PartsOf(c);
+        if (c is RectTransform r) uiRect = r;
         runtime.Lifecycle.OnAttached(c);
     }
 

@@ -180,6 +180,7 @@ internal sealed class Lifecycle
         }
         c.IsDestroyed = true;
         c.gameObject.Components.Remove(c);
+        c.gameObject.RecountParts();
     }
 
     static void Guard(Behaviour b, Action<Behaviour> call)

@@ -63,19 +63,22 @@ internal sealed class UIPass
     void Visit(GameObject go, Rect parentLocal, UIGeometry parentGeo, Rect clip, bool isRoot)
     {
         var comps = go.Components;
-        RectTransform? rt = null;
+        var parts = go.uiParts;
+        if (!isRoot && (parts & UIParts.Canvas) != 0) return; // a nested canvas draws itself
+        var rt = go.uiRect;
         UILayoutGroup? layout = null;
         UIScrollView? scroll = null;
         UISelectable? selectable = null;
-        for (var i = 0; i < comps.Count; i++)
+        if ((parts & (UIParts.Layout | UIParts.Scroll | UIParts.Selectable)) != 0)
         {
-            switch (comps[i])
+            for (var i = 0; i < comps.Count; i++)
             {
-                case RectTransform r: rt = r; break;
-                case UILayoutGroup l when l.isActiveAndEnabled: layout = l; break;
-                case UIScrollView s when s.isActiveAndEnabled: scroll = s; break;
-                case UISelectable s when s.isActiveAndEnabled: selectable = s; break;
-                case Canvas when !isRoot: return; // a nested canvas draws itself
+                switch (comps[i])
+                {
+                    case UILayoutGroup l when l.isActiveAndEnabled: layout = l; break;
+                    case UIScrollView s when s.isActiveAndEnabled: scroll = s; break;
+                    case UISelectable s when s.isActiveAndEnabled: selectable = s; break;
+                }
             }
         }
 
@@ -107,7 +110,7 @@ internal sealed class UIPass
             selectable.ResolveTarget();
         }
 
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; (parts & UIParts.Graphic) != 0 && i < comps.Count; i++)
         {
             if (comps[i] is not UIGraphic g || !g.isActiveAndEnabled) continue;
             if (collecting)

@@ -35,6 +35,29 @@ public class DrawingTests : UITest
     }
 
     [Fact]
+    public void Widgets_added_and_removed_at_run_time_draw_as_the_tree_now_is()
+    {
+        var canvas = NewCanvas();
+        var a = Panel("a", canvas, 0, 0, 10, 10);
+        var b = Box("b", canvas, 30, 0, 10, 10);
+        Panel("bChild", b.GetComponent<RectTransform>()!, 1, 0, 2, 2);
+        Step();
+        Assert.Equal([0f, 31f], Design().Select(c => c.position.X));
+        // An image added later draws; a canvas added to a child makes it draw itself (over the whole screen), over the first.
+        b.AddComponent<UIImage>();
+        var nested = b.AddComponent<Canvas>();
+        nested.sortingOrder = 1;
+        Step();
+        Assert.Equal([0f, 0f, 1f], Design().Select(c => c.position.X));
+        // Removed again, the image stops drawing and the child is part of the first canvas again.
+        Component.Destroy(a);
+        Component.Destroy(nested);
+        Step();
+        Step();
+        Assert.Equal([30f, 31f], Design().Select(c => c.position.X));
+    }
+
+    [Fact]
     public void Anchors_pivot_and_scale_place_the_rectangle()
     {
         var canvas = NewCanvas();

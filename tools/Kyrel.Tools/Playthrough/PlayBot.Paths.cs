@@ -19,14 +19,17 @@ public sealed partial class PlayBot
     // Nothing to fight on this side: walk the hunting grounds in turn until monsters come.
     Vector3? Roam(Vector3 pos)
     {
-        var grounds = new List<Kyrel.Battle.Spawning.EnemyCreater>();
-        Component.FindObjectsOfType(grounds);
-        grounds.RemoveAll(g => g.isBossCreater || g.isTrapCreater || Via(pos, g.transform.position) == null);
+        grounds.Clear();
+        foreach (var g0 in All<Kyrel.Battle.Spawning.EnemyCreater>())
+            if (!g0.isBossCreater && !g0.isTrapCreater && Via(pos, g0.transform.position) != null) grounds.Add(g0);
         if (grounds.Count == 0) return null;
         var g = grounds[roamAt % grounds.Count].transform.position;
         if (Vector3.Distance(g, pos) < 1.5f) roamAt++;
         return g;
     }
+
+    readonly List<Kyrel.Battle.Spawning.EnemyCreater> grounds = new();
+    readonly HashSet<Enemy> met = new();
 
     // The goal itself when it is in the hero's part of the map, else the door or warp that leads there, else null.
     public Vector3? Via(Vector3 pos, Vector3 goal, bool spendKeys = false)
@@ -37,10 +40,8 @@ public sealed partial class PlayBot
         {
             portalsFrame = runtime.Clock.frameCount;
             portals.Clear();
-            found.Clear();
-            Component.FindObjectsOfType(found);
             var points = Find<StartPointParent>()?.startPointList ?? [];
-            foreach (var c in found)
+            foreach (var c in All<Behaviour>())
             {
                 if (c is not Behaviour { isActiveAndEnabled: true } b) continue;
                 Vector3? lands = c switch
@@ -54,14 +55,22 @@ public sealed partial class PlayBot
         }
         foreach (var (b, l) in portals)
         {
-            // A key is spent on the boss only, not on the monsters behind its door.
-            if (b is SceneChangeZone_Key k && (!spendKeys || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount)) continue;
+            // A key is spent on the boss, or on the road on to another map, not on the monsters behind its door.
+            if (b is SceneChangeZone_Key k && (!(spendKeys || IsExit(goal)) || SaveData.Instance.itemDataList[k.needSozaiNumber].haveAmount < k.needAmount)) continue;
             if (path.Connected(map, pos, b.transform.position) && path.Connected(map, l, goal)) return b.transform.position;
         }
         return null;
     }
 
     readonly List<(Behaviour door, Vector3 lands)> portals = new();
+
+    // Whether the goal is an exit to another map (the way on, not a spot of this one).
+    bool IsExit(Vector3 goal)
+    {
+        foreach (var z in All<SceneChangeZone>())
+            if (z.nextSceneName != scene && Vector3.DistanceSquared(z.transform.position, goal) < 0.01f) return true;
+        return false;
+    }
     int portalsFrame = -1;
 
     void Unstick(Vector3 pos)
@@ -96,22 +105,19 @@ public sealed partial class PlayBot
 
     bool Fighting(Vector3 pos)
     {
-        enemies.Clear();
-        Component.FindObjectsOfType(enemies);
-        foreach (var e in enemies) if (!e.statusManger.isDead && Vector3.Distance(e.transform.position, pos) < 3f) return true;
+        foreach (var e in All<Enemy>()) if (!e.statusManger.isDead && Vector3.Distance(e.transform.position, pos) < 3f) return true;
         return false;
     }
 
     Enemy? Nearest(Vector3 from, bool boss, HashSet<int>? only = null)
     {
-        enemies.Clear();
-        Component.FindObjectsOfType(enemies);
         Enemy? best = null;
         var bestD = float.MaxValue;
-        foreach (var e in enemies)
+        foreach (var e in All<Enemy>())
         {
             if (e.statusManger.isDead) continue;
-            Log.Met(e.enemyNameText?.text ?? e.name);
+            // Met once a monster shows its plate (its name and level), not again each time the bot looks.
+            if (e.enemyNameText?.text is { Length: > 0 } plate && met.Add(e)) Log.Met(plate);
             if (e.isBoss != boss || (only != null && !only.Contains(e.saveNumber))) continue;
             // Monsters across a wall count as ten times as far (the bot hunts its own side of a door first); past a shut door, not at all.
             var connected = path.Connected(map, from, e.transform.position);

@@ -183,11 +183,9 @@ public sealed partial class PlayBot
     {
         var gate = Find<Kyrel.World.Events.EnemyDeathEvent>(g => !g.isCompleted);
         if (gate == null) return null;
-        enemies.Clear();
-        Component.FindObjectsOfType(enemies);
         Enemy? best = null;
         var bestD = float.MaxValue;
-        foreach (var m in enemies)
+        foreach (var m in All<Enemy>())
         {
             if (m.statusManger.isDead || m.parentCreater == null || Array.IndexOf(gate.checkCreaterList, m.parentCreater.name) < 0) continue;
             var d = Vector3.DistanceSquared(pos, m.transform.position);

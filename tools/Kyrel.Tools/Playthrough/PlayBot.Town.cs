@@ -59,6 +59,23 @@ public sealed partial class PlayBot
         macro.Enqueue(() => { if (HomeMenus.Status.IsShowing) input.Tap(Key.Escape); return true; });
     }
 
+    // What a piece is worth to the hero: its ATK for a weapon, its DEF for armour (as the strongest set picks them).
+    static long Worth(EquipmentRecord r, int[]? stats = null)
+    {
+        stats ??= [r.AddHp, r.AddAtk, r.AddInt, r.AddDef, r.AddMagicDef, r.AddSpd, r.AddLuck];
+        return Gear.Kind(r) == Gear.BUKI ? stats[AtkStat] : stats[DefStat];
+    }
+
+    // The worn piece of a slot with its enhancement counted (a chest piece or a +1 can beat the next shop tier).
+    static long WornWorth(int kind)
+    {
+        var table = kind == Gear.BUKI ? Gear.BUKI : 0;
+        var worn = Gear.Equipped(kind);
+        if (worn < 0 || worn >= Gear.Count(table)) return long.MinValue;
+        var r = Gear.Record(table, worn);
+        return Worth(r, r.GetStatusList(worn));
+    }
+
     // A piece on sale that beats the worn one and that the gold pays for.
     static bool UpgradeAffordable()
     {
@@ -66,13 +83,12 @@ public sealed partial class PlayBot
         foreach (var kind in new[] { Gear.BUKI, 0, 1, 2, 3, 4 })
         {
             var table = kind == Gear.BUKI ? Gear.BUKI : 0;
-            var worn = Gear.Equipped(kind);
-            var wornValue = worn >= 0 && worn < Gear.Count(table) ? Gear.Record(table, worn).Value : 0;
+            var worn = WornWorth(kind);
             for (var i = 0; i < Gear.Count(table); i++)
             {
                 var r = Gear.Record(table, i);
                 if (Gear.Kind(r) != kind || !SoubiShopPanel.Sold(r) || Gear.Owned(table, i)) continue;
-                if (r.Value <= gold && r.Value > wornValue && Gear.Level(r) <= Gear.HeroLevel) return true;
+                if (r.Value <= gold && Worth(r) > worn && Gear.Level(r) <= Gear.HeroLevel) return true;
             }
         }
         return false;
@@ -180,8 +196,8 @@ public sealed partial class PlayBot
             if (!row.gameObject.activeSelf || !row.buyButton.isActiveAndEnabled || !row.buyButton.interactable) continue;
             var r = Gear.Record(row.soubiSyurui, row.saveNumber);
             if (Gear.State(row.soubiSyurui, row.saveNumber).getBoolInt != 0 || r.Value > gold || Gear.Level(r) > Gear.HeroLevel || r.Value <= bestPrice) continue;
-            var worn = Gear.Equipped(row.soubiSyurui);
-            if (worn >= 0 && worn < Gear.Count(row.soubiSyurui) && Gear.Record(row.soubiSyurui, worn).Value >= r.Value) continue;
+            var kind = row.soubiSyurui == Gear.BUKI ? Gear.BUKI : Gear.Kind(r);
+            if (Worth(r) <= WornWorth(kind)) continue;
             best = row;
             bestPrice = r.Value;
         }

@@ -31,7 +31,6 @@ public sealed partial class PlayBot
     readonly Runtime runtime;
     readonly RecordingInput input = new();
     readonly FieldPath path = new();
-    readonly List<Enemy> enemies = new();
     readonly List<Component> found = new();
     readonly Queue<Func<bool>> macro = new();
     readonly Dictionary<string, int> bossLevel = new() { ["Map01"] = 8, ["Map02"] = 12 };
@@ -52,6 +51,7 @@ public sealed partial class PlayBot
         Log = log;
         runtime.Input.Source = input;
         Errands.Add(new global::Kyrel.Tools.Playthrough.Errands.BotErrands(this));
+        Errands.Add(Rescue);
     }
 
     // ---- What errands see and use ----
@@ -92,11 +92,53 @@ public sealed partial class PlayBot
     /// <summary>The first active component of a kind on the current map that passes <paramref name="where"/>.</summary>
     public T? Find<T>(Func<T, bool>? where = null) where T : Behaviour
     {
-        var list = new List<T>();
-        Component.FindObjectsOfType(list);
-        foreach (var c in list) if (c.isActiveAndEnabled && (where == null || where(c))) return c;
+        foreach (var c in All<T>()) if (c.isActiveAndEnabled && (where == null || where(c))) return c;
         return null;
     }
+
+    /// <summary>
+    /// The active components of a kind in the scene (the bot's own list: do not keep it). The scene is
+    /// walked once every few frames, and on each new map, and each kind picked out of that walk once;
+    /// between walks a kind's list drops what has been destroyed or switched off since.
+    /// </summary>
+    public List<T> All<T>() where T : class
+    {
+        var frame = runtime.Clock.frameCount;
+        // Panels come and go from one frame to the next: with any open, or just closed, every frame is walked.
+        var panels = CommonCanvas.isSomeThingPanelOpen || runtime.BackKeys.Count > 0;
+        if (frame - scanFrame >= ScanEvery || frame < scanFrame || scanFrame == Unscanned || ((panels || panelsAtScan) && frame != scanFrame))
+        {
+            panelsAtScan = panels;
+            scanFrame = frame;
+            scan.Clear();
+            Component.FindObjectsOfType(scan);
+            foreach (var kind in byKind.Values) kind.Clear();
+            picked.Clear();
+            checkedAt.Clear();
+        }
+        if (!byKind.TryGetValue(typeof(T), out var list)) byKind[typeof(T)] = list = new List<T>();
+        var typed = (List<T>)list;
+        if (picked.Add(typeof(T)))
+        {
+            foreach (var c in scan) if (c is T t) typed.Add(t);
+        }
+        else if (checkedAt.GetValueOrDefault(typeof(T), -1) != frame)
+            typed.RemoveAll(static c => c is Behaviour b ? !Behaviour.Alive(b) || !b.isActiveAndEnabled : c is Component o && !Behaviour.Alive(o));
+        checkedAt[typeof(T)] = frame;
+        return typed;
+    }
+
+    // Walking every object of the scene is the larger part of the bot's deciding; on the open field a
+    // monster that turns up is seen a few frames late, which no player would notice.
+    const int ScanEvery = 4;
+    bool panelsAtScan;
+
+    readonly List<Component> scan = new();
+    readonly Dictionary<Type, System.Collections.IList> byKind = new();
+    readonly HashSet<Type> picked = new();
+    readonly Dictionary<Type, int> checkedAt = new();
+    int scanFrame = Unscanned;
+    const int Unscanned = int.MinValue;
 
     /// <summary>Where to walk to get nearer <paramref name="target"/> (a scene): the exit of the open road's first step.</summary>
     public Vector3? ExitTowards(string target)
@@ -114,16 +156,16 @@ public sealed partial class PlayBot
     {
         Kyrel.Boot.Start(Start);
         while (Rank < rank && GameSeconds < maxSeconds) Frame();
-        if (Trace) Console.Error.WriteLine(Profile);
+        if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);
         Log.Take(GameSeconds);
     }
 
-    /// <summary>Plays a fixed number of frames (a short opening for replay checks).</summary>
-    public void PlayFrames(int frames)
+    /// <summary>Plays a fixed number of frames (a short opening for replay checks), in the town or another scene.</summary>
+    public void PlayFrames(int frames, string start = Start)
     {
-        Kyrel.Boot.Start(Start);
+        Kyrel.Boot.Start(start);
         for (var i = 0; i < frames; i++) Frame();
     }
 
@@ -159,12 +201,18 @@ public sealed partial class PlayBot
         var steer = FieldWorld.Hero;
         if (hero == null || steer == null || !hero.isInited) return;
 
-        if (hero.heroDeadPanel is { IsOpen: true } dead)
+        if (hero.heroDeadPanel is not { IsOpen: true }) deathCounted = false;
+        else if (hero.heroDeadPanel is { } dead)
         {
             input.Steer(default);
-            Log.Death(GameSeconds, scene, fightingBoss, hero.level);
-            if (fightingBoss) bossLevel[scene] = Math.Max(bossLevel.GetValueOrDefault(scene), hero.level) + 2;
-            else huntLevel[scene] = Math.Max(huntLevel.GetValueOrDefault(scene), hero.level) + 2;
+            // One death, however many presses the dialog takes to close.
+            if (!deathCounted)
+            {
+                deathCounted = true;
+                Log.Death(GameSeconds, scene, fightingBoss, hero.level);
+                if (fightingBoss) bossLevel[scene] = Math.Max(bossLevel.GetValueOrDefault(scene), hero.level) + 2;
+                else huntLevel[scene] = Math.Max(huntLevel.GetValueOrDefault(scene), hero.level) + 2;
+            }
             errand = null;
             ClickOr(dead.homeButton, Key.Enter, "死亡");
             waitFrames = 20;
@@ -199,11 +247,13 @@ public sealed partial class PlayBot
         var pos = steer.transform.position;
         // A hero that has not got away from one spot for ten seconds is pinned somewhere the plan cannot see:
         // wander a while. The spot is wide enough that bouncing on a wall's edge does not count as getting away.
-        var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null ? RunErrand() : Goal(hero, pos);
+        var target = GameSeconds < wanderUntil ? Roam(pos) : errand != null || StartRescue() || StartPotion() ? RunErrand() : Goal(hero, pos);
         if (Vector3.Distance(pos, stallPos) > 1.5f || target is not { } far || (Vector3.Distance(far, pos) < 2.5f && Fighting(pos))) { stallPos = pos; stallSince = GameSeconds; }
-        else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); }
+        else if (GameSeconds - stallSince > 10) { stallSince = GameSeconds; roamAt++; wanderUntil = GameSeconds + 4; path.Reset(); Stalled(pos); }
         // With no door known to lead there, head straight for it and let the side-steps find a way.
-        var via = target is { } at ? Via(pos, at, fightingBoss) ?? at : (Vector3?)null;
+        var way = target is { } at ? Via(pos, at, fightingBoss) : null;
+        if (target != null) WayFound(way != null);
+        var via = way ?? target;
         input.Steer(via is { } v ? Quantise(path.SteerTo(map, pos, v)) : default);
         // Pressing on a monster is fighting it, not being stuck.
         if (target is { } t && Vector3.Distance(t, pos) < 2.5f && Fighting(pos)) { stuckFor = 0; lastPos = pos; }
@@ -221,8 +271,12 @@ public sealed partial class PlayBot
         waitFrames = 30;
         map = null;
         if (scene == Start) { shopsVisited = 0; equipped = false; allocated = false; }
+        scanFrame = Unscanned;
+        noWaySince = -1;
+        stallsHere = 0;
+        met.Clear();
         found.Clear();
-        Component.FindObjectsOfType(found);
+        found.AddRange(All<Component>());
         foreach (var c in found) if (c is TileMap m) { map = m; break; }
         // Keep out of every exit, warp, poison floor and townsman; the exit the bot means to take is its goal, which is let through.
         path.avoid.Clear();
@@ -250,6 +304,8 @@ public sealed partial class PlayBot
 
     bool StartErrand()
     {
+        // On the field the errands are asked a few times a second rather than every frame.
+        if (scene != Start && runtime.Clock.frameCount % 6 != 0) return false;
         foreach (var e in Errands)
         {
             if (!e.Wants(this)) continue;
@@ -263,9 +319,22 @@ public sealed partial class PlayBot
     Vector3 stallPos;
     double stallSince, wanderUntil, leftTown;
     Kyrel.Battle.Movement.TouchPoint? heroSeen;
-    bool leavingInn, goHeal;
+    bool leavingInn, goHeal, deathCounted;
 
     string BossTrace() => Nearest(Position, boss: true) is { } b ? $"odds {(Winnable(Hero.Instance!, b) ? "win" : "lose")} {lastOdds:0.00} {b.statusManger.bs._hp}/{b.statusManger.bs.maxHP} atk {b.statusManger.bs._atk} def {b.statusManger.bs._def} at {Vector3.Distance(b.transform.position, Position):0.0}" : "-";
+
+    // The materials held and the worn gear with its enhancement, for the trace's last line.
+    static string Bag()
+    {
+        var save = SaveData.Instance;
+        var sb = new System.Text.StringBuilder("bag");
+        for (var i = 0; i < save.itemDataList.Length; i++)
+            if (save.itemDataList[i].haveAmount > 0) sb.Append(' ').Append(i).Append('×').Append(save.itemDataList[i].haveAmount);
+        var hs = save.heroSaveData;
+        sb.Append("; worn W").Append(hs.setBukiNumber).Append('+').Append(Gear.State(Gear.BUKI, hs.setBukiNumber).plusAmount);
+        for (var k = 0; k < hs.setSoubiList.Length; k++) sb.Append(" A").Append(hs.setSoubiList[k]).Append('+').Append(Gear.State(k, hs.setSoubiList[k]).plusAmount);
+        return sb.ToString();
+    }
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") is { Length: > 0 };
     static readonly int TracePeriod = int.TryParse(Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE"), out var n) && n > 1 ? n : 1200;

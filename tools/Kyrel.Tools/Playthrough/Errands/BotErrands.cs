@@ -8,9 +8,9 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// while a panel is open the errand's steps run as the bot's queued steps, ahead of its own habit
 /// of closing whatever is open.
 /// </summary>
-public sealed class BotErrands(PlayBot bot) : IPlayErrand
+public sealed class BotErrands(PlayBot bot, IEnumerable<Errand>? errands = null) : IPlayErrand
 {
-    readonly ErrandRunner runner = new(bot);
+    readonly ErrandRunner runner = new(bot, errands);
 
     public string Name => runner.Active?.Name ?? "errands";
 

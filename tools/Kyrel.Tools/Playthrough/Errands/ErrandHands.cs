@@ -78,9 +78,7 @@ public sealed class ErrandHands(PlayBot bot, PlayLog log)
     /// <summary>An active button whose label reads <paramref name="label"/>.</summary>
     public UIButton? Button(string label)
     {
-        var buttons = new List<UIButton>();
-        Component.FindObjectsOfType(buttons);
-        foreach (var b in buttons)
+        foreach (var b in bot.All<UIButton>())
             if (b.isActiveAndEnabled && b.GetComponentInChildren<UIText>() is { } t && t.text == label) return b;
         return null;
     }
@@ -113,8 +111,7 @@ public sealed class ErrandHands(PlayBot bot, PlayLog log)
     /// <summary>The nearest active component of a kind that passes <paramref name="where"/>.</summary>
     public T? Nearest<T>(Func<T, bool>? where = null) where T : Behaviour
     {
-        var list = new List<T>();
-        Component.FindObjectsOfType(list);
+        var list = bot.All<T>();
         var at = HeroPos;
         T? best = null;
         var bestD = float.MaxValue;
