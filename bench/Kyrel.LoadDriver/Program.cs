@@ -74,6 +74,7 @@ try
         var fullSave = Workload.FullSaveDocument(300 * 1024);
         var bodies = workload.UpdateBodies(options.Profiles, fullSave);
         notes.Add($"full-size profile upload: {bodies[0].Length} B form body ({fullSave.Length} B save copy, the size of a long-played data set), updates of {bodies.Length} bound profiles in turn");
+        notes.Add(UploadStages.Measure(bodies[0], fullSave));
         HttpRequestMessage FullUpload(long slot) => Workload.Post(P.MY_DATA_POST, bodies[slot % bodies.Length]);
         fullResult = await LoadRun.RunAsync($"profile upload ({fullSave.Length / 1024.0:0} KB save)", client, FullUpload, options, server.Pid);
         results.Add(fullResult);
@@ -116,6 +117,9 @@ try
         bool met = fullResult.RequestsPerSecond >= 5000 && options.UploadRate >= 5000 && fullAtRate.P99Ms <= 20 && fullAtRate.Failures == 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"target 300 KB upload ≥ 5000/s with p99 ≤ 20 ms: {fullResult.RequestsPerSecond:0}/s at most; p99 {fullAtRate.P99Ms:0.00} ms at {options.UploadRate}/s → {(met ? "met" : "NOT met")}"));
+        // What the offered rate costs in cores, from the CPU each side spent per request at that rate.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"300 KB uploads at {options.UploadRate}/s take {fullAtRate.ServerCpuMicroseconds * options.UploadRate / 1e6:0.0} cores of the server and {fullAtRate.DriverCpuMicroseconds * options.UploadRate / 1e6:0.0} of the driver, of the machine's {Environment.ProcessorCount}"));
     }
     if (options.Runs("concurrent"))
         Console.WriteLine($"target {options.Concurrent} concurrent uploads lose nothing → {(lost ? "NOT met" : "met")}");

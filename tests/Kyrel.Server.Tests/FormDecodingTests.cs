@@ -11,15 +11,19 @@ namespace Kyrel.Server.Tests;
 /// </summary>
 public sealed class FormDecodingTests
 {
-    private static string Decode(byte[] encoded)
+    private static readonly PercentDecoder.Way[] Ways = Enum.GetValues<PercentDecoder.Way>();
+
+    private static string Decode(byte[] encoded, PercentDecoder.Way way)
     {
         var target = new byte[encoded.Length];
-        Assert.True(PercentDecoder.TryDecode(encoded, target, out int written), Encoding.ASCII.GetString(encoded));
+        Assert.True(PercentDecoder.TryDecode(encoded, target, out int written, way), $"{way}: {Encoding.ASCII.GetString(encoded)}");
         return Encoding.UTF8.GetString(target, 0, written);
     }
 
+    private static bool Decodes(byte[] encoded, PercentDecoder.Way way) => PercentDecoder.TryDecode(encoded, new byte[encoded.Length], out _, way);
+
     [Fact]
-    public void EncodedTextOfEveryShapeDecodesToItself()
+    public void EncodedTextOfEveryShapeDecodesToItselfEveryWay()
     {
         var random = new Random(7);
         const string alphabet = "ab09{}\":,[] +%&=-_.*~あ勇\n";
@@ -32,10 +36,10 @@ public sealed class FormDecodingTests
             var encoded = Uri.EscapeDataString(text.ToString());
             if (round % 2 == 0) encoded = encoded.Replace("%20", "+");
             if (round % 3 == 0) encoded = encoded.ToLowerInvariant().Replace("%e3", "%E3");
-            Assert.Equal(text.ToString(), Decode(Encoding.ASCII.GetBytes(encoded)));
+            foreach (var way in Ways) Assert.Equal(text.ToString(), Decode(Encoding.ASCII.GetBytes(encoded), way));
         }
         var save = SaveDocuments.FullSize();
-        Assert.Equal(save, Decode(Encoding.ASCII.GetBytes(Uri.EscapeDataString(save))));
+        foreach (var way in Ways) Assert.Equal(save, Decode(Encoding.ASCII.GetBytes(Uri.EscapeDataString(save)), way));
     }
 
     [Theory]
@@ -45,7 +49,7 @@ public sealed class FormDecodingTests
     [InlineData("% 1", true)]
     [InlineData("%", false)]
     [InlineData("%4", false)]
-    public void ABrokenEscapeIsRefusedWhereverItFalls(string broken, bool anywhere)
+    public void ABrokenEscapeIsRefusedWhereverItFallsEveryWay(string broken, bool anywhere)
     {
         // Four copies make the text span several of the decoder's chunks and its tail.
         var text = string.Concat(Enumerable.Repeat(Uri.EscapeDataString("{\"a\":\"あいう\",\"b\":[1,2,3]}"), 4));
@@ -53,7 +57,7 @@ public sealed class FormDecodingTests
         for (int at = anywhere ? 0 : text.Length; at <= text.Length; at++)
         {
             var bytes = Encoding.ASCII.GetBytes(text.Insert(at, broken));
-            Assert.False(PercentDecoder.TryDecode(bytes, new byte[bytes.Length], out _), $"{broken} at {at}");
+            foreach (var way in Ways) Assert.False(Decodes(bytes, way), $"{way}: {broken} at {at}");
         }
     }
 

@@ -10,8 +10,9 @@ namespace Kyrel.Bench.Save;
 
 /// <summary>
 /// Saving (document, cipher envelope, tamper tag) and loading (tag check, envelope, document) a
-/// full save of about 230 KB, each beside a naive path in the same process: the serializer's
-/// defaults with fields included, UTF-8, AES and Base64, nothing else.
+/// full save of about 240 KB, each beside a naive path in the same process: the serializer's
+/// reflection path with fields included, writing the same document (the game's encoder, so the
+/// same bytes), AES and a Base64 string, nothing else (no tag).
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory), CategoriesColumn]
@@ -19,11 +20,12 @@ public class SaveBench
 {
     Runtime runtime = null!;
     SaveData save = null!;
-    string stored = "";
+    byte[] stored = [];
+    string storedText = "";
     string naiveStored = "";
     Aes aes = null!;
     byte[] iv = [];
-    static readonly JsonSerializerOptions Naive = new() { IncludeFields = true };
+    static readonly JsonSerializerOptions Naive = new() { IncludeFields = true, Encoder = SaveJsonWriter.Encoder };
 
     [GlobalSetup]
     public void Setup()
@@ -38,28 +40,32 @@ public class SaveBench
         StringEncryptor.GenerateKeyFromPassword(StringEncryptor.KEY_SIZE, out var key, StringEncryptor.BLOCK_SIZE, out iv);
         aes = Aes.Create();
         aes.Key = key;
-        stored = GameSave();
+        GameSave();
+        if (!PlayerPrefs.TryGetUtf8String(SaveData.SAVE_KEY, out var entry)) throw new InvalidOperationException("The save entry is not held as bytes.");
+        stored = entry.ToArray();
+        storedText = PlayerPrefs.GetString(SaveData.SAVE_KEY);
         naiveStored = NaiveSave();
-        Console.WriteLine($"// document {Encoding.UTF8.GetByteCount(SaveJson.Serialize(save)) / 1024} KB, stored {stored.Length / 1024} KB");
+        using var document = SaveJson.Write(save);
+        if (!document.Written.SequenceEqual(JsonSerializer.SerializeToUtf8Bytes(save, Naive)))
+            throw new InvalidOperationException("The naive path does not write the game's document.");
+        if (naiveStored != storedText) throw new InvalidOperationException("The naive path does not store the game's entry.");
+        Console.WriteLine($"// document {document.Length / 1024} KB, stored {stored.Length / 1024} KB");
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("save")]
     public string NaiveSave() =>
         Convert.ToBase64String(aes.EncryptCbc(JsonSerializer.SerializeToUtf8Bytes(save, Naive), iv, PaddingMode.PKCS7));
 
-    /// <summary>The game's save up to the disk write: document, envelope, tag, both entries set.</summary>
+    /// <summary>The game's save up to the disk write: document, envelope, tag, both entries set (the entry as bytes, as it is kept).</summary>
     [Benchmark, BenchmarkCategory("save")]
-    public string GameSave()
-    {
-        save.StoreDocument();
-        return PlayerPrefs.GetString(SaveData.SAVE_KEY);
-    }
+    public void GameSave() => save.StoreDocument();
 
     [Benchmark(Baseline = true), BenchmarkCategory("load")]
     public SaveData? NaiveLoad() =>
         JsonSerializer.Deserialize<SaveData>(aes.DecryptCbc(Convert.FromBase64String(naiveStored), iv, PaddingMode.PKCS7), Naive);
 
-    /// <summary>The game's load of the stored entry: tag check, envelope, document with its shape checked.</summary>
+    /// <summary>The game's load of the stored entry as it keeps it: tag check, envelope, document with its shape checked.</summary>
     [Benchmark, BenchmarkCategory("load")]
     public SaveData GameLoad() => SaveData.ParseSealed(stored, SaveSource.Preferences);
+
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Unicode;
 
 namespace Kyrel.Engine;
 
@@ -55,6 +56,30 @@ public static class PlayerPrefs
         Store.Set(key, PrefValue.Of(value));
     }
 
+    /// <summary>
+    /// Sets a text value given as its UTF-8 bytes, for a large entry that the caller has as bytes
+    /// already (it never becomes a string unless someone asks for one). The store holds the bytes
+    /// themselves until the key is set again or deleted: the caller must not change them before then.
+    /// </summary>
+    public static void SetUtf8String(string key, ReadOnlyMemory<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Utf8.IsValid(utf8.Span)) throw new ArgumentException($"The value of '{key}' is not valid UTF-8 text.", nameof(utf8));
+        Store.Set(key, PrefValue.OfUtf8(utf8));
+    }
+
+    /// <summary>
+    /// The bytes of a text value set by <see cref="SetUtf8String"/>, valid until the key is set
+    /// again or deleted; false for a value set or read back as a string (<see cref="GetString"/>
+    /// gives it) and for other kinds of value.
+    /// </summary>
+    public static bool TryGetUtf8String(string key, out ReadOnlyMemory<byte> utf8)
+    {
+        var held = Store.TryGet(key, out var v) && v.IsUtf8;
+        utf8 = held ? v.utf8 : default;
+        return held;
+    }
+
     public static void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -68,7 +93,7 @@ public static class PlayerPrefs
     }
 
     public static string GetString(string key, string defaultValue = "") =>
-        Store.TryGet(key, out var v) && v.kind == PrefValue.Kind.String ? v.text! : defaultValue;
+        Store.TryGet(key, out var v) && v.kind == PrefValue.Kind.String ? v.Text : defaultValue;
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Store.TryGet(key, out var v) && v.kind == PrefValue.Kind.Int ? v.number : defaultValue;

@@ -33,6 +33,7 @@ internal static class PrefsFile
                 w.WriteStartObject(key);
                 switch (v.kind)
                 {
+                    case PrefValue.Kind.String when v.IsUtf8: w.WriteString("s", v.utf8.Span); break;
                     case PrefValue.Kind.String: w.WriteString("s", v.text); break;
                     case PrefValue.Kind.Int: w.WriteNumber("i", v.number); break;
                     default: w.WriteString("f", v.real.ToString("R", CultureInfo.InvariantCulture)); break;

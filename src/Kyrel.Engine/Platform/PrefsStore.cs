@@ -49,11 +49,12 @@ internal sealed class PrefsStore
     public bool Has(string key) => entries.ContainsKey(key);
     public bool IsDirty => dirty;
 
+    /// <summary>Holds <paramref name="value"/> from now on (an equal value too: bytes set earlier are let go); only a different one needs saving.</summary>
     public void Set(string key, in PrefValue value)
     {
-        if (entries.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        var same = entries.TryGetValue(key, out var old) && old.SameAs(value);
         entries[key] = value;
-        dirty = true;
+        dirty |= !same;
     }
 
     public void Delete(string key) => dirty |= entries.Remove(key);

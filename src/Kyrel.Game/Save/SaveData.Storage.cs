@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Kyrel.Security;
 
@@ -29,11 +30,17 @@ public sealed partial class SaveData
     static ref string? _jsonText => ref _jsonTextSlot.Value;
     static readonly RuntimeSlot<string?> _jsonTextSlot = new();
     /// <summary>
-    /// The encrypted entry whose text is that of the last save or load, when <see cref="_jsonText"/>
-    /// has not been made from it yet: most runs never need the text itself.
+    /// The encrypted entry (its ASCII bytes) whose text is that of the last save or load, when
+    /// <see cref="_jsonText"/> has not been made from it yet: most runs never need the text itself.
     /// </summary>
-    static ref string? _jsonSealed => ref _jsonSealedSlot.Value;
-    static readonly RuntimeSlot<string?> _jsonSealedSlot = new();
+    static ref ReadOnlyMemory<byte>? _jsonSealed => ref _jsonSealedSlot.Value;
+    static readonly RuntimeSlot<ReadOnlyMemory<byte>?> _jsonSealedSlot = new();
+    /// <summary>
+    /// The array of an entry stored earlier that neither the stored preferences nor the cache hold
+    /// any longer: the next save writes into it instead of making a new large array each time.
+    /// </summary>
+    static ref byte[]? _spareEntry => ref _spareEntrySlot.Value;
+    static readonly RuntimeSlot<byte[]?> _spareEntrySlot = new();
     static ref SaveSource _jsonSource => ref _jsonSourceSlot.Value;
     static readonly RuntimeSlot<SaveSource> _jsonSourceSlot = new();
     static ref SaveLoadResult? _loadResult => ref _loadResultSlot.Value;
@@ -79,15 +86,15 @@ public sealed partial class SaveData
         {
             var (source, text, isSealed) = FindStored();
             _jsonSource = source;
-            if (isSealed) _jsonSealed = text;
+            if (isSealed) _jsonSealed = Sealed(text);
             else _jsonText = text;
         }
         if (!string.IsNullOrEmpty(_jsonText)) return SaveJson.Parse(_jsonText, _jsonSource);
-        return ParseSealed(_jsonSealed!, _jsonSource);
+        return ParseSealed(_jsonSealed!.Value, _jsonSource);
     }
 
     /// <summary>The save object inside an encrypted entry; one of the stored preferences must carry its tag.</summary>
-    internal static SaveData ParseSealed(string stored, SaveSource source) =>
+    internal static SaveData ParseSealed(ReadOnlyMemory<byte> stored, SaveSource source) =>
         SaveEnvelope.Open(stored, source, source == SaveSource.Preferences ? SAVE_KEY : null, document => SaveJson.Parse(document, source));
 
     /// <summary>
@@ -104,14 +111,17 @@ public sealed partial class SaveData
             var (source, text, isSealed) = FindStored();
             _jsonSource = source;
             if (!isSealed) return _jsonText = text;
-            _jsonSealed = text;
+            _jsonSealed = Sealed(text);
             checkTag = source == SaveSource.Preferences;
         }
         // Made once from the entry last written or read, not from what storage holds now.
-        _jsonText = SaveEnvelope.Open(_jsonSealed, _jsonSource, checkTag ? SAVE_KEY : null, static document => Encoding.UTF8.GetString(document));
+        _jsonText = SaveEnvelope.Open(_jsonSealed.Value, _jsonSource, checkTag ? SAVE_KEY : null, static document => Encoding.UTF8.GetString(document));
         _jsonSealed = null;
         return _jsonText;
     }
+
+    /// <summary>The bytes of an encrypted entry read as text (Base64 is ASCII; anything else stays and is refused when opened).</summary>
+    static byte[] Sealed(string text) => Encoding.UTF8.GetBytes(text);
 
     /// <summary>Where the save data are: the stored text, and whether it is an encrypted entry.</summary>
     /// <exception cref="SaveLoadException">The stored preferences are damaged, or were at an earlier start.</exception>
@@ -177,7 +187,12 @@ public sealed partial class SaveData
     internal void StoreDocument()
     {
         using var document = SaveJson.Write(this);
-        _jsonSealed = SaveEnvelope.SealAndSign(document.Written, SAVE_KEY);
+        var before = PlayerPrefs.TryGetUtf8String(SAVE_KEY, out var held) && MemoryMarshal.TryGetArray(held, out var array) ? array.Array : null;
+        var spare = _spareEntry;
+        _spareEntry = null;
+        _jsonSealed = SaveEnvelope.SealAndSign(document.Written, SAVE_KEY, spare);
+        // The preferences hold the new entry now, and so does the cache.
+        _spareEntry = before;
         _jsonText = null;
         _jsonSource = SaveSource.Preferences;
     }
@@ -201,10 +216,10 @@ public sealed partial class SaveData
     public static bool BackUpLoad()
     {
         SaveData backUp;
-        string stored;
+        ReadOnlyMemory<byte> stored;
         try
         {
-            stored = SaveFiles.ReadText(GetBackUpeFilePath(), SaveSource.BackUpFile);
+            stored = Sealed(SaveFiles.ReadText(GetBackUpeFilePath(), SaveSource.BackUpFile));
             backUp = ParseSealed(stored, SaveSource.BackUpFile);
         }
         catch (SaveLoadException e)

@@ -51,6 +51,21 @@ public static class StringEncryptor
     internal static int Encrypt(ReadOnlySpan<byte> plain, Span<byte> cipher) =>
         Cipher(out var vector).EncryptCbc(plain, vector, cipher, PaddingMode.PKCS7);
 
+    /// <summary>
+    /// Encrypts the bytes <paramref name="from"/>..<paramref name="to"/> of <paramref name="plain"/>
+    /// into the same place of <paramref name="cipher"/>, chained to the cipher bytes before them, so
+    /// that a text encrypted part by part comes out as <see cref="Encrypt(ReadOnlySpan{byte}, Span{byte})"/>
+    /// makes it at once. Parts before the last are whole blocks; the last, ending at the text's end,
+    /// is padded. Returns where the cipher now ends.
+    /// </summary>
+    internal static int EncryptPart(ReadOnlySpan<byte> plain, Span<byte> cipher, int from, int to)
+    {
+        var aes = Cipher(out var vector);
+        ReadOnlySpan<byte> chain = from == 0 ? vector : cipher.Slice(from - BLOCK_SIZE / 8, BLOCK_SIZE / 8);
+        var padding = to == plain.Length ? PaddingMode.PKCS7 : PaddingMode.None;
+        return from + aes.EncryptCbc(plain[from..to], chain, cipher[from..], padding);
+    }
+
     /// <summary>Decrypts into <paramref name="plain"/> (as long as the cipher); returns the length written.</summary>
     /// <exception cref="CryptographicException">The bytes do not decrypt under our key.</exception>
     internal static int Decrypt(ReadOnlySpan<byte> cipher, Span<byte> plain) =>

@@ -33,7 +33,10 @@ public static class PrefsTamperDetector
     /// Tags a guarded entry from its message, the UTF-8 bytes of <see cref="MessagePrefix"/> and
     /// the value (a caller that has them need not encode the value again).
     /// </summary>
-    internal static void SignMessage(string key, ReadOnlySpan<byte> message) => PlayerPrefs.SetString(key + TAG_SUFFIX, TagOf(TagKey(), message));
+    internal static void SignMessage(string key, ReadOnlySpan<byte> message) => SetTag(key, TagOf(TagKey(), message));
+
+    /// <summary>Sets the tag of a guarded entry, made by <see cref="TagOf"/> or alongside the value.</summary>
+    internal static void SetTag(string key, string tag) => PlayerPrefs.SetString(key + TAG_SUFFIX, tag);
 
     /// <summary>The first guarded entry that is present without its matching tag, or null when all match.</summary>
     public static string? FindTampered()

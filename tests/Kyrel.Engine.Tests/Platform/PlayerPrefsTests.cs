@@ -69,7 +69,37 @@ public class PlayerPrefsTests : EngineTest
     public void Text_that_would_not_read_back_the_same_is_refused()
     {
         Assert.Throws<ArgumentException>(() => PlayerPrefs.SetString("k", "a\uD800b"));
+        Assert.Throws<ArgumentException>(() => PlayerPrefs.SetUtf8String("k", new byte[] { (byte)'a', 0xC3, (byte)'b' }));
         Assert.False(PlayerPrefs.HasKey("k"));
+    }
+
+    [Fact]
+    public void Text_set_as_UTF8_bytes_is_the_same_text_to_readers_and_on_disk()
+    {
+        var text = "無名の勇者「テスト」\n\"quoted\" \\ 🐉" + Big(300_000, 'A');
+        PlayerPrefs.SetString("k", text);
+        Assert.True(PlayerPrefs.Save());
+        var asString = File.ReadAllBytes(MainFile);
+        Assert.False(PlayerPrefs.TryGetUtf8String("k", out _));
+
+        // A slice of a longer array, as a caller that reuses its buffer hands it over.
+        var bytes = Encoding.UTF8.GetBytes(text + "tail");
+        var value = bytes.AsMemory(0, bytes.Length - 4);
+        PlayerPrefs.SetUtf8String("k", value);
+        Assert.Equal(text, PlayerPrefs.GetString("k"));
+        Assert.True(PlayerPrefs.TryGetUtf8String("k", out var held));
+        Assert.True(held.Span.SequenceEqual(value.Span));
+        Assert.True(PlayerPrefs.Save());
+        Assert.Equal(asString, File.ReadAllBytes(MainFile));
+
+        // Equal bytes set again are held instead of the earlier ones, which their owner may reuse.
+        PlayerPrefs.SetUtf8String("k", value.ToArray());
+        bytes.AsSpan().Clear();
+        Assert.Equal(text, PlayerPrefs.GetString("k"));
+
+        Reboot();
+        Assert.Equal(text, PlayerPrefs.GetString("k"));
+        Assert.False(PlayerPrefs.TryGetUtf8String("k", out _));
     }
 
     public static TheoryData<string> Damages => new() { "truncated", "flipped", "not json", "empty", "edited" };

@@ -22,9 +22,10 @@ public sealed class PlaythroughTests : GameFixture
         Assert.True(result.Log.bosses[1].beaten < 30 * 60, result.Summary);
         Assert.Contains("Home → Map01", result.Log.exits);
         Assert.Contains("Map01 → Map02", result.Log.exits);
-        // No stray walk into the side modes: the arena only by the errand that means to go there.
-        Assert.DoesNotContain(result.Log.exits, e => e.EndsWith("→ Colosseum", StringComparison.Ordinal)
-            || e.EndsWith("→ Arena", StringComparison.Ordinal) && !result.Log.errandsDone.ContainsKey("arena") && !result.Log.gaveUp.Keys.Any(k => k.StartsWith("arena", StringComparison.Ordinal)));
+        // No stray walk into the side modes: the arena and the colosseum only by the errands that mean to go there.
+        bool Meant(string errand) => result.Log.errandsDone.ContainsKey(errand) || result.Log.gaveUp.Keys.Any(k => k.StartsWith(errand, StringComparison.Ordinal));
+        Assert.DoesNotContain(result.Log.exits, e => e.EndsWith("→ Colosseum", StringComparison.Ordinal) && !Meant("colosseum") && !Meant("endless run")
+            || e.EndsWith("→ Arena", StringComparison.Ordinal) && !Meant("arena"));
         var res = Kyrel.Data.ResourcesMaster.Instance;
         Assert.Contains(result.Log.bought, b => res.bukiTable.All.Any(w => w.BukiName == b));
         Assert.Contains(result.Log.bought, b => res.soubiTable.All.Any(a => a.SoubiName == b));

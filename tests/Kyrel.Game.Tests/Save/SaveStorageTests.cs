@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kyrel.Engine;
 using Kyrel.Save;
+using Kyrel.Security;
 
 namespace Kyrel.Game.Tests.Save;
 
@@ -144,6 +145,23 @@ public sealed class SaveStorageTests : StorageFixture
         // The cache is what counts until the next save, whatever happens to the entry meanwhile.
         PlayerPrefs.SetString(SaveData.SAVE_KEY, StringEncryptor.Encrypt(Document("elsewhere")));
         Assert.Same(saved, s.GetAllSaveData());
+    }
+
+    [Fact]
+    public void Saves_in_a_row_each_store_the_whole_envelope_of_their_document_and_the_last_one_loads()
+    {
+        // Later saves write into the arrays of earlier entries: the same state twice, longer and shorter ones.
+        var s = InitSave();
+        foreach (var name in new[] { "一", "一", "二番目の、とても長い名前を持つ勇者", "三", "四" })
+        {
+            s.userName = name;
+            Assert.True(s.Save());
+            Assert.Equal(StringEncryptor.Encrypt(SaveData.GetJson()), PlayerPrefs.GetString(SaveData.SAVE_KEY));
+            Assert.Null(PrefsTamperDetector.FindTampered());
+        }
+        Restart();
+        Assert.Equal("四", SaveData.Instance.userName);
+        Assert.Equal(SaveLoadStatus.Loaded, SaveData.LoadResult.Status);
     }
 
     [Fact]

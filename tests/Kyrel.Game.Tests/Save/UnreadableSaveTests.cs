@@ -1,5 +1,6 @@
 using Kyrel.Engine;
 using Kyrel.Save;
+using Kyrel.Security;
 
 namespace Kyrel.Game.Tests.Save;
 
@@ -33,6 +34,8 @@ public sealed class UnreadableSaveTests : StorageFixture
         Assert.True(result.NeedsConfirmation);
         Assert.Equal(SaveSource.Preferences, result.Source);
         Assert.NotEmpty(result.Problem);
+        // Any entry in our envelope lacks its tag here: that is told even when its document is broken.
+        Assert.Equal(envelope, result.Tampered);
         Assert.False(standIn.isFirstInited);
         Assert.Equal(bad, File.ReadAllText(DataFile(result.KeptCopy)));
         Assert.Contains(Logged(LogLevel.Error), e => e.Text.Contains("cannot be read"));
@@ -64,6 +67,24 @@ public sealed class UnreadableSaveTests : StorageFixture
         Assert.Equal("新しい勇者", SaveData.Instance.userName);
         Assert.Equal(SaveLoadStatus.Loaded, SaveData.LoadResult.Status);
         Assert.Equal(bad, File.ReadAllText(DataFile(Assert.Single(KeptCopies()))));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_long_broken_document_is_unreadable_and_told_as_changed_only_without_its_tag(bool signed)
+    {
+        var broken = StringEncryptor.Encrypt(Document("途中で切れた勇者")[..^40]);
+        PlayerPrefs.SetString(SaveData.SAVE_KEY, broken);
+        if (signed) PrefsTamperDetector.Sign(SaveData.SAVE_KEY, broken);
+        Assert.True(PlayerPrefs.Save());
+        Restart();
+
+        _ = SaveData.Instance;
+        var result = SaveData.LoadResult;
+        Assert.Equal(SaveLoadStatus.Unreadable, result.Status);
+        Assert.Equal(!signed, result.Tampered);
+        Assert.Contains(signed ? "not a save document" : "changed outside the game", result.Problem);
     }
 
     [Fact]

@@ -266,6 +266,11 @@ public sealed partial class PlayLog
 
     public void Pachinko(string text) => pachinko.Add(text);
 
+    /// <summary>The highest end floor stood on.</summary>
+    public int endFloor;
+
+    public void EndFloor(int floor) => endFloor = Math.Max(endFloor, floor);
+
     // The worn armour by name, head to feet.
     static string Armour()
     {

@@ -118,6 +118,7 @@ public static class PlayReport
     {
         var inv = CultureInfo.InvariantCulture;
         s.Append("\n## End floors\n\n");
+        if (log.endFloor > 0) s.Append(inv, $"Highest floor reached: {log.endFloor}.\n\n");
         if (log.endBosses.Count > 0)
         {
             s.Append("| floor | boss | beaten at | level | rebirths |\n|---|---|---|---|---|\n");
@@ -139,7 +140,7 @@ public static class PlayReport
         s.Append("\n## Coverage\n\n| kind | reached | of | never reached, and why |\n|---|---|---|---|\n");
         var panelsSeen = c.panels.Where(log.panels.Contains).ToList();
         Row(s, "panels opened", panelsSeen, c.panels.Count,
-            c.panels.Where(p => !log.panels.Contains(p)).Select(p => (p, PanelWhy(p, rank))));
+            c.panels.Where(p => !log.panels.Contains(p)).Select(p => (p, PanelWhy(p, rank, c.WhyNot(Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE, log)))));
 
         var exitNames = c.exits.Select(e => $"{e.from} → {e.to}").Distinct().ToList();
         Row(s, "exits used", exitNames.Where(log.exits.Contains), exitNames.Count,
@@ -203,18 +204,18 @@ public static class PlayReport
     }
 
     // The panels the bot does not open say what stands between them and the bot.
-    static string PanelWhy(string panel, int rank) => panel switch
+    static string PanelWhy(string panel, int rank, string casinoWhy) => panel switch
     {
         "TenseiPanel" or "ChoTenseiPanel" or "StatusResetPanel" or "BroFuriwakePanel" => rank < 7 ? "the rebirths: needs rank 7" : "the bot does not reincarnate there",
         "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" => "the endless run: the bot's gold or rank did not reach it",
         "PetPartyPanel" => "no pet captured in the run",
         "PetAwakenPanel" => "the bot does not awaken pets",
         "SoubiLevelUpPanel" => "the worn weapon's materials were never all in the bag",
-        "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: the bot spends no crystals",
+        "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: offered on the enhance panel, which the run never opened",
         "TakeOverPanel" or "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" or "RTAPanel" => "title, online or store screens: not part of a play-through",
         "SettingPanel" or "ControlsPanel" => "settings: a play-through leaves them as they are",
         "CautionPanel" => "shows only on a refusal (a locked level gate, a shop's limit): the bot's choices met none",
-        "PachiSumilate" => "the casino's pachinko seat: the run did not get into the casino",
+        "PachiSumilate" => casinoWhy.Length > 0 ? "the casino's pachinko seat: " + casinoWhy : "the casino's pachinko seat: the bot did not sit at it",
         "EndRankingPanel" or "MugenRankingPanel" => "online rankings: they open only with rankings switched on in the settings, which a play-through leaves off",
         "CheatShop" => "easy mode: a play-through keeps the game as it is",
         "SelectShopPanel" or "CrystalShop" or "FuriwakeShop" or "JitanShop" or "SonotaShop" => "the crystal services: the bot did not open them",

@@ -146,13 +146,10 @@ public sealed class NamePlate : Behaviour
             }
         column = MathF.Max(column, 1e-3f);
         row = MathF.Max(row, 1e-3f);
+        var lifts = s.lifts;
         for (var i = 0; i < live.Count; i++)
         {
-            if (!shown[i])
-            {
-                live[i].lift = 0;
-                continue;
-            }
+            if (!shown[i]) continue;
             var x = xs[i];
             var w = widths[i] * u;
             var h = heights[i] * u;
@@ -168,14 +165,23 @@ public sealed class NamePlate : Behaviour
                 if (k < 0) break;
                 lift = s.y1s[k] + GAP * u - bottom;
             }
-            var p = live[i];
-            p.lift = lift;
-            p.canvas!.followOffset = new Vector2(0, lift);
+            lifts[i] = lift;
             var top = bottom + lift + h;
             s.y0s[i] = bottom + lift;
             s.y1s[i] = top;
             for (int r = (int)MathF.Floor(s.y0s[i] / row), r1 = (int)MathF.Floor(top / row); r <= r1; r++)
                 s.File(i, c, r);
+        }
+        // Placed in a pass of their own: a short loop over scattered plates waits on many at once.
+        for (var i = 0; i < live.Count; i++)
+        {
+            var p = live[i];
+            if (!shown[i]) p.lift = 0;
+            else
+            {
+                p.lift = lifts[i];
+                p.canvas!.followOffset = new Vector2(0, lifts[i]);
+            }
         }
     }
 }

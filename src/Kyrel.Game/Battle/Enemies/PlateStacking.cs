@@ -9,7 +9,7 @@ internal sealed class PlateStacking
 {
     public float[] xs = [], bottoms = [], ws = [], y0s = [], y1s = [];
     /// <summary>Each plate's size in pixels and whether it shows, read once a layout.</summary>
-    public float[] widths = [], heights = [];
+    public float[] widths = [], heights = [], lifts = [];
     public bool[] shown = [];
     int[] heads = [], tails = [];
     // A filed plate carries its cell and its rectangle, so walking a chain reads one entry at a
@@ -36,6 +36,7 @@ internal sealed class PlateStacking
             y1s = new float[n];
             widths = new float[n];
             heights = new float[n];
+            lifts = new float[n];
             shown = new bool[n];
         }
         // A plate is no taller than a row, so it lies in two rows (three at a rounding edge).

@@ -27,8 +27,11 @@ public sealed class ChestErrand : Errand
 
     static string Key(TresureBoxBase c) => SceneManager.activeSceneName + "/" + c.name;
 
+    bool opened;
+
     public override void Begin(ErrandHands h)
     {
+        opened = false;
         chest = h.Nearest<TresureBoxBase>(Closed);
         if (chest != null) tried.Add(Key(chest));
     }
@@ -36,10 +39,12 @@ public sealed class ChestErrand : Errand
     public override bool Step(ErrandHands h)
     {
         if (h.ReadOn()) return false;
+        if (chest != null && Kyrel.Engine.Behaviour.Alive(chest) && chest.isHited) opened = true;
         if (chest == null || !Kyrel.Engine.Behaviour.Alive(chest) || chest.isHited)
         {
             if (h.PanelOpen) return false;
-            if (chest != null) h.Log.Chest(h.Scene, chest.name);
+            // Only a chest seen opening counts: one gone with its map (a door) was not opened.
+            if (chest != null && opened) h.Log.Chest(h.Scene, chest.name);
             return true;
         }
         h.WalkTo(chest.transform.position, 0.3f);

@@ -6,13 +6,15 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// <summary>
 /// In the town, enhances a worn piece (the weapon first, then the armour) whose materials the bag
 /// holds: the home menu, the piece's button, the enhance button on its row of the list, then the
-/// panel's enhance button as long as it can be pressed, and back out.
+/// panel's enhance button as long as it can be pressed, and back out. The first time, it also looks at
+/// the offer to enhance with crystals (and leaves it: the crystals go to the services).
 /// </summary>
 public sealed class EnhanceErrand : Errand
 {
     public const int MaxSteps = 10;
 
-    int presses, opens, syurui, num, slot;
+    int presses, opens, syurui, num, slot, crystalLooks;
+    bool crystalSeen;
     long plusBefore;
 
     public override string Name => "enhance gear";
@@ -50,9 +52,16 @@ public sealed class EnhanceErrand : Errand
 
     public override bool Step(ErrandHands h)
     {
+        if (h.Find<SoubiLevelUpUseCrystalPanel>() is { } offer)
+        {
+            h.Log.Panel(nameof(SoubiLevelUpUseCrystalPanel));
+            if (++crystalLooks > 4) { crystalSeen = true; h.Press(offer.closeButton); }
+            return false;
+        }
         if (h.Find<SoubiLevelUpPanel>() is { } up)
         {
             h.Log.Panel(nameof(SoubiLevelUpPanel));
+            if (!crystalSeen && presses == 0 && up.crystalButton.interactable && h.Press(up.crystalButton)) { crystalSeen = true; return false; }
             if (presses < MaxSteps && h.Press(up.kyoukaButton)) { presses++; return false; }
             presses = Math.Max(presses, 1);
             h.Back();

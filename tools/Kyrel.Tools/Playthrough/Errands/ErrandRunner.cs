@@ -35,10 +35,10 @@ public sealed class ErrandRunner
     /// <summary>Every errand the bot knows, in the order it considers them.</summary>
     public static List<Errand> Defaults() =>
     [
-        new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new ChestErrand(),
+        new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new SecretWayErrand(), new ChestErrand(),
         new PetErrand(), new EnhanceErrand(),
         new PetRingErrand(), new ArenaErrand(),
-        new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new HelpBoardErrand(), new MugenDeskErrand(),
+        new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new HelpBoardErrand(), new ColosseumErrand(), new EndFloorsErrand(), new MugenDeskErrand(),
     ];
 
     /// <summary>
