@@ -114,6 +114,12 @@ public sealed partial class PlayBot
     const float BossBerth = 9f;
     Vector3? lateBoss;
 
+    bool AnyBoss()
+    {
+        foreach (var e in All<Enemy>()) if (e.isBoss && !e.statusManger.isDead) return true;
+        return false;
+    }
+
     // Where a live boss stands while the hero is not fighting it (null otherwise, and before the castle).
     void SeeLateBoss()
     {
@@ -129,8 +135,12 @@ public sealed partial class PlayBot
     bool LateStep(Hero hero, Vector3 pos, string region, out Vector3? goal)
     {
         goal = null;
+        if (Rank < LateRank) return false;
+        // A fight whose bosses are all down is over, even if the rank it gave is not this one's
+        // (the hero party again, when the village called it back): the story goes on, not the wait.
+        if (fightingBoss && !AnyBoss()) fightingBoss = false;
         SeeLateBoss();
-        if (Rank < LateRank || fightingBoss) return false;
+        if (fightingBoss) return false;
         // A hero who comes in at his level cap takes the boss on at it, not two levels he cannot reach;
         // and after a lost fight he tries again at it when no rebirth can lift the cap.
         var cap = Hero.GetMaxLevel();
