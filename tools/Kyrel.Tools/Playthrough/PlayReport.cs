@@ -140,7 +140,7 @@ public static class PlayReport
         s.Append("\n## Coverage\n\n| kind | reached | of | never reached, and why |\n|---|---|---|---|\n");
         var panelsSeen = c.panels.Where(log.panels.Contains).ToList();
         Row(s, "panels opened", panelsSeen, c.panels.Count,
-            c.panels.Where(p => !log.panels.Contains(p)).Select(p => (p, PanelWhy(p, rank, c.WhyNot(Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE, log)))));
+            c.panels.Where(p => !log.panels.Contains(p)).Select(p => (p, PanelWhy(p, rank, log.maxRebirths, log.maxSuperRebirths, c.WhyNot(Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE, log)))));
 
         var exitNames = c.exits.Select(e => $"{e.from} → {e.to}").Distinct().ToList();
         Row(s, "exits used", exitNames.Where(log.exits.Contains), exitNames.Count,
@@ -204,9 +204,10 @@ public static class PlayReport
     }
 
     // The panels the bot does not open say what stands between them and the bot.
-    static string PanelWhy(string panel, int rank, string casinoWhy) => panel switch
+    static string PanelWhy(string panel, int rank, int rebirths, int superRebirths, string casinoWhy) => panel switch
     {
-        "TenseiPanel" or "ChoTenseiPanel" or "StatusResetPanel" or "BroFuriwakePanel" => rank < 7 ? "the rebirths: needs rank 7" : "the bot does not reincarnate there",
+        "TenseiPanel" or "ChoTenseiPanel" => rank < 7 ? $"the rebirths: needs rank 7, the run stopped at rank {rank}" : "the bot does not reincarnate there",
+        "BroFuriwakePanel" => $"the bonus allocation's button shows past {Kyrel.Menus.Home.HomeStatusPanel.BRO_BUTTON_TENSEI} rebirths or after a super-rebirth; the run made {rebirths} and {superRebirths}",
         "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" => "the endless run: the bot's gold or rank did not reach it",
         "PetPartyPanel" => "no pet captured in the run",
         "PetAwakenPanel" => "the bot does not awaken pets",
