@@ -74,7 +74,7 @@ try
         var fullSave = Workload.FullSaveDocument(300 * 1024);
         var bodies = workload.UpdateBodies(options.Profiles, fullSave);
         notes.Add($"full-size profile upload: {bodies[0].Length} B form body ({fullSave.Length} B save copy, the size of a long-played data set), updates of {bodies.Length} bound profiles in turn");
-        notes.Add(UploadStages.Measure(bodies[0], fullSave));
+        notes.Add(UploadStages.Measure(bodies[0].ToArray(), fullSave));
         HttpRequestMessage FullUpload(long slot) => Workload.Post(P.MY_DATA_POST, bodies[slot % bodies.Length]);
         fullResult = await LoadRun.RunAsync($"profile upload ({fullSave.Length / 1024.0:0} KB save)", client, FullUpload, options, server.Pid);
         results.Add(fullResult);

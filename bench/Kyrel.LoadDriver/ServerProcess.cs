@@ -36,7 +36,6 @@ public sealed class ServerProcess : IAsyncDisposable
         env["Kyrel__SqliteSynchronous"] = synchronous;
         env["Kyrel__RequestsPerAddressPerSecond"] = "0";
         env["Kyrel__TakeOverRequestsPerAddressPerMinute"] = "0";
-        env["Kyrel__TakeOverRequestsPerUserIdPerMinute"] = "0";
         env["Logging__LogLevel__Default"] = "Warning";
         env.Remove("ASPNETCORE_URLS");
 

@@ -50,12 +50,19 @@ public sealed class Workload
         return new Workload(uids, secrets);
     }
 
-    /// <summary>One later upload per seeded player, carrying its secret and a save copy of about <paramref name="saveBytes"/>.</summary>
-    public byte[][] UpdateBodies(int players, string save)
+    /// <summary>One later upload per seeded player, carrying its secret and <paramref name="save"/>.</summary>
+    public UploadBody[] UpdateBodies(int players, string save)
     {
-        var bodies = new byte[Math.Min(players, Uids.Length)][];
+        // The save copy goes last, after "savedata=", and is encoded once for all bodies.
+        var encodedSave = Encode([new(F.SAVE_DATA, save)])[(F.SAVE_DATA.Length + 1)..];
+        var bodies = new UploadBody[Math.Min(players, Uids.Length)];
         for (int i = 0; i < bodies.Length; i++)
-            bodies[i] = Encode(ProfileFields(Uids[i], "プレイヤー" + i, i, (i % 200 + 1, 12.345, i % 30, 999.5), save, Secrets[i]));
+        {
+            var fields = ProfileFields(Uids[i], "プレイヤー" + i, i, (i % 200 + 1, 12.345, i % 30, 999.5), save, Secrets[i]);
+            fields.RemoveAll(field => field.Key == F.SAVE_DATA);
+            fields.Add(new(F.SAVE_DATA, ""));
+            bodies[i] = new UploadBody(Encode(fields), encodedSave);
+        }
         return bodies;
     }
 
@@ -65,6 +72,8 @@ public sealed class Workload
         content.Headers.ContentType = FormType;
         return new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
     }
+
+    public static HttpRequestMessage Post(string path, UploadBody body) => new(HttpMethod.Post, path) { Content = body.Content() };
 
     public static List<KeyValuePair<string, string>> ProfileFields(string uid, string name, long gold, (int rank, double time, int mimomark, double end) ranks, string save, string? secret)
     {
