@@ -191,7 +191,7 @@ public sealed partial class SaveData
         var spare = _spareEntry;
         _spareEntry = null;
         _jsonSealed = SaveEnvelope.SealAndSign(document.Written, SAVE_KEY, spare);
-        // The preferences hold the new entry now, and so does the cache.
+        // The preferences and the cache hold the new entry now: the one before is no one's, and the next save writes into it.
         _spareEntry = before;
         _jsonText = null;
         _jsonSource = SaveSource.Preferences;
