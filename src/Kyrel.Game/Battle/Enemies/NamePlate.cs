@@ -17,12 +17,11 @@ public sealed class NamePlate : Behaviour
     // The plates of this boot (a fresh runtime starts with none).
     static ref List<NamePlate>? plates => ref platesSlot.Value;
     static readonly RuntimeSlot<List<NamePlate>?> platesSlot = new();
-    static ref int laidOutFrame => ref laidOutFrameSlot.Value;
-    static readonly RuntimeSlot<int> laidOutFrameSlot = new(-1);
     static ref PlateStacking? stacking => ref stackingSlot.Value;
     static readonly RuntimeSlot<PlateStacking?> stackingSlot = new();
 
     string? fitted;
+    bool begun;
     float width, height;
     float lift;
 
@@ -50,15 +49,20 @@ public sealed class NamePlate : Behaviour
     {
         live.Add(this);
         fitted = null;
+        if (begun) PlateLayout.startedPlates++;
+        PlateLayout.Ensure();
     }
 
-    protected override void OnDisable() => live.Remove(this);
-
-    protected override void LateUpdate()
+    protected override void Start()
     {
-        if (laidOutFrame == Time.frameCount) return;
-        laidOutFrame = Time.frameCount;
-        LayOutAll();
+        begun = true;
+        PlateLayout.startedPlates++;
+    }
+
+    protected override void OnDisable()
+    {
+        live.Remove(this);
+        if (begun) PlateLayout.startedPlates--;
     }
 
     /// <summary>Sizes the backing to the text (only when the text changed).</summary>
@@ -83,7 +87,7 @@ public sealed class NamePlate : Behaviour
     bool Shown => canvas != null && canvas.isActiveAndEnabled && width > 0;
 
     /// <summary>Fits every plate, then lifts those that overlap one nearer the front.</summary>
-    static void LayOutAll()
+    internal static void LayOutAll()
     {
         var cam = Camera.main;
         var u = cam != null ? cam.unitsPerDesignPixel : 1f / 48f;
