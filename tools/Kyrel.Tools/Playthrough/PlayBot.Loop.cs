@@ -79,7 +79,7 @@ public sealed partial class PlayBot
     bool LoopHunt(Hero hero, Vector3 pos, out Vector3? at)
     {
         at = null;
-        if (!InLoop) return false;
+        if (!InLoop && !LateClimb) return false;
         if (scene == OwnerRoom)
         {
             var owner = Nearest(pos, boss: true);

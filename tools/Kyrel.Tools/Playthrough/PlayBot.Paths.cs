@@ -118,7 +118,7 @@ public sealed partial class PlayBot
             if (e.statusManger.isDead) continue;
             // Met once a monster shows its plate (its name and level), not again each time the bot looks.
             if (e.enemyNameText?.text is { Length: > 0 } plate && met.Add(e)) Log.Met(plate);
-            if (e.isBoss != boss || (only != null && !only.Contains(e.saveNumber))) continue;
+            if (e.isBoss != boss || (only != null && !only.Contains(e.saveNumber)) || Shunned(e)) continue;
             // Monsters across a wall count as ten times as far (the bot hunts its own side of a door first); past a shut door, not at all.
             var connected = path.Connected(map, from, e.transform.position);
             if (!connected && Via(from, e.transform.position, boss) == null) continue;

@@ -49,19 +49,20 @@ public sealed partial class PlayBot
             if (StartErrand()) return null;
             leftTown = GameSeconds;
             if (region is CasinoRoad or OwnerRoom) return ToCasinoRoad(pos);
-            return Travel(region, pos) ?? ExitTowards(region);
+            return Travel(Gateway(region), pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
         if (goHeal) return ExitTowards(Start);
+        if (LateStep(hero, pos, region, out var late)) return late;
         if (scene != region) return ExitTowards(region);
         if (LoopHunt(hero, pos, out var hunt)) return hunt;
 
         // The key first, then the boss once the level is up to it, else the nearest monster on this side.
         // A new region's boss is first tried two levels after arriving.
         bossLevel.TryAdd(scene, hero.level + 2);
-        var bossDue = region == Story[Math.Min(Rank, Story.Length - 1)] && hero.level >= bossLevel[scene];
+        var bossDue = region == StoryRegion() && hero.level >= bossLevel[scene];
         var lair = Find<Kyrel.Battle.Spawning.EnemyCreater>(c => c.isBossCreater);
         var inLair = lair != null && path.Connected(map, pos, lair.transform.position);
         var e = inLair ? null : KeyHolder(pos);
@@ -124,6 +125,7 @@ public sealed partial class PlayBot
     string Region(int level)
     {
         if (LoopRegion() is { } loop) return loop;
+        if (LateRegion(level) is { } late) return late;
         var i = Math.Min(Rank, Story.Length - 1);
         while (i > 0 && (level < huntLevel.GetValueOrDefault(Story[i]) || level < EntryLevel[Math.Min(i, EntryLevel.Length - 1)])) i--;
         return Story[i];
@@ -138,8 +140,8 @@ public sealed partial class PlayBot
     {
         if (InLoop) return LoopRebirthDue(hero);
         if (hero.level < Hero.GetMaxLevel() || !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _)) return false;
-        var story = Story[Math.Min(Rank, Story.Length - 1)];
-        return bossOutOfReach || Rank >= Story.Length || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
+        var story = StoryRegion();
+        return bossOutOfReach || (Rank >= Story.Length && Rank < LateRank) || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
     }
 
     // The sage's panel: face him and talk, press the rebirth button, and wait for the panel to close itself.

@@ -116,7 +116,10 @@ public sealed partial class PlayBot
             if (list is not { IsShowing: true })
             {
                 if (++tries > 20) return true;
-                input.Tap(Key.Enter);
+                // Talking needs the hero to face the scholar: a touch of the stick towards him turns him.
+                var to = scholar.transform.position - Position;
+                if (tries % 2 == 1) input.Steer(Quantise(new Vector2(to.X, to.Y)));
+                else input.Tap(Key.Enter);
                 return false;
             }
             if (row >= list.Rows.Count) { input.Tap(Key.Escape); return true; }

@@ -12,12 +12,12 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--furiwake]: set up a played save for a demonstration (spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K and worn; free stat points spent as the balance model spends them)";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--weapon-plus K] [--furiwake]: set up a played save for a demonstration (spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K (the weapon at --weapon-plus when given) and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
         string? folder = null;
-        int? level = null, tensei = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null;
+        int? level = null, tensei = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null, weaponPlus = null;
         var furiwake = false;
         var ranking = false;
         long? gold = null, starCoins = null;
@@ -41,6 +41,7 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--weapon": weapon = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--armour-rank": armourRank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--plus": plus = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--weapon-plus": weaponPlus = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--furiwake": furiwake = true; break;
                 case "--ranking": ranking = true; break;
                 case "--atk": atk = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
@@ -94,7 +95,7 @@ public sealed class PrepareSaveCommand : IToolCommand
             if (weapon is { } w)
             {
                 if ((uint)w >= (uint)tables.weapons.Count) { Console.Error.WriteLine($"prepare-save: no weapon {w}."); return 1; }
-                Wear(save.bukiDataList[w], plus);
+                Wear(save.bukiDataList[w], weaponPlus ?? plus);
                 hero.setBukiNumber = w;
             }
             if (armourRank is { } ar)
