@@ -57,6 +57,19 @@ internal static class FormBody
         }
     }
 
+    /// <summary>
+    /// Reads the form and makes <paramref name="read"/>'s record of it; the form's buffer (as large as the
+    /// body) goes back to the pool before the caller waits on the store. Null once the refusal is written.
+    /// </summary>
+    public static async Task<T?> ReadAsync<T>(HttpContext context, long limit, Func<FormReader, T?> read) where T : class
+    {
+        using var form = await ReadAsync(context, limit);
+        if (form is null) return null;
+        var value = read(form);
+        if (value is null) await Replies.RefuseAsync(context, StatusCodes.Status400BadRequest, form.Error!);
+        return value;
+    }
+
     /// <summary>A body that arrived in pieces is first put together in a pooled buffer.</summary>
     private static FormReader Parse(ReadOnlySequence<byte> buffer)
     {

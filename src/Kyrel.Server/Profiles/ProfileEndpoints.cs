@@ -23,14 +23,8 @@ internal sealed class ProfileEndpoints(IKyrelStore store, ServerOptions options)
 
     private async Task UploadAsync(HttpContext context)
     {
-        using var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
-        if (form is null) return;
-        var upload = ProfileUpload.Read(form, options.MaxNameLength);
-        if (upload is null)
-        {
-            await Replies.RefuseAsync(context, StatusCodes.Status400BadRequest, form.Error!);
-            return;
-        }
+        var upload = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes, form => ProfileUpload.Read(form, options.MaxNameLength));
+        if (upload is null) return;
 
         var newSecret = Secrets.NewSecret();
         var secretHash = upload.Secret is null ? null : Secrets.Hash(upload.Secret);

@@ -30,14 +30,8 @@ internal sealed class TakeOverEndpoints(IKyrelStore store, ServerOptions options
 
     private async Task UploadAsync(HttpContext context)
     {
-        using var form = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes);
-        if (form is null) return;
-        var upload = TakeOverUpload.Read(form);
-        if (upload is null)
-        {
-            await Replies.RefuseAsync(context, StatusCodes.Status400BadRequest, form.Error!);
-            return;
-        }
+        var upload = await FormBody.ReadAsync(context, options.MaxRequestBodyBytes, TakeOverUpload.Read);
+        if (upload is null) return;
 
         long now = Now;
         long expiresAt = now + (long)TimeSpan.FromHours(options.TakeOverLifetimeHours).TotalSeconds;
