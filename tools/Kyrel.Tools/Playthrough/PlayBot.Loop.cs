@@ -37,11 +37,18 @@ public sealed partial class PlayBot
     /// <summary>Where the loop hunts now, or null before the loop (the story's own choice holds).</summary>
     string? LoopRegion()
     {
+        // Reborn before the volcano lord fell: the climb back to the cap is on the same game.
+        if (Rank == LoopRank - 1 && Tensei > 0 && Hero.Instance is { } h && h.level < Hero.GetMaxLevel()) return FarmGround();
         if (!InLoop) return null;
         if (Tensei >= SceneChangeZone_OwnerRoom.NEED_TENSEI)
             return SaveData.Instance.heroSaveData.isOwnerRoomEnable || OwnerGoldHeld ? OwnerRoom : CasinoRoad;
         // At the rebirth limit (below the owner's count until the rebirth keeper raises it) the gold comes next.
         if (Tensei >= ResourcesMaster.GetTenseiMaxAmount()) return CasinoRoad;
+        return FarmGround();
+    }
+
+    static string? FarmGround()
+    {
         foreach (var (ground, tensei) in FarmGrounds)
             if (Tensei >= tensei) return ground;
         return null;
@@ -79,8 +86,7 @@ public sealed partial class PlayBot
     bool LoopHunt(Hero hero, Vector3 pos, out Vector3? at)
     {
         at = null;
-        if (!InLoop && !LateClimb) return false;
-        if (scene == OwnerRoom)
+        if (InLoop && scene == OwnerRoom)
         {
             var owner = Nearest(pos, boss: true);
             if (owner == null) { fightingBoss = false; at = Find<Kyrel.Battle.Spawning.EnemyCreater>(c => c.isBossCreater)?.transform.position; return true; }
@@ -94,7 +100,7 @@ public sealed partial class PlayBot
             at = owner.transform.position;
             return true;
         }
-        if (scene == CasinoRoad)
+        if (InLoop && scene == CasinoRoad)
         {
             at = (Nearest(pos, boss: false, GoldPetOnly) ?? Nearest(pos, boss: false))?.transform.position ?? Roam(pos);
             return true;

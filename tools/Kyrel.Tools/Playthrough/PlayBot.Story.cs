@@ -60,8 +60,8 @@ public sealed partial class PlayBot
         if (LoopHunt(hero, pos, out var hunt)) return hunt;
 
         // The key first, then the boss once the level is up to it, else the nearest monster on this side.
-        // A new region's boss is first tried two levels after arriving.
-        bossLevel.TryAdd(scene, hero.level + 2);
+        // A new region's boss is first tried two levels after arriving (at once when he arrives at his cap).
+        bossLevel.TryAdd(scene, Math.Min(hero.level + 2, Hero.GetMaxLevel()));
         var bossDue = region == StoryRegion() && hero.level >= bossLevel[scene];
         var lair = Find<Kyrel.Battle.Spawning.EnemyCreater>(c => c.isBossCreater);
         var inLair = lair != null && path.Connected(map, pos, lair.transform.position);
