@@ -1,14 +1,14 @@
-using System.Runtime.ExceptionServices;
 using System.Security.Cryptography;
 
 namespace Kyrel.Save;
 
 /// <summary>
-/// The tamper tag of a stored entry (HMAC-SHA256 of a prefix and the entry's text) made while the
+/// The tamper tag of a stored entry (HMAC-SHA256 of a prefix and the entry's text), made while the
 /// caller does other work: a pool thread hashes the text part by part as it is written (on save,
-/// while the next part is encrypted; on load, while the document is decrypted and read). What the
-/// pool thread has not done when the caller asks for the tag, the caller does itself, so a busy
-/// pool makes it slower, never stuck.
+/// while the next part is encrypted; on load, while the document is decrypted and read). When the
+/// caller asks for the tag before the pool thread has it, the caller hashes the text itself and
+/// takes whichever tag is complete first, so it never waits for a pool thread that a busy machine
+/// does not run: at worst the tag costs what hashing in line would.
 /// </summary>
 internal sealed class TextTag : IThreadPoolWorkItem, IDisposable
 {
@@ -16,22 +16,25 @@ internal sealed class TextTag : IThreadPoolWorkItem, IDisposable
     const int PART = 64 << 10;
 
     readonly ReadOnlyMemory<byte> text;
-    readonly IncrementalHash hmac;
-    // Text bytes written, and of those hashed: each written by one side and read by the other.
-    int ready, done;
-    // Whoever holds it hashes the next part; set for good once the caller stops.
-    int busy, stopped;
-    Exception? failure;
+    readonly byte[] key, prefix;
+    // The pool thread's own hash: after queuing, only that thread touches it.
+    readonly IncrementalHash? helper;
+    // Text bytes written (the caller's to set), the pool thread's complete tag, and the caller gone.
+    int ready;
+    string? helped;
+    int abandoned;
 
     /// <param name="text">The whole text, of which the first <paramref name="written"/> bytes are written already.</param>
-    public TextTag(ReadOnlyMemory<byte> text, int written, byte[] key, ReadOnlySpan<byte> prefix)
+    public TextTag(ReadOnlyMemory<byte> text, int written, byte[] key, byte[] prefix)
     {
         this.text = text;
+        this.key = key;
+        this.prefix = prefix;
         ready = written;
-        hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key);
-        hmac.AppendData(prefix);
         // Two parts or fewer are hashed faster than a pool thread starts.
-        if (text.Length > 2 * PART) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        if (text.Length <= 2 * PART) return;
+        helper = Start(key, prefix);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>The text is written up to <paramref name="length"/>.</summary>
@@ -41,56 +44,59 @@ internal sealed class TextTag : IThreadPoolWorkItem, IDisposable
     public string Finish()
     {
         if (Volatile.Read(ref ready) != text.Length) throw new InvalidOperationException("The tag was asked for before the whole text was written.");
-        var spin = new SpinWait();
-        while (Volatile.Read(ref done) < text.Length)
+        using var own = Start(key, prefix);
+        for (var at = 0; at < text.Length; at += PART)
         {
-            if (Volatile.Read(ref stopped) != 0) ExceptionDispatchInfo.Throw(failure!);
-            if (!Step()) spin.SpinOnce(sleep1Threshold: -1);
+            if (Volatile.Read(ref helped) is { } theirs) return theirs;
+            own.AppendData(text.Span.Slice(at, Math.Min(PART, text.Length - at)));
         }
+        return Tag(own);
+    }
+
+    /// <summary>The pool thread's share: parts as they are written, until the tag is complete or the caller is gone.</summary>
+    void IThreadPoolWorkItem.Execute()
+    {
+        var hmac = helper!;
+        try
+        {
+            var spin = new SpinWait();
+            var done = 0;
+            while (done < text.Length)
+            {
+                if (Volatile.Read(ref abandoned) != 0) return;
+                var to = Math.Min(Volatile.Read(ref ready), done + PART);
+                if (to <= done)
+                {
+                    spin.SpinOnce(sleep1Threshold: -1);
+                    continue;
+                }
+                hmac.AppendData(text.Span[done..to]);
+                done = to;
+            }
+            Volatile.Write(ref helped, Tag(hmac));
+        }
+        // Nothing may escape on a pool thread; the caller then hashes the text itself.
+        catch (Exception) { }
+        finally { hmac.Dispose(); }
+    }
+
+    /// <summary>
+    /// Tells the pool thread to stop. The caller need not wait for it: it reads nothing but the text
+    /// (a managed array, so a late read is harmless) and its tag is not taken any more.
+    /// </summary>
+    public void Dispose() => Volatile.Write(ref abandoned, 1);
+
+    static IncrementalHash Start(byte[] key, byte[] prefix)
+    {
+        var hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key);
+        hmac.AppendData(prefix);
+        return hmac;
+    }
+
+    static string Tag(IncrementalHash hmac)
+    {
         Span<byte> hash = stackalloc byte[HMACSHA256.HashSizeInBytes];
         hmac.GetHashAndReset(hash);
         return Convert.ToBase64String(hash);
-    }
-
-    /// <summary>The pool thread's share: parts as they are written, until all are hashed or the caller stops.</summary>
-    void IThreadPoolWorkItem.Execute()
-    {
-        var spin = new SpinWait();
-        while (Volatile.Read(ref done) < text.Length && Volatile.Read(ref stopped) == 0)
-            if (!Step()) spin.SpinOnce(sleep1Threshold: -1);
-    }
-
-    /// <summary>Hashes the next written part; false when there was none or the other side was at it.</summary>
-    bool Step()
-    {
-        if (Interlocked.CompareExchange(ref busy, 1, 0) != 0) return false;
-        try
-        {
-            if (Volatile.Read(ref stopped) != 0) return false;
-            var from = done;
-            var to = Math.Min(Volatile.Read(ref ready), from + PART);
-            if (to <= from) return false;
-            hmac.AppendData(text.Span[from..to]);
-            Volatile.Write(ref done, to);
-            return true;
-        }
-        catch (Exception e)
-        {
-            // Never let it escape on the pool thread: the caller rethrows it.
-            failure = e;
-            Volatile.Write(ref stopped, 1);
-            return false;
-        }
-        finally { Volatile.Write(ref busy, 0); }
-    }
-
-    /// <summary>Stops the pool thread's share and waits until it no longer reads the text.</summary>
-    public void Dispose()
-    {
-        // A full fence: the pool thread either sees the stop or is seen busy.
-        Interlocked.Exchange(ref stopped, 1);
-        var spin = new SpinWait();
-        while (Volatile.Read(ref busy) != 0) spin.SpinOnce(sleep1Threshold: -1);
-        hmac.Dispose();
     }
 }
