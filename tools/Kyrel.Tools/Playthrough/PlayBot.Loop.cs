@@ -4,6 +4,7 @@ using Kyrel.Battle.Heroes;
 using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Menus;
+using Kyrel.Menus.Home;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 using Kyrel.World.Npcs;
@@ -37,8 +38,12 @@ public sealed partial class PlayBot
     /// <summary>Where the loop hunts now, or null before the loop (the story's own choice holds).</summary>
     string? LoopRegion()
     {
-        // Reborn before the volcano lord fell: the climb back to the cap is on the same game.
-        if (Rank == LoopRank - 1 && Tensei > 0 && Hero.Instance is { } h && h.level < Hero.GetMaxLevel()) return FarmGround();
+        // The loop is rank 7's; a hero reborn at rank 6 (the volcano lord still too strong) climbs the same way.
+        if (Hero.Instance is not { } h || !(InLoop || Rank == LoopRank - 1 && Tensei > 0)) return null;
+        var capped = h.level >= Hero.GetMaxLevel();
+        if (!capped) return FarmGround();
+        // The climb's points are spent in the town before the fights of the cap.
+        if (HomeFuriwakePanel.GetNokoriPoint() >= 15) return Start;
         if (!InLoop) return null;
         if (Tensei >= SceneChangeZone_OwnerRoom.NEED_TENSEI)
             return SaveData.Instance.heroSaveData.isOwnerRoomEnable || OwnerGoldHeld ? OwnerRoom : CasinoRoad;
