@@ -20,8 +20,15 @@ public sealed partial class PlayBot
     Vector3? Roam(Vector3 pos)
     {
         grounds.Clear();
+        var any = false;
         foreach (var g0 in All<Kyrel.Battle.Spawning.EnemyCreater>())
-            if (!g0.isBossCreater && !g0.isTrapCreater && Via(pos, g0.transform.position) != null) grounds.Add(g0);
+        {
+            if (g0.isBossCreater || g0.isTrapCreater) continue;
+            any = true;
+            if (Via(pos, g0.transform.position) != null) grounds.Add(g0);
+        }
+        // Hunting grounds on the map and none to be reached: as good as no way to the goal.
+        if (grounds.Count == 0 && any) WayFound(false);
         if (grounds.Count == 0) return null;
         var g = grounds[roamAt % grounds.Count].transform.position;
         if (Vector3.Distance(g, pos) < 1.5f) roamAt++;

@@ -166,6 +166,12 @@ public sealed partial class PlayBot
     public void PlayFrames(int frames, string start = Start)
     {
         Kyrel.Boot.Start(start);
+        PlayOn(frames);
+    }
+
+    /// <summary>Plays a number of frames more where the bot is.</summary>
+    public void PlayOn(int frames)
+    {
         for (var i = 0; i < frames; i++) Frame();
     }
 
@@ -223,6 +229,14 @@ public sealed partial class PlayBot
             input.Steer(default);
             if (macro.Peek()()) macro.Dequeue();
             waitFrames = 2;
+            return;
+        }
+        // A notice (a failed upload, say) pauses nothing but takes the clicks meant for what lies under it.
+        if (errand is not global::Kyrel.Tools.Playthrough.Errands.BotErrands { Working: true } && Find<NoticePanel>() is { } notice)
+        {
+            input.Steer(default);
+            ClickOr(notice.closeButton, Key.Enter, notice.GetType().Name);
+            waitFrames = 3;
             return;
         }
         if (CommonCanvas.isSomeThingPanelOpen)
