@@ -48,7 +48,7 @@ public sealed partial class PlayBot
         if (Tensei >= SceneChangeZone_OwnerRoom.NEED_TENSEI)
             return SaveData.Instance.heroSaveData.isOwnerRoomEnable || OwnerGoldHeld ? OwnerRoom : CasinoRoad;
         // At the rebirth limit (below the owner's count until the rebirth keeper raises it) the gold comes next.
-        if (Tensei >= ResourcesMaster.GetTenseiMaxAmount()) return CasinoRoad;
+        if (Tensei >= ResourcesMaster.GetTenseiMaxAmount()) return KeeperRegion() ?? CasinoRoad;
         return FarmGround();
     }
 

@@ -12,7 +12,7 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--weapon-plus K] [--furiwake]: set up a played save for a demonstration (spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K (the weapon at --weapon-plus when given) and worn; free stat points spent as the balance model spends them)";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--pet NUM:PLUS]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--weapon-plus K] [--furiwake]: set up a played save for a demonstration (pets captured at a feeding level into the free party slots; spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K (the weapon at --weapon-plus when given) and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
@@ -23,6 +23,7 @@ public sealed class PrepareSaveCommand : IToolCommand
         long? gold = null, starCoins = null;
         var sozai = new List<(int num, int amount)>();
         var items = new List<(int num, int amount)>();
+        var pets = new List<(int num, int amount)>();
         var magic = new List<int>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -37,6 +38,7 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--star-coins": starCoins = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--sozai": sozai.Add(Pair(Next())); break;
                 case "--item": items.Add(Pair(Next())); break;
+                case "--pet": pets.Add(Pair(Next())); break;
                 case "--magic": magic.Add(int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture)); break;
                 case "--weapon": weapon = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--armour-rank": armourRank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
@@ -69,6 +71,15 @@ public sealed class PrepareSaveCommand : IToolCommand
         if (atk is { } a) hero.statusPointList[0] = a;
         if (gold is { } g) save.moneySaveData.newGold = g;
         if (starCoins is { } sc) save.moneySaveData.starCoin = sc;
+        foreach (var (num, feed) in pets)
+        {
+            var es = save.enemySaveDataList[num];
+            es.getCount = Math.Max(es.getCount, 1);
+            es.plusAmount = feed;
+            var slots = hero.setPetList;
+            var free = Array.IndexOf(slots, -1);
+            if (!hero.SetPetBool(num) && free >= 0) slots[free] = num;
+        }
         foreach (var (num, amount) in sozai)
         {
             save.itemDataList[num].isFirstGot = true;

@@ -1,0 +1,25 @@
+using Kyrel.Save;
+using Kyrel.Tools.Playthrough;
+
+namespace Kyrel.Game.Tests.Field;
+
+/// <summary>
+/// The play-through bot at the rebirth limit: it feeds モフリス in the town up to the keeper's asking,
+/// takes it to the keeper in the snowfield town, who raises the limit, and is reborn past it.
+/// </summary>
+public sealed class RebirthKeeperTests : GameFixture
+{
+    [Fact]
+    public void At_fifty_rebirths_the_bot_feeds_the_keeper_s_pet_gets_the_limit_raised_and_is_reborn_again()
+    {
+        var prepare = "--rank 7 --level 100 --tensei 50 --pet 6:590 --sozai 0:150 --weapon 19 --armour-rank 6 --plus 1 --furiwake --gold 150000";
+        var result = PlaythroughCommand.Play(until: 8, seed: Seed, maxSeconds: 20 * 60, prepare: prepare.Split(' '));
+        var save = SaveData.Instance;
+        var hero = save.heroSaveData;
+        Assert.True(save.enemySaveDataList[6].plusAmount >= 600, save.enemySaveDataList[6].plusAmount + " fed");
+        Assert.Equal(2, hero.tenseiAddCount);
+        Assert.True(hero.tenseiCount >= 51, $"{hero.tenseiCount} rebirths; " + result.Summary);
+        Assert.Contains("feed pet", result.Log.errandsDone.Keys);
+        Assert.Empty(result.Log.deaths);
+    }
+}
