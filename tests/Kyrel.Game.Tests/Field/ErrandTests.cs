@@ -68,14 +68,29 @@ public sealed class ErrandTests : GameFixture
         Assert.Contains("Casino → Home", log.exits);
     }
 
-    // A save that has seen its first start, changed for one errand, loaded by a fresh boot as the bot's would be.
-    void Prepared(Action<SaveData> change)
+    [Fact]
+    public void With_the_cup_and_the_jewel_a_strong_hero_goes_through_the_end_gate_and_climbs()
+    {
+        Prepared(_ => { }, "--level", "150", "--tensei", "100", "--furiwake", "--armour-rank", "12",
+            "--sozai", $"{Kyrel.World.Maps.SceneChangeZone_End.CUP}:1", "--sozai", $"{Kyrel.World.Maps.SceneChangeZone_End.JEWEL}:1");
+        var log = new PlayLog();
+        new PlayBot(runtime, log).PlayFrames(100 * 60);
+
+        Assert.Contains("Home → MapEnd01", log.exits);
+        Assert.False(Kyrel.World.Maps.SceneChangeZone_End.HasKeys(), "the gate did not take the cup and the jewel");
+        Assert.True(log.endFloor >= 2, $"the climb stopped on floor {log.endFloor}");
+    }
+
+    // A save that has seen its first start, changed for one errand (by hand, or by prepare-save's
+    // options), loaded by a fresh boot as the bot's would be.
+    void Prepared(Action<SaveData> change, params string[] prepare)
     {
         Kyrel.Boot.Start(PlayBot.Start);
         Assert.True(runtime.RunUntil(() => SaveData.Instance.isFirstInited, 30, PlayBot.Step));
         SaveData.Instance.warningDoui = 1;
         change(SaveData.Instance);
         Assert.True(SaveData.Instance.Save());
+        if (prepare.Length > 0) Assert.Equal(0, new Kyrel.Tools.PrepareSaveCommand().Run(["--data-dir", dataDir, .. prepare]));
         runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, Seed = Seed, LogToConsole = false });
     }
 }

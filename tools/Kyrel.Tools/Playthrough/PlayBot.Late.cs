@@ -3,6 +3,8 @@ using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Heroes;
 using Kyrel.Battle.Spawning;
 using Kyrel.Engine;
+using Kyrel.Menus.Home;
+using Kyrel.Save;
 using Kyrel.World.Events;
 using Kyrel.World.Maps;
 
@@ -23,6 +25,10 @@ public sealed partial class PlayBot
     // By rank from 8 on: the region whose boss gives the next rank.
     static readonly string[] LateStory = ["Map08_2", LastFloor, Village, Village];
 
+    // Where each late rank's hero hunts for gold and materials when not at its boss: the abyss's
+    // first floor has the last one's monsters, a map list's row from the town.
+    static readonly string[] LateHunt = ["Map08_2", "Abyss01", Village, Village];
+
     // The level each late region is hunted from (a little under the hero model's entry levels); a death there raises it.
     static readonly int[] LateEntry = [95, 98, 100, 100];
 
@@ -38,12 +44,49 @@ public sealed partial class PlayBot
     string? LateRegion(int level)
     {
         if (Rank < LateRank) return null;
-        for (var i = Math.Min(Rank - LateRank, LateStory.Length - 1); i >= 0; i--)
+        var top = Math.Min(Rank - LateRank, LateStory.Length - 1);
+        for (var i = top; i >= 0; i--)
+        {
+            // A new rank's region waits until its shop set is worn: the region before pays for it.
+            if (i == top && i > 0 && LateStory[i] != LateStory[i - 1] && !Geared()) continue;
             // A death raises the level a region is hunted from, but never past the cap: a capped hero goes back in.
-            if (level >= LateEntry[i] && level >= Math.Min(huntLevel.GetValueOrDefault(LateStory[i]), Hero.GetMaxLevel())) return LateStory[i];
+            var region = i == top ? LateStory[i] : LateHunt[i];
+            if (level >= LateEntry[i] && level >= Math.Min(huntLevel.GetValueOrDefault(region), Hero.GetMaxLevel())) return region;
+        }
         foreach (var (ground, tensei) in FarmGrounds)
             if (Tensei >= tensei) return ground;
         return null;
+    }
+
+    /// <summary>Whether every worn piece is of the shop tier of the hero's rank, or the highest his level can wear.</summary>
+    static bool Geared()
+    {
+        var tier = Math.Min(SaveData.Instance.heroSaveData.rank, TierLevels.Length - 1);
+        while (tier > 0 && Gear.HeroLevel < TierLevels[tier]) tier--;
+        foreach (var kind in (int[])[Gear.BUKI, 0, 1, 2, 3, 4])
+        {
+            var table = kind == Gear.BUKI ? Gear.BUKI : 0;
+            var worn = Gear.Equipped(kind);
+            if (worn < 0 || worn >= Gear.Count(table) || Gear.Rank(Gear.Record(table, worn)) < tier) return false;
+        }
+        return true;
+    }
+
+    // The level each shop tier asks (its weapons' lowest), by tier.
+    static int[] TierLevels => tierLevels ??= ReadTierLevels();
+    static int[]? tierLevels;
+
+    static int[] ReadTierLevels()
+    {
+        var levels = new int[13];
+        Array.Fill(levels, int.MaxValue);
+        for (var i = 0; i < Gear.Count(Gear.BUKI); i++)
+        {
+            var r = Gear.Record(Gear.BUKI, i);
+            var t = Gear.Rank(r);
+            if (t >= 0 && t < levels.Length) levels[t] = Math.Min(levels[t], Gear.Level(r));
+        }
+        return levels;
     }
 
     /// <summary>A late hero climbing a new life back to the castle's level.</summary>
@@ -52,6 +95,12 @@ public sealed partial class PlayBot
     /// <summary>The map list's row on the way to a region it does not list (the keep through the castle, the floors through the first).</summary>
     static string Gateway(string region) =>
         region == "Map08_2" ? "Map08" : region.StartsWith("Abyss", StringComparison.Ordinal) ? "Abyss01" : region;
+
+    /// <summary>
+    /// Past the castle the way home on foot runs back through every abyss floor and the keep: a hero
+    /// going home from there uses a return feather, as a player would.
+    /// </summary>
+    bool LongWayHome => goHeal && Rank >= LateRank && (scene == Village || scene.StartsWith("Abyss", StringComparison.Ordinal));
 
     /// <summary>
     /// Monsters the hunt leaves alone: those near a boss not yet taken on (a late boss kills a hunter
@@ -64,6 +113,12 @@ public sealed partial class PlayBot
 
     const float BossBerth = 9f;
     Vector3? lateBoss;
+
+    bool AnyBoss()
+    {
+        foreach (var e in All<Enemy>()) if (e.isBoss && !e.statusManger.isDead) return true;
+        return false;
+    }
 
     // Where a live boss stands while the hero is not fighting it (null otherwise, and before the castle).
     void SeeLateBoss()
@@ -80,8 +135,12 @@ public sealed partial class PlayBot
     bool LateStep(Hero hero, Vector3 pos, string region, out Vector3? goal)
     {
         goal = null;
+        if (Rank < LateRank) return false;
+        // A fight whose bosses are all down is over, even if the rank it gave is not this one's
+        // (the hero party again, when the village called it back): the story goes on, not the wait.
+        if (fightingBoss && !AnyBoss()) fightingBoss = false;
         SeeLateBoss();
-        if (Rank < LateRank || fightingBoss) return false;
+        if (fightingBoss) return false;
         // A hero who comes in at his level cap takes the boss on at it, not two levels he cannot reach;
         // and after a lost fight he tries again at it when no rebirth can lift the cap.
         var cap = Hero.GetMaxLevel();

@@ -24,7 +24,7 @@ public sealed partial class PlayBot
     /// Whether the hero has had no way to his goal for <see cref="TrappedAfter"/> seconds, or has been
     /// pinned again and again near one spot that his map thinks open (a figure or object in the way).
     /// </summary>
-    public bool Trapped => (noWaySince >= 0 && GameSeconds - noWaySince > TrappedAfter) || stallsHere >= 6;
+    public bool Trapped => (noWaySince >= 0 && GameSeconds - noWaySince > TrappedAfter) || stallsHere >= 6 || LongWayHome;
 
     int stallsHere;
     System.Numerics.Vector3 stallFirst;

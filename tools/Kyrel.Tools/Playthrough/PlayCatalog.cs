@@ -38,7 +38,7 @@ public sealed class PlayCatalog
     public sealed record Chest(string map, string key, string name);
     public sealed record Quest(string map, string name, string kind, string asks);
     public sealed record Boss(string map, string name);
-    public sealed record Spell(string name, string source, string map);
+    public sealed record Spell(string name, string source, string map, int number);
 
     /// <summary>The rank the demon king's defeat gives: the story's end.</summary>
     public const int StoryEndRank = 12;
@@ -54,6 +54,8 @@ public sealed class PlayCatalog
     public readonly List<string> consumables = [];
     public readonly List<Spell> spells = [];
     public readonly SortedSet<string> panels = new(StringComparer.Ordinal);
+    /// <summary>The maps (the casino's own aside) where a species that drops star coins lives.</summary>
+    public readonly SortedSet<string> coinMaps = new(StringComparer.Ordinal);
     /// <summary>Map → what its easiest road from the town asks for (absent: no road at all).</summary>
     public readonly Dictionary<string, Need> mapNeed = new(StringComparer.Ordinal);
     /// <summary>Map → the lowest story rank its road from the town asks for.</summary>
@@ -81,7 +83,7 @@ public sealed class PlayCatalog
             if (u.Release == 1) c.consumables.Add(u.UseItemName);
         for (var i = 0; i < tables.magic.Count; i++)
             if (tables.magic[i].Release == 1)
-                c.spells.Add(new Spell(tables.magic[i].MagicName, teachers.GetValueOrDefault(i).text ?? "", teachers.GetValueOrDefault(i).map ?? ""));
+                c.spells.Add(new Spell(tables.magic[i].MagicName, teachers.GetValueOrDefault(i).text ?? "", teachers.GetValueOrDefault(i).map ?? "", i));
         foreach (var t in typeof(Kyrel.Data.ResourcesMaster).Assembly.GetTypes())
             if (!t.IsAbstract && IsPanel(t)) c.panels.Add(t.Name);
         c.CodeRoads();
@@ -206,7 +208,11 @@ public sealed class PlayCatalog
             var row = tables.enemies.FirstOrDefault(e => e.CharacterName == species);
             if (row == null || row.Drop != Kyrel.Data.Materials.StarCoin) continue;
             foreach (var m in maps)
-                if (m != Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE && mapNeed.TryGetValue(m, out var n) && (easiest == null || n.Easier(easiest))) easiest = n;
+                if (m != Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE && mapNeed.TryGetValue(m, out var n))
+                {
+                    coinMaps.Add(m);
+                    if (easiest == null || n.Easier(easiest)) easiest = n;
+                }
         }
         if (easiest == null) return;
         for (var i = 0; i < exits.Count; i++)
@@ -273,6 +279,8 @@ public sealed class PlayCatalog
         if (!mapNeed.TryGetValue(map, out var need)) return $"{map}: no way leads there";
         var unmet = Unmet(need, run);
         if (unmet.Length > 0) return $"{map} {unmet}";
+        if (need.other.Contains("star coins", StringComparison.Ordinal) && coinMaps.Count > 0 && !coinMaps.Any(run.scenes.Contains))
+            return $"the bot did not go to {map} (its way asks for {need.other}, which drop in {string.Join(", ", coinMaps)}, where the run did not go)";
         return need.other.Length > 0 ? $"the bot did not go to {map} (its way asks for {need.other})" : $"the bot did not go to {map}";
     }
 }

@@ -229,9 +229,15 @@ public sealed partial class PlayLog
             if (Behaviour.Alive(q) && q.Done()) questsDone.Add(scene + "/" + q.name);
     }
 
+    /// <summary>Spell numbers learned by the run's end.</summary>
+    public readonly SortedSet<int> spellsLearned = new();
+
     public void Take(double t)
     {
         var save = SaveData.Instance;
+        var spells = Kyrel.Data.ResourcesMaster.Instance?.magicTable.masters;
+        if (spells != null)
+            for (var i = 0; i < spells.Count; i++) if (Kyrel.Battle.Magic.MagicLearning.IsLearned(i)) spellsLearned.Add(i);
         samples.Add(new Sample(t, Hero.Instance?.level ?? 0, save.moneySaveData.newGold, save.heroSaveData.rank, deaths.Count));
         foreach (var key in save.tresureList) chestsOpened.Add(key);
     }

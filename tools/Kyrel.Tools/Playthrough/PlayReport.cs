@@ -85,7 +85,7 @@ public static class PlayReport
         foreach (var (shop, offer, price) in prices)
             s.Append(inv, $"| {shop} | {offer} | {price} | {(price <= log.crystalsEarned ? "yes" : "no")} |\n");
         var once = prices.GroupBy(p => p.shop).Sum(g => g.Min(p => p.price));
-        s.Append(inv, $"\nEvery service once at its cheapest offer: {once} crystals; everything once: {prices.Sum(p => p.price)}. The run earned {log.crystalsEarned}.\n");
+        s.Append(inv, $"\nEvery service once at its cheapest offer (each of the two other services and easy mode on its own): {once} crystals; everything once: {prices.Sum(p => p.price)}. The run earned {log.crystalsEarned}.\n");
     }
 
     /// <summary>Each crystal service's offers with their prices: the table's, and the three fixed features.</summary>
@@ -93,8 +93,8 @@ public static class PlayReport
     {
         var names = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            [Kyrel.Data.CrystalOfferTable.GOLD] = "exchange: gold", [Kyrel.Data.CrystalOfferTable.MEET] = "exchange: meat",
-            [Kyrel.Data.CrystalOfferTable.BRO] = "exchange: bonus material", [Kyrel.Data.CrystalOfferTable.FURIWAKE] = "allocation points",
+            [Kyrel.Data.CrystalOfferTable.GOLD] = "crystal exchange", [Kyrel.Data.CrystalOfferTable.MEET] = "crystal exchange",
+            [Kyrel.Data.CrystalOfferTable.BRO] = "crystal exchange", [Kyrel.Data.CrystalOfferTable.FURIWAKE] = "allocation points",
             [Kyrel.Data.CrystalOfferTable.JITAN] = "time-saving",
         };
         var list = new List<(string, string, int)>();
@@ -108,8 +108,8 @@ public static class PlayReport
                 list.Add((names[shop], o.Memo.Length > 0 ? o.Memo : $"offer {i}", o.NeedCrystal));
             }
         }
-        list.Add(("other services", "the shortcut bar", Kyrel.Menus.Crystal.SonotaShop.SHORTCUT_PRICE));
-        list.Add(("other services", "automatic fishing", Kyrel.Menus.Crystal.SonotaShop.AUTO_FISH_PRICE));
+        list.Add(("other services: the shortcut bar", "the shortcut bar", Kyrel.Menus.Crystal.SonotaShop.SHORTCUT_PRICE));
+        list.Add(("other services: automatic fishing", "automatic fishing", Kyrel.Menus.Crystal.SonotaShop.AUTO_FISH_PRICE));
         list.Add(("easy mode", "easy mode", Kyrel.Menus.Crystal.CheatShop.PRICE));
         return list;
     }
@@ -140,7 +140,7 @@ public static class PlayReport
         s.Append("\n## Coverage\n\n| kind | reached | of | never reached, and why |\n|---|---|---|---|\n");
         var panelsSeen = c.panels.Where(log.panels.Contains).ToList();
         Row(s, "panels opened", panelsSeen, c.panels.Count,
-            c.panels.Where(p => !log.panels.Contains(p)).Select(p => (p, PanelWhy(p, rank, c.WhyNot(Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE, log)))));
+            c.panels.Where(p => !log.panels.Contains(p)).Select(p => (p, PanelWhy(p, rank, log.maxRebirths, log.maxSuperRebirths, c.WhyNot(Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE, log)))));
 
         var exitNames = c.exits.Select(e => $"{e.from} → {e.to}").Distinct().ToList();
         Row(s, "exits used", exitNames.Where(log.exits.Contains), exitNames.Count,
@@ -162,7 +162,8 @@ public static class PlayReport
         Row(s, "spells cast", c.spells.Select(x => x.name).Where(log.spellsCast.Contains), c.spells.Count,
             c.spells.Where(x => !log.spellsCast.Contains(x.name)).Select(x => (x.name,
                 x.source.Length == 0 ? "not learned: no teacher, book or chest holds it (a prize)"
-                : c.WhyNot(x.map, log) is { Length: > 0 } far ? $"{x.source}: {far}" : "learned where the run went but not cast: " + x.source)));
+                : c.WhyNot(x.map, log) is { Length: > 0 } far ? $"{x.source}: {far}"
+                : log.spellsLearned.Contains(x.number) ? "learned but never cast (the bot casts from its magic slots, the strongest ready one first)" : $"not learned: {x.source}, where the run went, was not opened")));
 
         var bossNames = c.bosses.Select(b => b.name).Distinct().ToList();
         Row(s, "bosses beaten", bossNames.Where(log.bossesBeaten.Contains), bossNames.Count,
@@ -204,9 +205,10 @@ public static class PlayReport
     }
 
     // The panels the bot does not open say what stands between them and the bot.
-    static string PanelWhy(string panel, int rank, string casinoWhy) => panel switch
+    static string PanelWhy(string panel, int rank, int rebirths, int superRebirths, string casinoWhy) => panel switch
     {
-        "TenseiPanel" or "ChoTenseiPanel" or "StatusResetPanel" or "BroFuriwakePanel" => rank < 7 ? "the rebirths: needs rank 7" : "the bot does not reincarnate there",
+        "TenseiPanel" or "ChoTenseiPanel" => rank < 7 ? $"the rebirths: needs rank 7, the run stopped at rank {rank}" : "the bot does not reincarnate there",
+        "BroFuriwakePanel" => $"the bonus allocation's button shows past {Kyrel.Menus.Home.HomeStatusPanel.BRO_BUTTON_TENSEI} rebirths or after a super-rebirth; the run made {rebirths} and {superRebirths}",
         "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" => "the endless run: the bot's gold or rank did not reach it",
         "PetPartyPanel" => "no pet captured in the run",
         "PetAwakenPanel" => "the bot does not awaken pets",

@@ -19,7 +19,7 @@ public sealed class ItemShopErrand : TalkErrand
     public const double GoldShare = 0.3;
 
     /// <summary>The share of the gold one thing to try may cost.</summary>
-    public const double TryShare = 0.1;
+    public const double TryShare = 0.25;
 
     static readonly int[] ToTry = [(int)UseItemName.BackHome, (int)UseItemName.PetHeel, (int)UseItemName.HpBoost, (int)UseItemName.CoolTimeBoost];
 

@@ -7,11 +7,12 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// <summary>
 /// Once a run, in the town after the first boss (when there are spells and materials to see), looks through the menus a new player opens to see what they hold: the
 /// magic slots from the header's magic button and the spell list of the first slot; the material
-/// list from the home menu and the description of its first material. Each is left with the back key.
+/// list from the home menu and the description of its first material; the allocation screen's reset
+/// offer (looked at, not taken). Each is left with the back key.
 /// </summary>
 public sealed class MenuTourErrand : Errand
 {
-    enum Tour { Magic, Materials, Done }
+    enum Tour { Magic, Materials, Reset, Done }
 
     Tour tour;
     // pressedMenu: the menu's own button was pressed; opened: the entry inside it was.
@@ -46,7 +47,7 @@ public sealed class MenuTourErrand : Errand
             waits = 0;
             return tour == Tour.Done;
         }
-        return tour == Tour.Magic ? Magic(h) : Materials(h);
+        return tour switch { Tour.Magic => Magic(h), Tour.Materials => Materials(h), _ => Reset(h) };
     }
 
     bool Magic(ErrandHands h)
@@ -94,6 +95,31 @@ public sealed class MenuTourErrand : Errand
         {
             h.Log.Panel(nameof(HomeStatusPanel));
             if (pressedMenu || !h.Press(h.Button(MaterialsButton))) inner = true;
+            pressedMenu = true;
+            return false;
+        }
+        if (h.PanelOpen) { h.Back(); return false; }
+        h.Tap(Kyrel.Engine.Key.M);
+        return false;
+    }
+
+    bool Reset(ErrandHands h)
+    {
+        if (h.Find<StatusResetPanel>() is { } reset && reset.gameObject.activeSelf)
+        {
+            h.Log.Panel(nameof(StatusResetPanel));
+            if (++waits > 4) inner = true;
+            return false;
+        }
+        if (h.Find<HomeFuriwakePanel>() is { IsShowing: true } furiwake)
+        {
+            if (opened || !h.Press(furiwake.resetButton)) inner = true;
+            opened = true;
+            return false;
+        }
+        if (h.Find<HomeStatusPanel>() is { } status)
+        {
+            if (pressedMenu || !h.Press(status.furiwakeButton)) inner = true;
             pressedMenu = true;
             return false;
         }
