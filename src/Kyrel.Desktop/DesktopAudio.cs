@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kyrel.Engine;
 using Microsoft.Xna.Framework.Audio;
 
@@ -7,7 +8,9 @@ namespace Kyrel.Desktop;
 /// Plays the engine's voices through MonoGame; falls back to silence when there is no audio
 /// device. Each voice sounds at its requested volume times the master volume; muting uses the
 /// backend's global volume, so it changes neither, and voices started while muted are heard at
-/// their volume once the mute ends.
+/// their volume once the mute ends. A long looping sound (the music) is not copied to the device
+/// whole: it is streamed from its clip in short buffers that run round its loop point without a
+/// seam, a few seconds ahead, so a slow frame does not starve it.
 /// </summary>
 internal sealed class DesktopAudio : IAudioDevice, IDisposable
 {
@@ -15,9 +18,24 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
     {
         public SoundEffectInstance sound;
         public float volume;
+        public Stream? stream;
     }
 
+    sealed class Stream(DynamicSoundEffectInstance sound, AudioClip clip)
+    {
+        public readonly DynamicSoundEffectInstance sound = sound;
+        public readonly AudioClip clip = clip;
+        public readonly ISampleLoop loop = clip.OpenLoop();
+    }
+
+    // Each streamed buffer holds a quarter of a second (a music clip makes it as it plays, so a
+    // frame that fills one does little work); a voice keeps three seconds queued.
+    const float STREAM_BUFFER_SECONDS = 0.25f;
+    const int STREAM_BUFFERS_QUEUED = 12;
+
     readonly Dictionary<int, Voice> voices = new();
+    readonly List<Stream> streams = new();
+    byte[] streamScratch = [];
     readonly List<int> finished = new();
     readonly List<SoundEffect> effects = new();
     int nextVoice;
@@ -25,6 +43,18 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
     /// <summary>The sample bytes handed to the audio device so far, and in how many sounds.</summary>
     public long SoundBytes { get; private set; }
     public int Sounds => effects.Count;
+
+    /// <summary>The voices streamed from their clips, and the sample bytes they have queued on the device now.</summary>
+    public int Streams => streams.Count;
+    public long StreamedBytesQueued
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var s in streams) bytes += (long)s.sound.PendingBufferCount * StreamBufferSamples(s.clip) * 2;
+            return bytes;
+        }
+    }
     float master = 1f;
     bool muted;
 
@@ -60,16 +90,51 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
         Reap();
         try
         {
-            var v = new Voice { sound = EffectOf(request.Clip).CreateInstance(), volume = Unit(request.Volume) };
-            v.sound.IsLooped = request.Loop;
-            Apply(v, request.Pitch, request.Pan);
-            v.sound.Play();
+            var clip = request.Clip;
+            Voice v;
+            if (request.Loop && clip.sampleCount >= 2 * STREAM_BUFFERS_QUEUED * StreamBufferSamples(clip))
+            {
+                var stream = new Stream(new DynamicSoundEffectInstance(clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono), clip);
+                v = new Voice { sound = stream.sound, volume = Unit(request.Volume), stream = stream };
+                Apply(v, request.Pitch, request.Pan);
+                Fill(stream);
+                v.sound.Play();
+                streams.Add(stream);
+            }
+            else
+            {
+                v = new Voice { sound = EffectOf(clip).CreateInstance(), volume = Unit(request.Volume) };
+                v.sound.IsLooped = request.Loop;
+                Apply(v, request.Pitch, request.Pan);
+                v.sound.Play();
+            }
             voices[++nextVoice] = v;
             return nextVoice;
         }
         catch (InstancePlayLimitException)
         {
             return 0;
+        }
+    }
+
+    static int StreamBufferSamples(AudioClip clip) => (int)(clip.sampleRate * STREAM_BUFFER_SECONDS) * clip.channels;
+
+    /// <summary>Tops up every streamed voice; called once a frame, after the device has taken back the buffers it played.</summary>
+    public void Pump()
+    {
+        foreach (var s in streams)
+            if (s.sound.State != SoundState.Stopped) Fill(s);
+    }
+
+    void Fill(Stream s)
+    {
+        var bytes = StreamBufferSamples(s.clip) * 2;
+        if (streamScratch.Length < bytes) streamScratch = new byte[bytes];
+        for (var pending = s.sound.PendingBufferCount; pending < STREAM_BUFFERS_QUEUED; pending++)
+        {
+            // The device takes 16-bit samples in the machine's byte order.
+            s.loop.Read(MemoryMarshal.Cast<byte, short>(streamScratch.AsSpan(0, bytes)));
+            s.sound.SubmitBuffer(streamScratch, 0, bytes);
         }
     }
 
@@ -90,16 +155,21 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
             if (v.sound.State == SoundState.Stopped) finished.Add(id);
         foreach (var id in finished)
         {
-            voices[id].sound.Dispose();
-            voices.Remove(id);
+            voices.Remove(id, out var v);
+            End(v);
         }
+    }
+
+    void End(in Voice v)
+    {
+        if (v.stream != null) streams.Remove(v.stream);
+        v.sound.Stop();
+        v.sound.Dispose();
     }
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var v)) return;
-        v.sound.Stop();
-        v.sound.Dispose();
+        if (voices.Remove(voice, out var v)) End(v);
     }
 
     public void SetPaused(int voice, bool paused)
@@ -139,16 +209,14 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
         {
             muted = value;
             SoundEffect.MasterVolume = muted ? 0f : 1f;
+            // Streamed voices take the backend's global volume when their volume is set.
+            foreach (var s in streams) s.sound.Volume = s.sound.Volume;
         }
     }
 
     public void Dispose()
     {
-        foreach (var (_, v) in voices)
-        {
-            v.sound.Stop();
-            v.sound.Dispose();
-        }
+        foreach (var (_, v) in voices) End(v);
         voices.Clear();
         foreach (var e in effects) e.Dispose();
         effects.Clear();

@@ -10,7 +10,8 @@ namespace Kyrel.Desktop;
 /// Walks the engine's draw list into a render target at the design resolution, then shows that
 /// target letterboxed in the window with point sampling. A window of exactly the design size is
 /// drawn into directly: the copy would change no pixel, and on a software renderer it costs a
-/// full-screen pass and a wait for the target to be finished.
+/// full-screen pass and a wait for the target to be finished. The target is made when a frame
+/// first needs it, so a window of the design size never holds one.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -22,7 +23,8 @@ internal sealed class DrawListRenderer : IDisposable
     internal TextureCache Textures => textures;
     readonly FontRenderer font;
     readonly RasterizerState scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-    public readonly RenderTarget2D target;
+    const int WIDTH = Engine.Screen.DesignWidth, HEIGHT = Engine.Screen.DesignHeight;
+    RenderTarget2D? target;
     // Whether the last frame went straight to the window's back buffer.
     bool direct;
 
@@ -34,7 +36,6 @@ internal sealed class DrawListRenderer : IDisposable
         textures = new TextureCache(device);
         // Glyphs go to the pictures' first page, so text and quads between them need no texture switch.
         font.UseAtlas(textures.FontPage);
-        target = new RenderTarget2D(device, Engine.Screen.DesignWidth, Engine.Screen.DesignHeight);
     }
 
     static XnaColor Premultiplied(Engine.Color c)
@@ -47,15 +48,16 @@ internal sealed class DrawListRenderer : IDisposable
     {
         var back = device.PresentationParameters;
         var vp = Engine.Screen.viewport;
-        direct = back.BackBufferWidth == target.Width && back.BackBufferHeight == target.Height
-            && vp.x == 0 && vp.y == 0 && vp.width == target.Width && vp.height == target.Height;
-        device.SetRenderTarget(direct ? null : target);
+        direct = back.BackBufferWidth == WIDTH && back.BackBufferHeight == HEIGHT
+            && vp.x == 0 && vp.y == 0 && vp.width == WIDTH && vp.height == HEIGHT;
+        var into = direct ? null : target ??= new RenderTarget2D(device, WIDTH, HEIGHT);
+        device.SetRenderTarget(into);
         device.Clear(Premultiplied(list.clearColor));
         var u = list.unitsPerDesignPixel;
         var cx = list.cameraCenter.X;
         var cy = list.cameraCenter.Y;
-        var hw = Engine.Screen.DesignWidth * 0.5f;
-        var hh = Engine.Screen.DesignHeight * 0.5f;
+        var hw = WIDTH * 0.5f;
+        var hh = HEIGHT * 0.5f;
 
         Rect clip = default;
         Begin(clip);
@@ -121,12 +123,12 @@ internal sealed class DrawListRenderer : IDisposable
             }
         }
         batch.End();
-        if (direct) return;
+        if (into == null) return;
 
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        batch.Draw(target, new Rectangle((int)MathF.Round(vp.x), (int)MathF.Round(vp.y), (int)MathF.Round(vp.width), (int)MathF.Round(vp.height)), XnaColor.White);
+        batch.Draw(into, new Rectangle((int)MathF.Round(vp.x), (int)MathF.Round(vp.y), (int)MathF.Round(vp.width), (int)MathF.Round(vp.height)), XnaColor.White);
         batch.End();
     }
 
@@ -135,10 +137,10 @@ internal sealed class DrawListRenderer : IDisposable
         if (clip.width > 0)
         {
             // Whole pixels that the clip touches, kept on the target.
-            var x0 = Math.Clamp((int)MathF.Floor(clip.x), 0, target.Width);
-            var y0 = Math.Clamp((int)MathF.Floor(clip.y), 0, target.Height);
-            var x1 = Math.Clamp((int)MathF.Ceiling(clip.xMax), x0, target.Width);
-            var y1 = Math.Clamp((int)MathF.Ceiling(clip.yMax), y0, target.Height);
+            var x0 = Math.Clamp((int)MathF.Floor(clip.x), 0, WIDTH);
+            var y0 = Math.Clamp((int)MathF.Floor(clip.y), 0, HEIGHT);
+            var x1 = Math.Clamp((int)MathF.Ceiling(clip.xMax), x0, WIDTH);
+            var y1 = Math.Clamp((int)MathF.Ceiling(clip.yMax), y0, HEIGHT);
             device.ScissorRectangle = new Rectangle(x0, y0, x1 - x0, y1 - y0);
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissor);
         }
@@ -148,8 +150,8 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>The last rendered frame at the design resolution, RGBA (before the window shows it).</summary>
     public byte[] LastFrame()
     {
-        var data = new byte[target.Width * target.Height * 4];
-        if (direct) device.GetBackBufferData(data);
+        var data = new byte[WIDTH * HEIGHT * 4];
+        if (direct || target == null) device.GetBackBufferData(data);
         else target.GetData(data);
         return data;
     }
@@ -161,14 +163,14 @@ internal sealed class DrawListRenderer : IDisposable
         for (var i = 3; i < data.Length; i += 4) data[i] = 255;
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null) Directory.CreateDirectory(dir);
-        Png.Write(file, target.Width, target.Height, data);
+        Png.Write(file, WIDTH, HEIGHT, data);
     }
 
     public void Dispose()
     {
         textures.Dispose();
         batch.Dispose();
-        target.Dispose();
+        target?.Dispose();
         scissor.Dispose();
     }
 }

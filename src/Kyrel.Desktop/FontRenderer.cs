@@ -13,21 +13,21 @@ internal sealed class FontRenderer : ITextMeasurer
     // 0.6 to 1; a fading text takes the nearest step).
     const int OUTLINE_STEPS = 20;
 
-    readonly byte[] fontBytes;
     readonly FontSystem system;
     readonly Dictionary<int, DynamicSpriteFont> bySize = new();
     readonly FontSystem?[] outlineSystems = new FontSystem?[OUTLINE_STEPS + 1];
     readonly Dictionary<int, DynamicSpriteFont> outlineBySize = new();
     FontAtlas? page;
-    readonly SharedFontLoader loader = new();
+    readonly SharedFontLoader loader;
     // The font system sizes a font by its ascent-to-descent height; the game asks for em sizes,
     // which a dot font needs (at 16 px per em each of its dots is one pixel).
     readonly float heightPerEm;
 
     public FontRenderer(string fontFile)
     {
-        fontBytes = File.ReadAllBytes(fontFile);
-        heightPerEm = HeightPerEm(fontBytes);
+        var font = new MappedFontSource(fontFile);
+        heightPerEm = HeightPerEm(font.Data);
+        loader = new SharedFontLoader(font);
         system = NewSystem(null);
     }
 
@@ -39,7 +39,7 @@ internal sealed class FontRenderer : ITextMeasurer
             GlyphRenderer = renderer ?? GlyphRenderers.Default,
             FontLoader = loader,
         });
-        s.AddFont(fontBytes);
+        s.AddFont([]);
         if (page != null) s.SetFontAtlas(page);
         return s;
     }
@@ -75,10 +75,10 @@ internal sealed class FontRenderer : ITextMeasurer
     }
 
     /// <summary>(ascender − descender) / units per em from the font's 'hhea' and 'head' tables; 1 when unreadable.</summary>
-    static float HeightPerEm(byte[] ttf)
+    static float HeightPerEm(ReadOnlySpan<byte> ttf)
     {
-        static int U16(byte[] b, int at) => (b[at] << 8) | b[at + 1];
-        static int S16(byte[] b, int at) => (short)U16(b, at);
+        static int U16(ReadOnlySpan<byte> b, int at) => (b[at] << 8) | b[at + 1];
+        static int S16(ReadOnlySpan<byte> b, int at) => (short)U16(b, at);
         try
         {
             int head = -1, hhea = -1;
@@ -86,7 +86,7 @@ internal sealed class FontRenderer : ITextMeasurer
             for (var i = 0; i < tables; i++)
             {
                 var rec = 12 + 16 * i;
-                var tag = System.Text.Encoding.ASCII.GetString(ttf, rec, 4);
+                var tag = System.Text.Encoding.ASCII.GetString(ttf.Slice(rec, 4));
                 var offset = (ttf[rec + 8] << 24) | (ttf[rec + 9] << 16) | (ttf[rec + 10] << 8) | ttf[rec + 11];
                 if (tag == "head") head = offset;
                 else if (tag == "hhea") hhea = offset;
@@ -161,22 +161,9 @@ internal sealed class FontRenderer : ITextMeasurer
             }
     }
 
-    /// <summary>The outline font systems read the one parsed copy of the font, not one each.</summary>
-    sealed class SharedFontLoader : FontStashSharp.Interfaces.IFontLoader
+    /// <summary>Every font system reads the one font mapped from its file (the systems pass no bytes).</summary>
+    sealed class SharedFontLoader(MappedFontSource font) : FontStashSharp.Interfaces.IFontLoader
     {
-        // What the font system uses when given no loader, with the same settings.
-        readonly FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader inner = new(new() { KernelWidth = 0, KernelHeight = 0 });
-        byte[]? loaded;
-        FontStashSharp.Interfaces.IFontSource? source;
-
-        public FontStashSharp.Interfaces.IFontSource Load(byte[] data)
-        {
-            if (!ReferenceEquals(data, loaded) || source == null)
-            {
-                source = inner.Load(data);
-                loaded = data;
-            }
-            return source;
-        }
+        public FontStashSharp.Interfaces.IFontSource Load(byte[] data) => font;
     }
 }

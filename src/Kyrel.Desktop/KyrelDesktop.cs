@@ -113,6 +113,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
             runtime.Step(dt);
             stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
+        (runtime.Audio as DesktopAudio)?.Pump();
         if (Engine.Application.targetFrameRate != appliedFrameRate) ApplyFrameRate();
         base.Update(gameTime);
     }
@@ -202,7 +203,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
             if (!probe.Done) return;
             probe.Print(Console.Out);
             var audio = runtime.Audio as DesktopAudio;
-            MemoryReport.Print(Console.Out, renderer.Textures, audio?.SoundBytes ?? 0, audio?.Sounds ?? 0);
+            MemoryReport.Print(Console.Out, renderer.Textures, audio);
             if (options.ScreenshotFile != null) TrySaveScreenshot(options.ScreenshotFile);
             Exit();
             probe = null;

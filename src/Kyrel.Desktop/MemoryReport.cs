@@ -15,7 +15,7 @@ internal static class MemoryReport
     // libraries, the X client libraries and the X server's shared memory.
     static readonly string[] DriverMarks = ["libLLVM", "/dri/", "libGL", "libglapi", "libEGL", "libgbm", "libdrm", "libz3", "libxml2", "libelf", "libsensors", "libedit", "libX", "libxcb", "libxshmfence", "/SYSV"];
 
-    public static void Print(TextWriter to, TextureCache textures, long soundBytes, int sounds)
+    public static void Print(TextWriter to, TextureCache textures, DesktopAudio? audio)
     {
         var (driver, runtime, ours, libraries, anonymous) = Mappings();
         var gc = GC.GetGCMemoryInfo();
@@ -25,7 +25,7 @@ internal static class MemoryReport
             $"[bench] memory: resident {Mb(Environment.WorkingSet)} MB = GL driver {Mb(driver)} + runtime files {Mb(runtime)} + game files {Mb(ours)} + other libraries {Mb(libraries)} + anonymous {Mb(anonymous)} MB; "
             + $"managed heap {Mb(GC.GetTotalMemory(false))} MB ({Mb(gc.TotalCommittedBytes)} MB committed); "
             + $"pictures on the GPU {textures.PageCount} pages of {Mb(TextureCache.PAGE_BYTES):0} MB + {Mb(textures.OwnBytes)} MB in own textures; "
-            + $"sounds given to the audio device {sounds}, {Mb(soundBytes)} MB; "
+            + $"sounds given to the audio device {audio?.Sounds ?? 0}, {Mb(audio?.SoundBytes ?? 0)} MB, and {audio?.Streams ?? 0} streamed with {Mb(audio?.StreamedBytesQueued ?? 0)} MB queued; "
             + $"{assemblies.Length} assemblies loaded, {server} of them the server's"));
     }
 

@@ -65,6 +65,29 @@ public sealed class SoundTests : ArtFixture
     }
 
     [Theory]
+    [InlineData(0)]    // the title
+    [InlineData(5)]    // the boss: the densest notes
+    [InlineData(10)]   // the casino: swung eighths
+    [InlineData(17)]   // endless
+    public void Music_made_as_it_plays_is_the_rendered_loop_sample_for_sample_across_its_loop_point(int track)
+    {
+        var song = MusicLibrary.Song(track)!;
+        var whole = Tracker.Render(song);
+        var clip = Tracker.Clip("Music/" + track, song);
+        Assert.Equal(whole.Length, clip.sampleCount);
+        // Read as the audio device streams it: buffers that do not divide the loop.
+        var loop = clip.OpenLoop();
+        var buffer = new short[5513];
+        for (var read = 0; read < whole.Length * 3 / 2; read += buffer.Length)
+        {
+            loop.Read(buffer);
+            for (var i = 0; i < buffer.Length; i++)
+                if (buffer[i] != whole[(read + i) % whole.Length])
+                    Assert.Fail($"music {track} differs at sample {read + i} ({buffer[i]} made, {whole[(read + i) % whole.Length]} rendered)");
+        }
+    }
+
+    [Theory]
     [InlineData("System/7")]
     [InlineData("Long/2")]
     [InlineData("Magic/dark_cast_ultimate")]

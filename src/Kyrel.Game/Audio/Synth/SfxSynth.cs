@@ -96,14 +96,21 @@ public static class SfxSynth
         var peak = 0f;
         for (var i = 0; i < buffer.Length; i++)
         {
-            var x = buffer[i];
-            var y = x / (1f + MathF.Abs(x) * 0.35f);
+            var y = Limit(buffer[i]);
             buffer[i] = y;
             peak = MathF.Max(peak, MathF.Abs(y));
         }
-        var gain = peak * UNITY > PEAK ? PEAK / peak : UNITY;
+        var gain = Gain(peak);
         var pcm = new short[buffer.Length];
-        for (var i = 0; i < buffer.Length; i++) pcm[i] = (short)Math.Clamp((int)(buffer[i] * gain), -PEAK, PEAK);
+        for (var i = 0; i < buffer.Length; i++) pcm[i] = Pcm(buffer[i], gain);
         return pcm;
     }
+
+    /// <summary>The soft limit on a mixed sample.</summary>
+    internal static float Limit(float x) => x / (1f + MathF.Abs(x) * 0.35f);
+
+    /// <summary>The scale from limited samples to 16-bit, given the loudest of them.</summary>
+    internal static float Gain(float peak) => peak * UNITY > PEAK ? PEAK / peak : UNITY;
+
+    internal static short Pcm(float limited, float gain) => (short)Math.Clamp((int)(limited * gain), -PEAK, PEAK);
 }

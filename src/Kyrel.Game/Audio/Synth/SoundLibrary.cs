@@ -15,6 +15,8 @@ public static class SoundLibrary
         var folder = path[..slash];
         var name = path[(slash + 1)..];
         var number = int.TryParse(name, out var n) ? n : -1;
+        // Music is made as it plays: a loop is a minute and a half of samples.
+        if (folder == "Music") return MusicLibrary.Song(number) is { } song ? Tracker.Clip(path, song) : null;
         var samples = folder switch
         {
             "System" => SoundEffects.System(number),
@@ -22,7 +24,6 @@ public static class SoundLibrary
             "Long" => SoundEffects.Long(number),
             "Fishing" => SoundEffects.Fishing(number),
             "Magic" => SoundEffects.Magic(name),
-            "Music" => MusicLibrary.Song(number) is { } song ? Tracker.Render(song) : null,
             _ => null,
         };
         return samples == null ? null : new AudioClip(path, samples, SfxSynth.SampleRate);

@@ -1,4 +1,4 @@
-using Kyrel.Art;
+using Kyrel.Engine;
 
 namespace Kyrel.Audio.Synth;
 
@@ -8,20 +8,48 @@ namespace Kyrel.Audio.Synth;
 /// </summary>
 public static class Tracker
 {
-    public static short[] Render(Song song, bool loop = true)
+    /// <summary>One note placed in the song: its voice from its first sample, and where that sample falls.</summary>
+    internal readonly record struct Placed(NoteVoice Voice, int Start);
+
+    /// <summary>Every note in the order they are mixed (a track at a time), each with its own noise seed.</summary>
+    internal static Placed[] Place(Song song)
     {
         var step = song.StepSeconds * SfxSynth.SampleRate;
-        var total = (int)(song.Steps * step);
-        var tail = loop ? 0 : (int)(SfxSynth.SampleRate * 1.5f);
-        var buffer = new float[total + tail];
+        var placed = new List<Placed>();
         var seed = 1;
         foreach (var (instrument, notes) in song.Tracks)
             foreach (var n in notes)
             {
                 var start = n.Step * step;
                 if (song.Swing > 0 && n.Step % 4 == 2) start += song.Swing * 2 * step;
-                Note(buffer, (int)start, (int)(n.Length * step), n, instrument, loop, seed++);
+                placed.Add(new Placed(new NoteVoice(n, instrument, (int)(n.Length * step), seed++), (int)start));
             }
+        return [.. placed];
+    }
+
+    /// <summary>Samples in one pass of the song's loop.</summary>
+    internal static int LoopLength(Song song) => (int)(song.Steps * song.StepSeconds * SfxSynth.SampleRate);
+
+    public static short[] Render(Song song, bool loop = true)
+    {
+        var total = LoopLength(song);
+        var tail = loop ? 0 : (int)(SfxSynth.SampleRate * 1.5f);
+        var buffer = new float[total + tail];
+        foreach (var (voice, start) in Place(song))
+        {
+            var note = voice;
+            for (var i = 0; i < note.End; i++)
+            {
+                if (!note.Next(out var v)) continue;
+                var at = start + i;
+                if (at >= buffer.Length)
+                {
+                    if (!loop) break;
+                    at %= buffer.Length;
+                }
+                buffer[at] += v;
+            }
+        }
         if (!loop)
         {
             // A jingle ends where its last note has faded.
@@ -32,55 +60,16 @@ public static class Tracker
         return SfxSynth.ToPcm(buffer);
     }
 
-    static void Note(float[] buffer, int start, int length, NoteEvent n, Instrument ins, bool loop, int seed)
+    /// <summary>
+    /// The song as a looping clip made as it plays: the same samples as <see cref="Render"/> gives,
+    /// without holding them. A song with a note longer than its loop is rendered whole instead.
+    /// </summary>
+    public static AudioClip Clip(string name, Song song)
     {
-        var sr = SfxSynth.SampleRate;
-        var freq = Notes.Frequency(n.Midi);
-        var attack = Math.Max(1, (int)(ins.Attack * sr));
-        var decay = Math.Max(1, (int)(ins.Decay * sr));
-        var release = Math.Max(1, (int)(ins.Release * sr));
-        var noise = new NoiseSource(seed);
-        var noiseValue = 0f;
-        var phase = 0f;
-        var low = 0f;
-        var level = 0f;
-        var end = length + release;
-        var total = buffer.Length;
-        for (var i = 0; i < end; i++)
-        {
-            float env;
-            if (i < attack) env = i / (float)attack;
-            else if (i < attack + decay) env = 1f - (1f - ins.SustainLevel) * (i - attack) / decay;
-            else env = ins.SustainLevel;
-            if (i < length) level = env;
-            else env = level * (1f - (i - length) / (float)release);
-            if (env <= 0f) continue;
-            var f = freq;
-            if (ins.PitchDrop > 0) f = freq / (1f + ins.PitchDrop * i / sr);
-            if (ins.VibratoDepth > 0 && i > sr / 8) f *= 1f + ins.VibratoDepth * DetMath.Sin(6.2831855f * ins.VibratoSpeed * i / sr);
-            phase += f / sr;
-            var wrapped = phase >= 1f;
-            if (wrapped) phase -= (int)phase;
-            float v;
-            switch (ins.Wave)
-            {
-                case Waveform.Square: v = phase < ins.Duty ? 0.5f : -0.5f; break;
-                case Waveform.Saw: v = 1f - 2f * phase; break;
-                case Waveform.Triangle: v = phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase; break;
-                case Waveform.Sine: v = DetMath.Sin(6.2831855f * phase); break;
-                default:
-                    if (wrapped || i == 0) noiseValue = noise.Next();
-                    v = noiseValue;
-                    break;
-            }
-            low += (v - low) * ins.LowPass;
-            var at = start + i;
-            if (at >= total)
-            {
-                if (!loop) break;
-                at %= total;
-            }
-            buffer[at] += low * env * ins.Volume * n.Velocity;
-        }
+        var placed = Place(song);
+        var total = LoopLength(song);
+        if (total <= 0 || !TrackerLoop.Fits(placed, total)) return new AudioClip(name, Render(song), SfxSynth.SampleRate);
+        var gain = TrackerLoop.Gain(placed, total);
+        return new AudioClip(name, total, () => new TrackerLoop(placed, total, gain), SfxSynth.SampleRate);
     }
 }
