@@ -146,9 +146,15 @@ public sealed partial class PlayBot
         Log.Panel("ステータス振り分け");
         macro.Enqueue(() => { input.Tap(Key.M); return true; });
         macro.Enqueue(() => { if (HomeMenus.Status.IsShowing) Click(HomeMenus.Status.furiwakeButton); return true; });
+        // A stat at its ceiling passes its points on: to the other of the two, then MDEF, SPD, LUCK and INT.
+        var held = (int[])SaveData.Instance.heroSaveData.statusPointList.Clone();
+        var cap = HomeFuriwakePanel.GetMaxFuriwake();
         for (var i = 0; i < free; i++)
         {
-            var stat = i % 3 == 2 ? 2 : 0;
+            var first = i % 3 == 2 ? 2 : 0;
+            var stat = Array.Find([first, 2 - first, 3, 4, 5, 1], k => held[k] < cap);
+            if (held[stat] >= cap) break;
+            held[stat]++;
             macro.Enqueue(() => { var p = HomeMenus.Status.homeFuriwakePanel; if (p.IsShowing) Click(p.furiwakeStatusSetList[stat].addButton); return true; });
         }
         macro.Enqueue(() => { Click(HomeMenus.Status.homeFuriwakePanel.decideButton); return true; });
