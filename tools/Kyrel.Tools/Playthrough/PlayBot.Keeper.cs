@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kyrel.Save;
 using Kyrel.Tools.Playthrough.Errands;
 using Kyrel.World.Quests;
@@ -10,8 +11,27 @@ namespace Kyrel.Tools.Playthrough;
 /// </summary>
 public sealed partial class PlayBot
 {
-    const string KeeperMap = "Map06";
+    const string KeeperMap = "Map06", KeeperPetForest = "Map02";
     const int KeeperPlus = 600;
+
+    static readonly HashSet<int> KeeperPetOnly = [FeedPetErrand.KeeperPet];
+
+    /// <summary>Whether the keeper's pet is still to be caught (before his limit is raised).</summary>
+    static bool KeeperPetWanted =>
+        SaveData.Instance.heroSaveData.tenseiAddCount == 0 && SaveData.Instance.enemySaveDataList[FeedPetErrand.KeeperPet].getCount <= 0;
+
+    /// <summary>
+    /// In its forest, the capped hero hunts only the keeper's pet (a capture comes on a kill by chance)
+    /// and waits at one of its dens while none is up. False where that is not the hunt.
+    /// </summary>
+    bool KeeperPetHunt(Vector3 pos, out Vector3? at)
+    {
+        at = null;
+        if (!InLoop || scene != KeeperPetForest || !KeeperPetWanted) return false;
+        at = Nearest(pos, boss: false, KeeperPetOnly)?.transform.position
+            ?? Find<Kyrel.Battle.Spawning.EnemyCreater>(c => Array.IndexOf(c.enemyNumberList, FeedPetErrand.KeeperPet) >= 0)?.transform.position;
+        return true;
+    }
 
     /// <summary>Where the keeper's errand leads at the rebirth limit, or null when it is not (or no longer) the hero's.</summary>
     static string? KeeperRegion()

@@ -45,6 +45,7 @@ public sealed partial class PlayBot
         // The climb's points are spent in the town before the fights of the cap.
         if (HomeFuriwakePanel.GetNokoriPoint() >= 15) return Start;
         if (!InLoop) return null;
+        if (KeeperPetWanted) return KeeperPetForest;
         if (Tensei >= SceneChangeZone_OwnerRoom.NEED_TENSEI)
             return SaveData.Instance.heroSaveData.isOwnerRoomEnable || OwnerGoldHeld ? OwnerRoom : CasinoRoad;
         // At the rebirth limit (below the owner's count until the rebirth keeper raises it) the gold comes next.
@@ -61,7 +62,7 @@ public sealed partial class PlayBot
 
     /// <summary>At the loop's cap the hero is reborn, until the owner's rebirths are reached.</summary>
     bool LoopRebirthDue(Hero hero) =>
-        hero.level >= Hero.GetMaxLevel() && Tensei < SceneChangeZone_OwnerRoom.NEED_TENSEI && Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _);
+        hero.level >= Hero.GetMaxLevel() && Tensei < SceneChangeZone_OwnerRoom.NEED_TENSEI && !KeeperPetWanted && Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _);
 
     /// <summary>The town's way to the casino road: the owner's envoy, who offers it from rank 7.</summary>
     Vector3? ToCasinoRoad(Vector3 pos)
@@ -91,6 +92,7 @@ public sealed partial class PlayBot
     bool LoopHunt(Hero hero, Vector3 pos, out Vector3? at)
     {
         at = null;
+        if (KeeperPetHunt(pos, out at)) return true;
         if (InLoop && scene == OwnerRoom)
         {
             var owner = Nearest(pos, boss: true);
