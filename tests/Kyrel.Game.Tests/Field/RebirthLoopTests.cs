@@ -17,7 +17,7 @@ public sealed class RebirthLoopTests : GameFixture
     [Fact]
     public void At_each_cap_the_bot_is_reborn_and_climbs_the_next_life_in_a_few_minutes()
     {
-        var result = PlaythroughCommand.Play(until: 8, seed: Seed, maxSeconds: 15 * 60, prepare: ("--rank 7 --level 50 " + Gear).Split(' '));
+        var result = PlaythroughCommand.Play(until: 8, seed: Seed, maxSeconds: 15 * 60, prepare: ("--rank 7 --level 50 --pet 6:0 " + Gear).Split(' '));
         var hero = SaveData.Instance.heroSaveData;
         Assert.True(hero.tenseiCount >= 2, $"{hero.tenseiCount} rebirths; " + result.Summary);
         Assert.Contains("転生", result.Log.panels);
