@@ -7,12 +7,12 @@ namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
 /// The rebirth keeper of the snowfield town: at the rebirth limit, with モフリス in the party, the
-/// hero feeds it in the town up to the keeper's asking and then takes it to him, who raises the limit.
+/// hero feeds it in the town up to the keeper's asking (hunting the meat on the loop's grounds) and takes it to him.
 /// </summary>
 public sealed partial class PlayBot
 {
     const string KeeperMap = "Map06", KeeperPetForest = "Map02";
-    const int KeeperPlus = 600;
+    const int KeeperPlus = 600, MeatTrip = 300;
 
     static readonly HashSet<int> KeeperPetOnly = [FeedPetErrand.KeeperPet];
 
@@ -39,6 +39,8 @@ public sealed partial class PlayBot
         var hero = SaveData.Instance.heroSaveData;
         if (hero.tenseiAddCount != 0 || hero.rank < 6 || Tensei < NPC_Quest_Tensei.NEED_TENSEI || !hero.SetPetBool(FeedPetErrand.KeeperPet)) return null;
         if (SaveData.Instance.enemySaveDataList[FeedPetErrand.KeeperPet].plusAmount >= KeeperPlus) return KeeperMap;
-        return FeedPetErrand.Hungry() ? Start : null;
+        // Short of it, the meat comes from the richest ground's harmless game, taken to the town's feeding by the hundreds.
+        var fedLately = Math.Abs(Kyrel.Engine.Runtime.Current.Clock.realtimeAsDouble - FeedPetErrand.LastBegun) < 60;
+        return FeedPetErrand.Hungry() && FeedPetErrand.MeatHeld() >= MeatTrip && !fedLately ? Start : FarmGround();
     }
 }

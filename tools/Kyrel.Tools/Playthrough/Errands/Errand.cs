@@ -26,6 +26,9 @@ public abstract class Errand
     /// <summary>Whether it runs at most once a visit to a map (a shop, a counter) rather than whenever wanted.</summary>
     public virtual bool OncePerVisit => true;
 
+    /// <summary>Whether it waits for a new map to settle first (an errand of the header's panels alone need not).</summary>
+    public virtual bool WaitsForSettle => true;
+
     /// <summary>Whether it may start now (in the town healed, or on the field away from the boss).</summary>
     public abstract bool Wanted(ErrandHands h, bool inTown);
 

@@ -56,11 +56,11 @@ public sealed class ErrandRunner
         if (hands.Hero == null || hands.PanelOpen) return false;
         // A new map settles first (its entrance messages, the first-start warning).
         if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); }
-        if (hands.Now - sceneSince < Settle) return false;
+        var settling = hands.Now - sceneSince < Settle;
         var inTown = hands.Scene == PlayBot.Start;
         foreach (var e in errands)
         {
-            if (failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
+            if (settling && e.WaitsForSettle || failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
             if (!e.Wanted(hands, inTown)) continue;
             active = e;
             if (e.OncePerVisit) ranThisVisit.Add(e);

@@ -25,6 +25,12 @@ public sealed class FeedPetErrand : Errand
 
     public override bool OwnsPanels => true;
 
+    // A short stay in the town (a rebirth and out) is often shorter than the map's settling.
+    public override bool WaitsForSettle => false;
+
+    /// <summary>When a try last began (the bot's clock), so a walk to the town for it is not repeated at once.</summary>
+    public static double LastBegun { get; private set; } = double.MinValue;
+
     public override bool Wanted(ErrandHands h, bool inTown) => inTown && Hungry();
 
     /// <summary>Whether the pet is captured, in the party, below its cap, and a step's meat is held in the stock the page feeds from.</summary>
@@ -32,13 +38,23 @@ public sealed class FeedPetErrand : Errand
     {
         var save = SaveData.Instance;
         var pet = save.enemySaveDataList[KeeperPet];
-        var meat = save.itemDataList[ZukanDiscPanel.MEAT];
-        var held = save.isMeetKirikae == 0 ? meat.haveAmount : meat.soukoAmount;
         return pet.getCount > 0 && save.heroSaveData.SetPetBool(KeeperPet)
-            && pet.plusAmount < CalcMaster.CalcPetMaxLevel() && held >= ZukanDiscPanel.NEED_FOOD_AMOUNT;
+            && pet.plusAmount < CalcMaster.CalcPetMaxLevel() && MeatHeld() >= ZukanDiscPanel.NEED_FOOD_AMOUNT;
     }
 
-    public override void Begin(ErrandHands h) => presses = 0;
+    /// <summary>The meat in the stock the pet's page feeds from.</summary>
+    public static int MeatHeld()
+    {
+        var save = SaveData.Instance;
+        var meat = save.itemDataList[ZukanDiscPanel.MEAT];
+        return save.isMeetKirikae == 0 ? meat.haveAmount : meat.soukoAmount;
+    }
+
+    public override void Begin(ErrandHands h)
+    {
+        presses = 0;
+        LastBegun = h.Now;
+    }
 
     public override bool Step(ErrandHands h)
     {
