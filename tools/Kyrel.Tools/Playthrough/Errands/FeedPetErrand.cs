@@ -31,7 +31,11 @@ public sealed class FeedPetErrand : Errand
     /// <summary>When a try last began (the bot's clock), so a walk to the town for it is not repeated at once.</summary>
     public static double LastBegun { get; private set; } = double.MinValue;
 
-    public override bool Wanted(ErrandHands h, bool inTown) => inTown && Hungry();
+    // The loop's hunts ask no errands on the field, so the runner may not see a new visit: the
+    // feeding is offered whenever it is wanted, spaced so that a try that fed nothing is not repeated at once.
+    public override bool OncePerVisit => false;
+
+    public override bool Wanted(ErrandHands h, bool inTown) => inTown && Hungry() && Math.Abs(h.Now - LastBegun) > 30;
 
     /// <summary>Whether the pet is captured, in the party, below its cap, and a step's meat is held in the stock the page feeds from.</summary>
     public static bool Hungry()
