@@ -13,13 +13,20 @@ public static class PlayPlot
         ("LEVEL", (80, 200, 255)), ("GOLD", (255, 210, 60)), ("RANK", (120, 230, 120)), ("DEATHS", (255, 90, 90)),
     ];
 
+    static readonly int[] GridMinutes = [1, 2, 5, 10, 15, 30, 60, 120, 240, 480];
+
     public static void Write(string file, IReadOnlyList<PlayLog.Sample> samples)
     {
         var rgba = new byte[W * H * 4];
         for (var i = 0; i < W * H; i++) Set(rgba, i % W, i / W, (24, 26, 34));
         var t1 = Math.Max(1, samples.Count > 0 ? samples[^1].seconds : 1);
-        // Axes, and a grid line every minute (every five past half an hour).
-        var minuteStep = t1 > 1800 ? 5 : 1;
+        // Axes, and at most sixty grid lines of a round number of minutes, every fifth one labelled.
+        var minuteStep = 1;
+        foreach (var step in GridMinutes)
+        {
+            minuteStep = step;
+            if (t1 / 60 / step <= 60) break;
+        }
         for (var m = 0; m * 60 <= t1; m += minuteStep)
         {
             var x = X(m * 60, t1);
