@@ -43,27 +43,14 @@ internal static class PercentDecoder
         else if (way != Way.Bytes && Vector256.IsHardwareAccelerated)
             bad |= DecodeRuns(ref src, length, ref dst, ref read, ref n);
 
-        ReadOnlySpan<byte> hex = HexValues;
         while (read < length)
         {
-            byte c = At(ref src, read);
-            if (c == (byte)'%')
+            if (At(ref src, read) == (byte)'%' && read + 2 >= length)
             {
-                if (read + 2 >= length)
-                {
-                    written = n;
-                    return false;
-                }
-                int high = hex[At(ref src, read + 1)], low = hex[At(ref src, read + 2)];
-                bad |= high | low;
-                At(ref dst, n++) = (byte)(high << 4 | low);
-                read += 3;
+                written = n;
+                return false;
             }
-            else
-            {
-                At(ref dst, n++) = c == (byte)'+' ? (byte)' ' : c;
-                read++;
-            }
+            bad |= DecodeOne(ref src, ref dst, ref read, ref n);
         }
         written = n;
         return (bad & BAD) == 0;
@@ -81,24 +68,8 @@ internal static class PercentDecoder
         // The look two bytes back needs a start of at least 2: the first escape or two go byte by byte.
         if (read < 2 && length >= 2 + WIDTH + 2)
         {
-            ReadOnlySpan<byte> hex = HexValues;
             int bad = 0;
-            while (read < 2)
-            {
-                byte c = At(ref src, read);
-                if (c == (byte)'%')
-                {
-                    int high = hex[At(ref src, read + 1)], low = hex[At(ref src, read + 2)];
-                    bad |= high | low;
-                    At(ref dst, n++) = (byte)(high << 4 | low);
-                    read += 3;
-                }
-                else
-                {
-                    At(ref dst, n++) = c == (byte)'+' ? (byte)' ' : c;
-                    read++;
-                }
-            }
+            while (read < 2) bad |= DecodeOne(ref src, ref dst, ref read, ref n);
             if ((bad & BAD) != 0) return BAD;
         }
 
@@ -134,6 +105,24 @@ internal static class PercentDecoder
         var isDigit = Vector512.LessThanOrEqual(digit, Vector512.Create((byte)9));
         ok = isDigit | Vector512.LessThanOrEqual(letter, Vector512.Create((byte)5));
         return Vector512.ConditionalSelect(isDigit, digit, letter + Vector512.Create((byte)10));
+    }
+
+    /// <summary>One plain byte, or one escape whose two digits the caller knows are there; the digits' bad bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int DecodeOne(ref byte src, ref byte dst, ref int read, ref int n)
+    {
+        byte c = At(ref src, read);
+        if (c != (byte)'%')
+        {
+            At(ref dst, n++) = c == (byte)'+' ? (byte)' ' : c;
+            read++;
+            return 0;
+        }
+        ReadOnlySpan<byte> hex = HexValues;
+        int high = hex[At(ref src, read + 1)], low = hex[At(ref src, read + 2)];
+        At(ref dst, n++) = (byte)(high << 4 | low);
+        read += 3;
+        return high | low;
     }
 
     /// <summary>32 bytes a step: the escapes come from one mask, the plain runs between them move as vectors.</summary>
