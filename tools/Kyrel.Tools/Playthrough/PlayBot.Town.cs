@@ -1,7 +1,4 @@
 using System.Numerics;
-using Kyrel.Battle;
-using Kyrel.Battle.Enemies;
-using Kyrel.Battle.Heroes;
 using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Menus;

@@ -1,12 +1,8 @@
 using System.Numerics;
-using Kyrel.Battle;
-using Kyrel.Battle.Enemies;
 using Kyrel.Battle.Heroes;
-using Kyrel.Data;
 using Kyrel.Engine;
 using Kyrel.Menus;
 using Kyrel.Menus.Home;
-using Kyrel.Menus.Shop;
 using Kyrel.Save;
 using Kyrel.World.Maps;
 using Kyrel.World.Npcs;
