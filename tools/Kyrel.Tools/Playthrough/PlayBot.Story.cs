@@ -182,16 +182,7 @@ public sealed partial class PlayBot
     Enemy? GateGuard(Vector3 pos)
     {
         var gate = Find<Kyrel.World.Events.EnemyDeathEvent>(g => !g.isCompleted);
-        if (gate == null) return null;
-        Enemy? best = null;
-        var bestD = float.MaxValue;
-        foreach (var m in All<Enemy>())
-        {
-            if (m.statusManger.isDead || m.parentCreater == null || Array.IndexOf(gate.checkCreaterList, m.parentCreater.name) < 0) continue;
-            var d = Vector3.DistanceSquared(pos, m.transform.position);
-            if (d < bestD && path.Connected(map, pos, m.transform.position)) { bestD = d; best = m; }
-        }
-        return best;
+        return gate == null ? null : Guard(pos, gate);
     }
 
     // A locked door on this map whose key the hero lacks: the monster that drops the key is the goal.
