@@ -4,12 +4,13 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"]:
+/// playthrough [--until rankN] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
 /// script (replayable in the desktop with --scene Home --seed N --script DIR/run.txt on an empty data
 /// folder). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
 /// by prepare-save with OPTIONS (its --data-dir is the run's own folder), so a late rank can be played
-/// without the hours before it.
+/// without the hours before it. --keep-save DIR copies the data folder as the run left it to DIR (a
+/// played save for --from-save).
 /// </summary>
 public sealed class PlaythroughCommand : IToolCommand
 {
@@ -20,7 +21,7 @@ public sealed class PlaythroughCommand : IToolCommand
     {
         int until = 2, seed = 1;
         double minutes = 60;
-        string? report = null, fromSave = null;
+        string? report = null, fromSave = null, keepSave = null;
         string[]? prepare = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -33,8 +34,9 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--report" when value != null: report = value; i++; break;
                 case "--from-save" when value != null && prepare == null: fromSave = value; i++; break;
                 case "--prepare" when value != null && fromSave == null: prepare = value.Split(' ', StringSplitOptions.RemoveEmptyEntries); i++; break;
+                case "--keep-save" when value != null: keepSave = value; i++; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
                     return 2;
             }
         }
@@ -44,7 +46,7 @@ public sealed class PlaythroughCommand : IToolCommand
             return 2;
         }
         PlayResult result;
-        try { result = Play(until, seed, minutes * 60, fromSave, prepare); }
+        try { result = Play(until, seed, minutes * 60, fromSave, prepare, keepSave); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine("[error] " + e.Message);
@@ -59,7 +61,7 @@ public sealed class PlaythroughCommand : IToolCommand
     /// Plays in a temp data folder of its own, which is removed afterwards: empty, a copy of
     /// <paramref name="fromSave"/>, or a fresh save set up with the prepare-save options <paramref name="prepare"/>.
     /// </summary>
-    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null)
+    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kyrel-playthrough-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -71,6 +73,11 @@ public sealed class PlaythroughCommand : IToolCommand
             var log = new PlayLog();
             var bot = new PlayBot(runtime, log);
             bot.Play(until, maxSeconds);
+            if (keepSave != null)
+            {
+                if (!SaveData.Instance.Save()) throw new IOException("the played save could not be written");
+                CopyFolder(dir, keepSave);
+            }
             return new PlayResult(log, seed, until, bot.GameSeconds, SaveData.Instance.heroSaveData.rank, bot.Script);
         }
         finally
@@ -85,7 +92,7 @@ public sealed class PlaythroughCommand : IToolCommand
         {
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            File.Copy(file, target, overwrite: true);
         }
     }
 
