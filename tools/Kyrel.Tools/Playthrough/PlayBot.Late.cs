@@ -5,6 +5,7 @@ using Kyrel.Battle.Spawning;
 using Kyrel.Engine;
 using Kyrel.Menus.Home;
 using Kyrel.Save;
+using Kyrel.Tools.Playthrough.Errands;
 using Kyrel.World.Events;
 using Kyrel.World.Maps;
 
@@ -97,10 +98,50 @@ public sealed partial class PlayBot
         region == "Map08_2" ? "Map08" : region.StartsWith("Abyss", StringComparison.Ordinal) ? "Abyss01" : region;
 
     /// <summary>
-    /// Past the castle the way home on foot runs back through every abyss floor and the keep: a hero
-    /// going home from there uses a return feather, as a player would.
+    /// Far from the town (the side areas behind the whole first-life road, the abyss floors and the
+    /// village behind the castle) the way home on foot runs back through map after map: a hero going
+    /// home from there uses a return feather, as a player would.
     /// </summary>
-    bool LongWayHome => goHeal && Rank >= LateRank && (scene == Village || scene.StartsWith("Abyss", StringComparison.Ordinal));
+    bool LongWayHome => scene != Start && (goHeal || LoopRegion() == Start) && HopsHome() >= FeatherHops;
+
+    const int FeatherHops = 3;
+    readonly Dictionary<string, int> hopsHome = new(StringComparer.Ordinal);
+
+    // The exits between this map and the town on the open road (once a map; 0 when there is no road).
+    int HopsHome()
+    {
+        if (hopsHome.TryGetValue(scene, out var n)) return n;
+        var at = scene;
+        for (n = 0; at != Start && n < 30 && Roads.Next(at, Start) is { } r; n++) at = r.to;
+        return hopsHome[scene] = at == Start ? n : 0;
+    }
+
+    const float BossLife = 0.9f;
+    BotErrands? topUp;
+
+    bool TopUp()
+    {
+        if (!(topUp ??= new BotErrands(this, [new DrinkPotionErrand(BossLife)])).Wants(this)) return false;
+        errand = topUp;
+        return true;
+    }
+
+    // Past the owner room the potions drunk on the long roads are bought again on every visit to the town.
+    readonly ItemShopErrand lateShop = new();
+    BotErrands? stock;
+    int stockVisit = -1;
+
+    bool LateStock()
+    {
+        if (Rank < LateRank) return false;
+        if (stockVisit != Visits) { stockVisit = Visits; stock = new BotErrands(this, [lateShop]); }
+        if (!stock!.Wants(this)) return false;
+        errand = stock;
+        return true;
+    }
+
+    /// <summary>On the field past the owner room, where a potion saves a walk home through every floor.</summary>
+    bool LateRoad => Rank >= LateRank && scene != Start;
 
     /// <summary>
     /// Monsters the hunt leaves alone: those near a boss not yet taken on (a late boss kills a hunter
@@ -146,6 +187,12 @@ public sealed partial class PlayBot
         var cap = Hero.GetMaxLevel();
         bossLevel.TryAdd(scene, Math.Min(hero.level + 2, cap));
         if (bossLevel[scene] > cap && !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(cap, out _)) bossLevel[scene] = cap;
+        // A map's grounds off the road are looked round once, before its gate and its boss.
+        if (NextGround(pos) is { } ground)
+        {
+            goal = ground;
+            return true;
+        }
         // A floor on the way whose way on is shut until its keepers are down.
         if (scene != region && Find<EnemyCheckerAbyss05>(g => !g.isCompleted) is { } gate)
         {
@@ -173,7 +220,9 @@ public sealed partial class PlayBot
         // is taken on there, rather than walked home for a full life and met worn down again.
         var life = hero.statusManager.bs;
         var f = (float)life._hp / Math.Max(1, life.maxHP);
-        if (f < 0.9f && Winnable(hero, boss) && lastOdds * n * n / f < Margin)
+        // Far from the inn, the potions carried make up the life the way took before the fight.
+        if (f < BossLife && Winnable(hero, boss) && TopUp()) return true;
+        if (f < BossLife && Winnable(hero, boss) && lastOdds * n * n / f < Margin)
         {
             fightingBoss = true;
             Log.BossSeen(GameSeconds, scene, hero.level);

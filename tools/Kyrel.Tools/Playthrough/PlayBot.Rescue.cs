@@ -50,21 +50,24 @@ public sealed partial class PlayBot
         else if (noWaySince < 0) noWaySince = GameSeconds;
     }
 
-    // Trapped with a feather in the bag: the feather, ahead of everything else.
+    // Trapped with a feather in the bag: the feather, ahead of everything else; in the town, the stock kept up.
     bool StartRescue()
     {
-        if (!Trapped || SaveData.Instance.useItemDataList[Feather].haveAmount <= 0 || !Rescue.Wants(this)) return false;
-        if (Trace) Console.Error.WriteLine($"{GameSeconds:0} trapped in {scene} at {Position}: the return feather");
+        var held = SaveData.Instance.useItemDataList[Feather].haveAmount;
+        if (!(InTown ? held < BuyFeather.Keep : Trapped && held > 0) || !Rescue.Wants(this)) return false;
+        if (Trace && !InTown) Console.Error.WriteLine($"{GameSeconds:0} trapped in {scene} at {Position}: the return feather");
         errand = rescue;
         return true;
     }
 
     BotErrands? potion;
 
-    // A boss fight is no calm moment for errands, but a player drinks a potion in it when hurt.
+    // A boss fight is no calm moment for errands, but a player drinks a potion in it when hurt; and
+    // on the late story's long roads, where the way home is the whole way back, he drinks one there too.
     bool StartPotion()
     {
-        if (!fightingBoss || !(potion ??= new BotErrands(this, [new DrinkPotionErrand()])).Wants(this)) return false;
+        if (InTown) return LateStock();
+        if (!(fightingBoss || LateRoad) || !(potion ??= new BotErrands(this, [new DrinkPotionErrand()])).Wants(this)) return false;
         errand = potion;
         return true;
     }
@@ -83,7 +86,8 @@ public sealed partial class PlayBot
     /// <summary>Keeps a couple of return feathers: the item shop's plus button and its buy button.</summary>
     sealed class BuyFeather : TalkErrand
     {
-        const int Keep = 2;
+        // Enough for the trips home of a rebirth loop's town visit to the next.
+        public const int Keep = 10;
         int ups;
 
         public override string Name => "buy return feathers";

@@ -63,6 +63,9 @@ public sealed partial class PlayBot
 
     public bool InTown => scene == Start;
 
+    /// <summary>Maps arrived on so far (a door that builds the map afresh counts as one more).</summary>
+    public int Visits { get; private set; }
+
     public Hero? Hero => Hero.Instance;
 
     public Vector3 Position => FieldWorld.Hero?.transform.position ?? default;
@@ -276,6 +279,7 @@ public sealed partial class PlayBot
     {
         scene = SceneManager.activeSceneName;
         heroSeen = FieldWorld.Hero;
+        Visits++;
         path.Reset();
         fightingBoss = false;
         waitFrames = 30;

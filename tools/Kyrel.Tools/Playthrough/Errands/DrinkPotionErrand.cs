@@ -3,8 +3,11 @@ using Kyrel.Menus.Items;
 
 namespace Kyrel.Tools.Playthrough.Errands;
 
-/// <summary>Drinks the smallest healing potion that is held when the hero is badly hurt on the field.</summary>
-public sealed class DrinkPotionErrand : ItemMenuErrand
+/// <summary>
+/// Drinks the smallest healing potion that is held when the hero is badly hurt on the field (or,
+/// before a boss far from the inn, below the share of his life he takes a boss on with).
+/// </summary>
+public sealed class DrinkPotionErrand(double hurt = DrinkPotionErrand.Hurt) : ItemMenuErrand
 {
     // Above the share at which the bot turns for home, so a potion comes first.
     public const double Hurt = 0.5;
@@ -19,7 +22,7 @@ public sealed class DrinkPotionErrand : ItemMenuErrand
 
     protected override int Pick(ErrandHands h)
     {
-        if (h.Scene == PlayBot.Start || h.Hero is not { } hero || ErrandRunner.HpAtLeast(hero, Hurt)) return -1;
+        if (h.Scene == PlayBot.Start || h.Hero is not { } hero || ErrandRunner.HpAtLeast(hero, hurt)) return -1;
         foreach (var n in Heals) if (Held(n) > 0 && UseItemContent.CanUse(n)) return n;
         return -1;
     }
