@@ -62,6 +62,7 @@ public sealed partial class PlayLog
     public int maxRank, maxLevel, maxRebirths, maxSuperRebirths;
     /// <summary>Star coins deposited, paid at the casino door, and the most the deposit held.</summary>
     public long starCoinsIn, starCoinsOut;
+    public int casinoVisits, loginBonusDays;
 
     readonly Dictionary<string, double> bossSeen = new();
     readonly HashSet<Kyrel.Battle.Magic.Magic> seenMagic = new(ReferenceEqualityComparer.Instance);
