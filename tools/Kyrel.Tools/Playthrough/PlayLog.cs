@@ -67,6 +67,7 @@ public sealed partial class PlayLog
     int lastSuper = -1, lastRebirths;
     /// <summary>Star coins deposited, paid at the casino door, and the most the deposit held.</summary>
     public long starCoinsIn, starCoinsOut;
+    public int casinoVisits, loginBonusDays;
 
     readonly Dictionary<string, double> bossSeen = new();
     readonly HashSet<Kyrel.Battle.Magic.Magic> seenMagic = new(ReferenceEqualityComparer.Instance);

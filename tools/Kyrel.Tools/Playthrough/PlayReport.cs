@@ -135,6 +135,16 @@ public static class PlayReport
     /// For each kind, what the content holds against what the run reached; every thing not reached
     /// with its reason, grouped by reason so a whole region's worth reads as one line.
     /// </summary>
+    // What the run saw of a chest that is there only sometimes: the casino's visits, the login bonus's days.
+    static string OnlyWhenSeen(string map, PlayLog log) => map switch
+    {
+        Errands.CasinoErrand.Scene => $"; not laid out at the run's {Visits(log.casinoVisits, "visit")}",
+        Errands.CasinoErrand.Bonus => $"; the run took the bonus on {Visits(log.loginBonusDays, "day")}",
+        _ => "; the run did not find it out",
+    };
+
+    static string Visits(int n, string what) => n == 1 ? "one " + what : $"{n} {what}s";
+
     static void Coverage(StringBuilder s, PlayLog log, PlayCatalog c)
     {
         var rank = log.maxRank;
@@ -157,7 +167,7 @@ public static class PlayReport
 
         Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key) || log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
             c.chests.Where(k => !log.chestsOpened.Contains(k.key) && !log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => ($"{k.name} ({k.map})", Where(k.map,
-                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + "; the run did not find it out" : "the bot's walk did not get to it"))));
+                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + OnlyWhenSeen(k.map, log) : "the bot's walk did not get to it"))));
 
         Row(s, "consumables used", c.consumables.Where(log.consumablesUsed.Contains), c.consumables.Count,
             c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, ConsumableWhy(u, log))));
