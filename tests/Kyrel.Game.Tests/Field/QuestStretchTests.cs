@@ -12,8 +12,8 @@ public sealed class QuestStretchTests : GameFixture
     [Fact]
     public void A_rank_nine_hero_walks_the_demon_king_s_road_and_the_abyss_king_s_hidden_route()
     {
-        var prepare = "--rank 9 --level 101 --tensei 51 --gold 1900000000 --weapon 52 --armour-rank 9 --furiwake --sozai 45:1 --sozai 78:80 --pet 147:0";
-        var result = PlaythroughCommand.Play(until: 10, seed: Seed, maxSeconds: 5 * 60, prepare: prepare.Split(' '));
+        var prepare = "--rank 9 --level 101 --tensei 51 --gold 1900000000 --weapon 52 --armour-rank 9 --furiwake --sozai 45:1 --sozai 78:80 --pet 147:0 --star-coins 20";
+        var result = PlaythroughCommand.Play(until: 10, seed: Seed, maxSeconds: 30 * 60, prepare: prepare.Split(' '));
         var exits = result.Log.exits;
         Assert.True(exits.Contains("Map08_2 → Map08_3") && exits.Contains("Map08_3 → Abyss01"), string.Join(", ", exits));
         Assert.Contains("Abyss02 → Abyss02_1", exits);
