@@ -153,6 +153,20 @@ public sealed class NamePlate : Behaviour
             }
         column = MathF.Max(column, 1e-3f);
         row = MathF.Max(row, 1e-3f);
+        var hidden = s.hidden;
+        if (cam != null)
+        {
+            // A plate standing above the view can only rise further and only pushes the plates
+            // behind it, which stand higher still: none of them can show, so none is laid out (a
+            // row to spare for a camera that moves later in the frame).
+            var top = cam.viewRect.yMax + row;
+            for (var i = 0; i < live.Count; i++)
+                if (shown[i] && bottoms[i] > top)
+                {
+                    shown[i] = false;
+                    hidden[i] = true;
+                }
+        }
         var lifts = s.lifts;
         for (var i = 0; i < live.Count; i++)
         {
@@ -178,7 +192,7 @@ public sealed class NamePlate : Behaviour
             lifts[i] = lift;
             if (!settled)
             {
-                s.givesWay[i] = true;
+                hidden[i] = true;
                 continue;
             }
             var top = bottom + lift + h;
@@ -188,13 +202,12 @@ public sealed class NamePlate : Behaviour
                 s.File(i, c, r);
         }
         // Placed in a pass of their own: a short loop over scattered plates waits on many at once.
-        var givesWay = s.givesWay;
         for (var i = 0; i < live.Count; i++)
         {
             var p = live[i];
             var canvas = p.canvas!;
-            canvas.hidden = givesWay[i];
-            if (!shown[i] || givesWay[i]) p.lift = 0;
+            canvas.hidden = hidden[i];
+            if (!shown[i] || hidden[i]) p.lift = 0;
             else
             {
                 p.lift = lifts[i];
