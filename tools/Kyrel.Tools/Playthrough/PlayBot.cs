@@ -147,11 +147,13 @@ public sealed partial class PlayBot
 
     // ---- Playing ----
 
-    /// <summary>Boots the game on its town and plays until <paramref name="rank"/> or the time is up.</summary>
+    /// <summary>Boots the game on its town (its title, for a fresh run) and plays until <paramref name="rank"/> or the time is up.</summary>
     public void Play(int rank, double maxSeconds)
     {
-        Kyrel.Boot.Start(Start);
-        while (Rank < rank && GameSeconds < maxSeconds) Frame();
+        Kyrel.Boot.Start(FromTitle ? Kyrel.App.Title.TitleMaster.SCENE_NAME : Start);
+        goalRank = rank;
+        superAtStart = SaveData.Instance.choTenseiCount;
+        while (!Reached(rank) && GameSeconds < maxSeconds) Frame();
         if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);
@@ -199,6 +201,7 @@ public sealed partial class PlayBot
             return;
         }
         holdStick = false;
+        if (TitleStep()) return;
         var hero = Hero.Instance;
         var steer = FieldWorld.Hero;
         if (hero == null || steer == null || !hero.isInited) return;

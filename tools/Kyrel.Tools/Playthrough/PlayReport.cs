@@ -12,7 +12,7 @@ public static class PlayReport
         var inv = CultureInfo.InvariantCulture;
         var catalog = PlayCatalog.Read();
         s.Append("# Play-through report\n\n");
-        s.Append(inv, $"Seed {seed}, goal rank {untilRank}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
+        s.Append(inv, $"Seed {seed}, goal {Goal(untilRank)}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
         s.Append($"![levels, gold, rank and deaths over play time]({plotName})\n\n");
 
         s.Append("## Story bosses and ranks\n\n| rank | map | boss first sought | beaten at | since the last rank | level | rebirths | weapon | armour |\n|---|---|---|---|---|---|---|---|---|\n");
@@ -22,7 +22,7 @@ public static class PlayReport
             s.Append(inv, $"| {b.rank} | {b.map} | {Min(b.firstSeen)} | {Min(b.beaten)} | {Min(b.beaten - last)} | {b.level} | {b.rebirths} | {b.weapon} | {b.armour} |\n");
             last = b.beaten;
         }
-        if (log.maxRank < untilRank)
+        if (log.maxRank < untilRank && untilRank != PlayBot.SuperGoal)
             s.Append(inv, $"\nNot reached: rank {log.maxRank + 1} and on (the run stopped at {Min(seconds)}).\n");
 
         s.Append("\n## Rebirths for the story's end\n\n");
@@ -32,6 +32,9 @@ public static class PlayReport
         var reborn = log.bosses.Where(b => b.rebirths > 0).ToList();
         if (reborn.Count > 0)
             s.Append("Rebirths at each rank past the first life: ").Append(string.Join(", ", reborn.Select(b => $"rank {b.rank} at {b.rebirths}"))).Append(".\n");
+
+        foreach (var (at, rebirths, points) in log.superRebirths)
+            s.Append(inv, $"Super-rebirth at {Min(at)} after {rebirths} rebirths: {points} super-rebirth points in all; the new life starts again at the prologue.\n");
 
         s.Append("\n## Deaths\n\n");
         if (log.deaths.Count == 0) s.Append("None.\n");
@@ -132,6 +135,16 @@ public static class PlayReport
     /// For each kind, what the content holds against what the run reached; every thing not reached
     /// with its reason, grouped by reason so a whole region's worth reads as one line.
     /// </summary>
+    // What the run saw of a chest that is there only sometimes: the casino's visits, the login bonus's days.
+    static string OnlyWhenSeen(string map, PlayLog log) => map switch
+    {
+        Errands.CasinoErrand.Scene => $"; not laid out at the run's {Visits(log.casinoVisits, "visit")}",
+        Errands.CasinoErrand.Bonus => $"; the run took the bonus on {Visits(log.loginBonusDays, "day")}",
+        _ => "; the run did not find it out",
+    };
+
+    static string Visits(int n, string what) => n == 1 ? "one " + what : $"{n} {what}s";
+
     static void Coverage(StringBuilder s, PlayLog log, PlayCatalog c)
     {
         var rank = log.maxRank;
@@ -154,7 +167,7 @@ public static class PlayReport
 
         Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key) || log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
             c.chests.Where(k => !log.chestsOpened.Contains(k.key) && !log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => ($"{k.name} ({k.map})", Where(k.map,
-                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + "; the run did not find it out" : "the bot's walk did not get to it"))));
+                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + OnlyWhenSeen(k.map, log) : "the bot's walk did not get to it"))));
 
         Row(s, "consumables used", c.consumables.Where(log.consumablesUsed.Contains), c.consumables.Count,
             c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, ConsumableWhy(u, log))));
@@ -214,9 +227,11 @@ public static class PlayReport
         "PetAwakenPanel" => "the bot does not awaken pets",
         "SoubiLevelUpPanel" => "the worn weapon's materials were never all in the bag",
         "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: offered on the enhance panel, which the run never opened",
-        "TakeOverPanel" or "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" or "RTAPanel" => "title, online or store screens: not part of a play-through",
-        "SettingPanel" or "ControlsPanel" => "settings: a play-through leaves them as they are",
-        "CautionPanel" => "shows only on a refusal (a locked level gate, a shop's limit): the bot's choices met none",
+        "RTAPanel" => $"the clear-time records: the status screen shows their button after a super-rebirth; the run made {superRebirths}",
+        "DataLoadPanel" or "DouiPanel" => "the title's panels: a fresh run looks at them first; this run began from a played or prepared save",
+        "BackHomePanel" or "ReviewPanel" => "title, online or store screens: not part of a play-through",
+        "SettingPanel" or "ControlsPanel" or "TakeOverPanel" => "the settings: the bot looks through them once in the town from rank 1; the run had no calm stay there",
+        "CautionPanel" => "shows only on a refusal (a taken key on the controls page, a locked level gate, a shop's limit): the bot's choices met none",
         "PachiSumilate" => casinoWhy.Length > 0 ? "the casino's pachinko seat: " + casinoWhy : "the casino's pachinko seat: the bot did not sit at it",
         "EndRankingPanel" or "MugenRankingPanel" => "online rankings: they open only with rankings switched on in the settings, which a play-through leaves off",
         "CheatShop" => "easy mode: a play-through keeps the game as it is",
@@ -234,6 +249,9 @@ public static class PlayReport
             .Append(" | ").Append(got.Count.ToString(CultureInfo.InvariantCulture)).Append('/').Append(of.ToString(CultureInfo.InvariantCulture))
             .Append(" | ").Append(why.Count == 0 ? "—" : string.Join("; ", why)).Append(" |\n");
     }
+
+    /// <summary>How a run's goal reads: a rank, or the first super-rebirth.</summary>
+    public static string Goal(int until) => until == PlayBot.SuperGoal ? "the super-rebirth" : "rank " + until.ToString(CultureInfo.InvariantCulture);
 
     static string Min(double seconds) => $"{(int)(seconds / 60)}:{(int)(seconds % 60):00}";
 }
