@@ -17,7 +17,7 @@ public sealed partial class PlayBot
     Vector3? Goal(Hero hero, Vector3 pos)
     {
         if (scene == Prologue) return ThroughPrologue(pos);
-        var region = CoinRegion(hero.level) ?? Region(hero.level);
+        var region = CoinRegion() ?? Region(hero.level);
         var hp = hero.statusManager.bs;
         var hurt = hp._hp < hp.maxHP * 0.35;
         if (scene == Start)
