@@ -102,7 +102,8 @@ public sealed partial class PlayBot
     /// village behind the castle) the way home on foot runs back through map after map: a hero going
     /// home from there uses a return feather, as a player would.
     /// </summary>
-    bool LongWayHome => scene != Start && (goHeal || LoopRegion() == Start) && HopsHome() >= FeatherHops;
+    bool LongWayHome => scene != Start && (goHeal || LoopRegion() == Start)
+        && (HopsHome() >= FeatherHops || Rank >= LateRank && (scene is Village or Memory or WorldRoads.InnerTemple || scene.StartsWith("Abyss", StringComparison.Ordinal)));
 
     const int FeatherHops = 3;
     readonly Dictionary<string, int> hopsHome = new(StringComparer.Ordinal);
