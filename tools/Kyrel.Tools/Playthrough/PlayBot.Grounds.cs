@@ -5,7 +5,7 @@ using Kyrel.Data;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// A first walk round each late map's hunting grounds: the story's road runs from door to door and
+/// A first walk round each late map's hunting grounds up to the story's end: the story's road runs from door to door and
 /// past the grounds off it, whose monsters a player who looks round a new map meets. Each ground is
 /// visited once in the run, until its species have shown themselves or a short wait has passed.
 /// </summary>
@@ -23,6 +23,8 @@ public sealed partial class PlayBot
     {
         // A hurt hero is sent home (or drinks a potion) before this is asked: the look round needs no life of its own.
         LookRound(pos);
+        // Past the story the stays have hunts of their own.
+        if (Rank >= PlayCatalog.StoryEndRank) return null;
         var table = ResourcesMaster.Instance.enemyTable.All;
         foreach (var g in All<EnemyCreater>())
         {

@@ -103,7 +103,7 @@ public sealed partial class PlayBot
     /// home from there uses a return feather, as a player would.
     /// </summary>
     bool LongWayHome => scene != Start && (goHeal || LoopRegion() == Start)
-        && (HopsHome() >= FeatherHops || Rank >= LateRank && (scene is Village or Memory or WorldRoads.InnerTemple || scene.StartsWith("Abyss", StringComparison.Ordinal)));
+        && (Rank < PlayCatalog.StoryEndRank && HopsHome() >= FeatherHops || Rank >= LateRank && (scene is Village or Memory or WorldRoads.InnerTemple || scene.StartsWith("Abyss", StringComparison.Ordinal)));
 
     const int FeatherHops = 3;
     readonly Dictionary<string, int> hopsHome = new(StringComparer.Ordinal);

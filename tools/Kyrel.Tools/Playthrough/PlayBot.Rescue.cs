@@ -54,7 +54,9 @@ public sealed partial class PlayBot
     bool StartRescue()
     {
         var held = SaveData.Instance.useItemDataList[Feather].haveAmount;
-        if (!(InTown ? held < BuyFeather.Keep : Trapped && held > 0) || !Rescue.Wants(this)) return false;
+        // (Past the story the stays there keep only the couple the trapped hero buys.)
+        var stock = InTown && Rank < PlayCatalog.StoryEndRank;
+        if (!(stock ? held < BuyFeather.Keep : Trapped && held > 0) || !Rescue.Wants(this)) return false;
         if (Trace && !InTown) Console.Error.WriteLine($"{GameSeconds:0} trapped in {scene} at {Position}: the return feather");
         errand = rescue;
         return true;
