@@ -45,6 +45,7 @@ public sealed partial class PlayBot
                 return sage.transform.position;
             }
             if (StartErrand()) return null;
+            if (EndWaitsInTown) return null;
             leftTown = GameSeconds;
             if (region is CasinoRoad or OwnerRoom) return ToCasinoRoad(pos);
             return Travel(Gateway(region), pos) ?? ExitTowards(region);
@@ -52,7 +53,7 @@ public sealed partial class PlayBot
         if (hurt && !fightingBoss) goHeal = true;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
-        if (goHeal) return ExitTowards(Start);
+        if (goHeal || HomeForTheGate()) return ExitTowards(Start);
         if (LateStep(hero, pos, region, out var late)) return late;
         if (scene != region) return ExitTowards(region);
         if (LoopHunt(hero, pos, out var hunt)) return hunt;

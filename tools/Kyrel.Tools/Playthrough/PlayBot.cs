@@ -148,10 +148,14 @@ public sealed partial class PlayBot
     // ---- Playing ----
 
     /// <summary>Boots the game on its town and plays until <paramref name="rank"/> or the time is up.</summary>
-    public void Play(int rank, double maxSeconds)
+    public void Play(int rank, double maxSeconds) => Play(new PlayGoal(rank), maxSeconds);
+
+    /// <summary>Boots the game on its town and plays until the goal or the time is up.</summary>
+    public void Play(PlayGoal goal, double maxSeconds)
     {
+        Until = goal;
         Kyrel.Boot.Start(Start);
-        while (Rank < rank && GameSeconds < maxSeconds) Frame();
+        while (!goal.Reached && GameSeconds < maxSeconds) Frame();
         if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);

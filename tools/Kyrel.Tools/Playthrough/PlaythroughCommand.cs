@@ -4,13 +4,14 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
+/// playthrough [--until rankN | floorN | end] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
 /// script (replayable in the desktop with --scene Home --seed N --script DIR/run.txt on an empty data
 /// folder). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
 /// by prepare-save with OPTIONS (its --data-dir is the run's own folder), so a late rank can be played
 /// without the hours before it. --keep-save DIR copies the data folder as the run left it to DIR (a
-/// played save for --from-save).
+/// played save for --from-save). Past the story, floorN plays on to the end floors until floor N is
+/// cleared (end: floor 100).
 /// </summary>
 public sealed class PlaythroughCommand : IToolCommand
 {
@@ -19,7 +20,8 @@ public sealed class PlaythroughCommand : IToolCommand
 
     public int Run(string[] args)
     {
-        int until = 2, seed = 1;
+        var goal = new PlayGoal(2);
+        var seed = 1;
         double minutes = 60;
         string? report = null, fromSave = null, keepSave = null;
         string[]? prepare = null;
@@ -28,7 +30,7 @@ public sealed class PlaythroughCommand : IToolCommand
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
-                case "--until" when value != null && value.StartsWith("rank", StringComparison.Ordinal) && int.TryParse(value[4..], out until): i++; break;
+                case "--until" when value != null && PlayGoal.Parse(value) is { } g: goal = g; i++; break;
                 case "--seed" when int.TryParse(value, out seed): i++; break;
                 case "--minutes" when double.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out minutes): i++; break;
                 case "--report" when value != null: report = value; i++; break;
@@ -36,7 +38,7 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--prepare" when value != null && fromSave == null: prepare = value.Split(' ', StringSplitOptions.RemoveEmptyEntries); i++; break;
                 case "--keep-save" when value != null: keepSave = value; i++; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN | floorN | end] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
                     return 2;
             }
         }
@@ -46,7 +48,7 @@ public sealed class PlaythroughCommand : IToolCommand
             return 2;
         }
         PlayResult result;
-        try { result = Play(until, seed, minutes * 60, fromSave, prepare, keepSave); }
+        try { result = Play(goal, seed, minutes * 60, fromSave, prepare, keepSave); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine("[error] " + e.Message);
@@ -54,14 +56,17 @@ public sealed class PlaythroughCommand : IToolCommand
         }
         if (report != null) result.Write(report);
         Console.Out.WriteLine(result.Summary);
-        return result.Rank >= until ? 0 : 1;
+        return result.Reached ? 0 : 1;
     }
 
     /// <summary>
     /// Plays in a temp data folder of its own, which is removed afterwards: empty, a copy of
     /// <paramref name="fromSave"/>, or a fresh save set up with the prepare-save options <paramref name="prepare"/>.
     /// </summary>
-    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null)
+    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null) =>
+        Play(new PlayGoal(until), seed, maxSeconds, fromSave, prepare, keepSave);
+
+    public static PlayResult Play(PlayGoal goal, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kyrel-playthrough-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -72,13 +77,13 @@ public sealed class PlaythroughCommand : IToolCommand
             var runtime = Runtime.Boot(new RuntimeOptions { DataPath = dir, Seed = seed, LogToConsole = false });
             var log = new PlayLog();
             var bot = new PlayBot(runtime, log);
-            bot.Play(until, maxSeconds);
+            bot.Play(goal, maxSeconds);
             if (keepSave != null)
             {
                 if (!SaveData.Instance.Save()) throw new IOException("the played save could not be written");
                 CopyFolder(dir, keepSave);
             }
-            return new PlayResult(log, seed, until, bot.GameSeconds, SaveData.Instance.heroSaveData.rank, bot.Script);
+            return new PlayResult(log, seed, goal.Rank, bot.GameSeconds, SaveData.Instance.heroSaveData.rank, bot.Script, goal.Floor, PlayGoal.FloorCleared);
         }
         finally
         {
