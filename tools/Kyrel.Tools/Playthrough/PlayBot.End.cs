@@ -15,7 +15,7 @@ public sealed partial class PlayBot
     public PlayGoal Until { get; private set; } = new(0);
 
     /// <summary>Whether the story is over and a floor of the goal is still to be cleared.</summary>
-    public bool EndRoad => Until.Floor > 0 && Rank >= PlayCatalog.StoryEndRank && !Until.Reached;
+    public bool EndRoad => Until.Floor > 0 && Rank >= PlayCatalog.StoryEndRank && PlayGoal.FloorCleared < Until.Floor;
 
     /// <summary>Whether the village's next boss should be the hero party, for the jewel the end gate lacks.</summary>
     bool JewelWanted => EndRoad && Kyrel.Save.SaveData.Instance.itemDataList[SceneChangeZone_End.JEWEL].haveAmount < 1;

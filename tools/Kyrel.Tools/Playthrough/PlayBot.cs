@@ -155,7 +155,9 @@ public sealed partial class PlayBot
     {
         Until = goal;
         Kyrel.Boot.Start(Start);
-        while (!goal.Reached && GameSeconds < maxSeconds) Frame();
+        goalRank = goal.Rank;
+        superAtStart = SaveData.Instance.choTenseiCount;
+        while (!(Reached(goal.Rank) && PlayGoal.FloorCleared >= goal.Floor) && GameSeconds < maxSeconds) Frame();
         if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);

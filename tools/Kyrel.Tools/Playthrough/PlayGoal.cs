@@ -5,7 +5,8 @@ namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
 /// Where a run stops: a story rank ("rankN"), or past the story a floor of the end floors cleared
-/// ("floorN"; "end" is the hundredth floor, whose boss is the last the story's hero is made for).
+/// ("floorN"; "end" is the hundredth floor, whose boss is the last the story's hero is made for), or
+/// a super-rebirth ("super", <see cref="PlayBot.SuperGoal"/>).
 /// </summary>
 public sealed record PlayGoal(int Rank, int Floor = 0)
 {
@@ -15,6 +16,7 @@ public sealed record PlayGoal(int Rank, int Floor = 0)
     public static PlayGoal? Parse(string text)
     {
         if (text == "end") return new PlayGoal(PlayCatalog.StoryEndRank, EndFloor);
+        if (text == "super") return new PlayGoal(PlayBot.SuperGoal);
         if (text.StartsWith("rank", StringComparison.Ordinal) && int.TryParse(text.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var rank))
             return new PlayGoal(rank);
         if (text.StartsWith("floor", StringComparison.Ordinal) && int.TryParse(text.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var floor) && floor > 0)
@@ -24,8 +26,4 @@ public sealed record PlayGoal(int Rank, int Floor = 0)
 
     /// <summary>The deepest end floor the save has cleared.</summary>
     public static int FloorCleared => SaveData.Instance.heroSaveData.endRank;
-
-    public bool Reached => SaveData.Instance.heroSaveData.rank >= Rank && FloorCleared >= Floor;
-
-    public override string ToString() => Floor > 0 ? $"floor {Floor}" : $"rank {Rank}";
 }
