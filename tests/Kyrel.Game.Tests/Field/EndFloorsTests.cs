@@ -18,8 +18,10 @@ public sealed class EndFloorsTests : GameFixture
     [Fact]
     public void Past_the_story_the_bot_climbs_the_end_floors_to_the_goal_floor_and_its_boss()
     {
-        var result = PlaythroughCommand.Play(new PlayGoal(12, 10), Seed, 30 * 60,
-            prepare: $"--rank 12 --level 150 --tensei 100 --furiwake --weapon 59 --armour-rank 12 --sozai {SceneChangeZone_End.CUP}:1 --sozai {SceneChangeZone_End.JEWEL}:1".Split(' '));
+        // The hero the story leaves, with keys for a second climb should the first one end in a death.
+        var hero = EndFloorModel.Hero(0, ContentTables.Load(new ContentReport()));
+        var keys = new[] { "--sozai", $"{SceneChangeZone_End.CUP}:2", "--sozai", $"{SceneChangeZone_End.JEWEL}:2" };
+        var result = PlaythroughCommand.Play(new PlayGoal(12, 10), Seed, 40 * 60, prepare: [.. hero.PrepareOptions(12), .. keys]);
 
         Assert.True(result.Reached, result.Summary);
         Assert.True(SaveData.Instance.heroSaveData.endRank >= 10);

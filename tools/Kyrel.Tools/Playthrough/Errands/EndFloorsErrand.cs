@@ -27,6 +27,11 @@ public sealed class EndFloorsErrand : Errand
 
     readonly DrinkPotionErrand drink = new();
     bool inside, drinking, road, walled;
+    double godSince = -1;
+
+    /// <summary>How near the time god the hero goes when his throw is not wanted, and for how long on a floor he is shunned.</summary>
+    const float GodBerth = 6f;
+    const double Shun = 90;
     Enemy? fought;
     long foughtHp;
     double foughtSince;
@@ -72,6 +77,7 @@ public sealed class EndFloorsErrand : Errand
         inside = false;
         drinking = false;
         walled = false;
+        godSince = -1;
         fought = null;
         climbed = 0;
         lastFloor = -1;
@@ -104,7 +110,10 @@ public sealed class EndFloorsErrand : Errand
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("KYREL_PLAYTHROUGH_TRACE") == "1";
 
-    static Vector3? Beside(Vector3 from, Vector3 foe, Vector3 stairs, float reach)
+    static Vector3? Beside(Vector3 from, Vector3 foe, Vector3 stairs, float reach) => Beside(from, foe, stairs, reach, StairsClear);
+
+    // A spot at reach from the foe, clear of the point to keep away from, on the way there too: the nearest such one.
+    static Vector3? Beside(Vector3 from, Vector3 foe, Vector3 stairs, float reach, float clear)
     {
         Vector3? best = null;
         var bestD = float.MaxValue;
@@ -112,7 +121,7 @@ public sealed class EndFloorsErrand : Errand
         {
             var a = k * MathF.PI / 8;
             var spot = foe + new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * reach;
-            if (Vector3.Distance(spot, stairs) < StairsClear || SegmentDistance(from, spot, stairs) < StairsClear) continue;
+            if (Vector3.Distance(spot, stairs) < clear || SegmentDistance(from, spot, stairs) < clear) continue;
             var d = Vector3.Distance(from, spot);
             if (d < bestD) { bestD = d; best = spot; }
         }
@@ -170,8 +179,37 @@ public sealed class EndFloorsErrand : Errand
         var stairsHome = h.Find<SceneChangeZone_Home>()?.transform.position;
         var floor = MapMaster_End.nowEndRank;
         var goal = road ? h.Bot.Until.Floor : 0;
-        if (h.Nearest<Enemy>(e => !e.statusManger.isDead && (e.saveNumber != Kyrel.Data.Monsters.Kronos || ThrowWanted(floor, goal) && PlayBot.Winnable(hero, e))) is { } foe)
+        // The hero strikes whatever comes within his reach: a time god not to be fought is kept out of it, and
+        // the floor's monsters by him are fought from their far side (for a while; then he is fought after all).
+        var god = h.Find<Enemy>(e => e.saveNumber == Kyrel.Data.Monsters.Kronos && !e.statusManger.isDead);
+        if (god != null && !(ThrowWanted(floor, goal) && PlayBot.Winnable(hero, god)))
         {
+            if (godSince < 0) godSince = h.Now;
+            if (h.Now - godSince >= Shun) god = null;
+        }
+        else
+        {
+            godSince = -1;
+            god = null;
+        }
+        var reach = hero.statusManager.GetHeroHitHani() * 0.8f;
+        var godAt = god?.transform.position ?? default;
+        var clear = god == null ? 0 : hero.statusManager.GetHeroHitHani() + god.moveManager.damageHani + 1f;
+        if (god != null && Vector3.Distance(h.HeroPos, godAt) < clear)
+        {
+            var from = h.HeroPos - godAt;
+            h.WalkTo(h.HeroPos + (from.LengthSquared() > 1e-4f ? Vector3.Normalize(from) : Vector3.UnitY) * 3f, 0.2f);
+            return false;
+        }
+        Vector3? spotByGod = null;
+        if (h.Nearest<Enemy>(e => !e.statusManger.isDead && (god == null || e != god && (Vector3.Distance(e.transform.position, godAt) > clear + reach || Beside(h.HeroPos, e.transform.position, godAt, reach, clear) != null))) is { } foe)
+        {
+            if (god != null && Vector3.Distance(foe.transform.position, godAt) <= clear + reach) spotByGod = Beside(h.HeroPos, foe.transform.position, godAt, reach, clear);
+            if (spotByGod is { } by)
+            {
+                h.WalkTo(by, 0.2f);
+                return false;
+            }
             var p = foe.transform.position;
             if (Unhurt(h, foe))
             {
