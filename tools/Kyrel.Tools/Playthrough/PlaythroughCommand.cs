@@ -6,8 +6,8 @@ namespace Kyrel.Tools.Playthrough;
 /// <summary>
 /// playthrough [--until rankN | super | floorN | end] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
-/// script (replayable in the desktop with --scene Home --seed N --script DIR/run.txt on an empty data
-/// folder). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
+/// script (replayable in the desktop with --seed N --script DIR/run.txt on an empty data folder: a
+/// fresh run starts at the title). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
 /// by prepare-save with OPTIONS (its --data-dir is the run's own folder), so a late rank can be played
 /// without the hours before it. --keep-save DIR copies the data folder as the run left it to DIR (a
 /// played save for --from-save). Past the story, floorN plays on to the end floors until floor N is
@@ -76,7 +76,7 @@ public sealed class PlaythroughCommand : IToolCommand
             if (prepare != null) Prepare(dir, seed, prepare);
             var runtime = Runtime.Boot(new RuntimeOptions { DataPath = dir, Seed = seed, LogToConsole = false });
             var log = new PlayLog();
-            var bot = new PlayBot(runtime, log);
+            var bot = new PlayBot(runtime, log) { FromTitle = fromSave == null && prepare == null };
             bot.Play(goal, maxSeconds);
             if (keepSave != null)
             {
