@@ -88,6 +88,27 @@ public sealed class ErrandTests : GameFixture
     }
 
     [Fact]
+    public void With_the_game_s_own_server_the_bot_switches_the_rankings_on_and_looks_at_both()
+    {
+        Prepared(_ => { }, "--rank", "2", "--gold", "100000");
+        Kyrel.Online.ServerConnection.launcher = new OwnServer();
+        try
+        {
+            var log = new PlayLog();
+            var bot = new PlayBot(runtime, log) { Online = true };
+            bot.Errands[0] = new Kyrel.Tools.Playthrough.Errands.BotErrands(bot,
+                [new Kyrel.Tools.Playthrough.Errands.SettingsTourErrand(), new Kyrel.Tools.Playthrough.Errands.RankingsErrand(), new Kyrel.Tools.Playthrough.Errands.MugenDeskErrand()]);
+            bot.PlayFrames(90 * 60);
+
+            Assert.True(SaveData.Instance.isShowRanking, "the rankings were not switched on");
+            Assert.Contains("EndRankingPanel", log.panels);
+            Assert.Contains("MugenRankingPanel", log.panels);
+            Assert.DoesNotContain("ErrorPanel", log.panels);
+        }
+        finally { Kyrel.Online.ServerConnection.Stop(); }
+    }
+
+    [Fact]
     public void With_the_cup_and_the_jewel_a_strong_hero_goes_through_the_end_gate_and_climbs()
     {
         Prepared(_ => { }, "--level", "150", "--tensei", "100", "--furiwake", "--armour-rank", "12",

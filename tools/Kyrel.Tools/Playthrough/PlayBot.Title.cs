@@ -15,6 +15,9 @@ public sealed partial class PlayBot
     /// <summary>Whether the run starts at the title (a fresh save) rather than in the town.</summary>
     public bool FromTitle { get; init; }
 
+    /// <summary>Whether the game's own server runs (the bot then switches the rankings on, as a player who wants them does).</summary>
+    public bool Online { get; init; }
+
     bool dataLoadSeen, termsSeen;
     int titleWaits;
 

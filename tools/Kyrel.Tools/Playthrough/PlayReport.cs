@@ -233,7 +233,7 @@ public static class PlayReport
         "SettingPanel" or "ControlsPanel" or "TakeOverPanel" => "the settings: the bot looks through them once in the town from rank 1; the run had no calm stay there",
         "CautionPanel" => "shows only on a refusal (a taken key on the controls page, a locked level gate, a shop's limit): the bot's choices met none",
         "PachiSumilate" => casinoWhy.Length > 0 ? "the casino's pachinko seat: " + casinoWhy : "the casino's pachinko seat: the bot did not sit at it",
-        "EndRankingPanel" or "MugenRankingPanel" => "online rankings: they open only with rankings switched on in the settings, which a play-through leaves off",
+        "EndRankingPanel" or "MugenRankingPanel" => "online rankings: they open with the rankings switched on and a server; a run with --online (the game's own server on loopback) switches them on and opens both, this run stayed offline so that its script replays frame for frame",
         "CheatShop" => "easy mode: a play-through keeps the game as it is",
         "SelectShopPanel" or "CrystalShop" or "FuriwakeShop" or "JitanShop" or "SonotaShop" => "the crystal services: the bot did not open them",
         _ when panel.Contains("Crystal", StringComparison.Ordinal) || panel.Contains("Shop", StringComparison.Ordinal) && panel != "SoubiShopPanel" && panel != "ItemShopPanel" => "the crystal shops: the bot spends no crystals",
