@@ -127,22 +127,22 @@ public sealed partial class PlayBot
         return true;
     }
 
-    // Past the owner room the potions drunk on the long roads are bought again on every visit to the town.
+    // Past the owner room (up to the story's end) the potions drunk on the long roads are bought again on every visit to the town.
     readonly ItemShopErrand lateShop = new();
     BotErrands? stock;
     int stockVisit = -1;
 
     bool LateStock()
     {
-        if (Rank < LateRank) return false;
+        if (Rank < LateRank || Rank >= PlayCatalog.StoryEndRank) return false;
         if (stockVisit != Visits) { stockVisit = Visits; stock = new BotErrands(this, [lateShop]); }
         if (!stock!.Wants(this)) return false;
         errand = stock;
         return true;
     }
 
-    /// <summary>On the field past the owner room, where a potion saves a walk home through every floor.</summary>
-    bool LateRoad => Rank >= LateRank && scene != Start;
+    /// <summary>On the field between the owner room and the story's end, where a potion saves a walk home through every floor.</summary>
+    bool LateRoad => Rank >= LateRank && Rank < PlayCatalog.StoryEndRank && scene != Start;
 
     /// <summary>
     /// Monsters the hunt leaves alone: those near a boss not yet taken on (a late boss kills a hunter

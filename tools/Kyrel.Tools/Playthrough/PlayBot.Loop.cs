@@ -93,6 +93,8 @@ public sealed partial class PlayBot
     {
         at = null;
         if (KeeperPetHunt(pos, out at)) return true;
+        if (FurHunt(pos, out at)) return true;
+        if (KeeperStep()) return true;
         if (InLoop && scene == OwnerRoom)
         {
             var owner = Nearest(pos, boss: true);
