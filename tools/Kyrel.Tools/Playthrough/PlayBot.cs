@@ -147,13 +147,17 @@ public sealed partial class PlayBot
 
     // ---- Playing ----
 
-    /// <summary>Boots the game on its town and plays until <paramref name="rank"/> or the time is up.</summary>
-    public void Play(int rank, double maxSeconds)
+    /// <summary>Boots the game on its town (its title, for a fresh run) and plays until <paramref name="rank"/> or the time is up.</summary>
+    public void Play(int rank, double maxSeconds) => Play(new PlayGoal(rank), maxSeconds);
+
+    /// <summary>Boots the game on its town (its title, for a fresh run) and plays until the goal or the time is up.</summary>
+    public void Play(PlayGoal goal, double maxSeconds)
     {
-        Kyrel.Boot.Start(Start);
-        goalRank = rank;
+        Until = goal;
+        Kyrel.Boot.Start(FromTitle ? Kyrel.App.Title.TitleMaster.SCENE_NAME : Start);
+        goalRank = goal.Rank;
         superAtStart = SaveData.Instance.choTenseiCount;
-        while (!Reached(rank) && GameSeconds < maxSeconds) Frame();
+        while (!(Reached(goal.Rank) && PlayGoal.FloorCleared >= goal.Floor) && GameSeconds < maxSeconds) Frame();
         if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);
@@ -201,6 +205,7 @@ public sealed partial class PlayBot
             return;
         }
         holdStick = false;
+        if (TitleStep()) return;
         var hero = Hero.Instance;
         var steer = FieldWorld.Hero;
         if (hero == null || steer == null || !hero.isInited) return;

@@ -6,13 +6,13 @@ namespace Kyrel.Tools.Playthrough;
 /// <summary>The balance report of one run, as Markdown beside its plot.</summary>
 public static class PlayReport
 {
-    public static string Markdown(PlayLog log, int seed, int untilRank, double seconds, string plotName)
+    public static string Markdown(PlayLog log, int seed, int untilRank, double seconds, string plotName, int untilFloor = 0)
     {
         var s = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         var catalog = PlayCatalog.Read();
         s.Append("# Play-through report\n\n");
-        s.Append(inv, $"Seed {seed}, goal {Goal(untilRank)}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
+        s.Append(inv, $"Seed {seed}, goal {(untilFloor > 0 ? $"end floor {untilFloor}" : Goal(untilRank))}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
         s.Append($"![levels, gold, rank and deaths over play time]({plotName})\n\n");
 
         s.Append("## Story bosses and ranks\n\n| rank | map | boss first sought | beaten at | since the last rank | level | rebirths | weapon | armour |\n|---|---|---|---|---|---|---|---|---|\n");
@@ -228,11 +228,12 @@ public static class PlayReport
         "SoubiLevelUpPanel" => "the worn weapon's materials were never all in the bag",
         "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: offered on the enhance panel, which the run never opened",
         "RTAPanel" => $"the clear-time records: the status screen shows their button after a super-rebirth; the run made {superRebirths}",
-        "DataLoadPanel" or "DouiPanel" or "BackHomePanel" or "ReviewPanel" => "title, online or store screens: not part of a play-through",
+        "DataLoadPanel" or "DouiPanel" => "the title's panels: a fresh run looks at them first; this run began from a played or prepared save",
+        "BackHomePanel" or "ReviewPanel" => "title, online or store screens: not part of a play-through",
         "SettingPanel" or "ControlsPanel" or "TakeOverPanel" => "the settings: the bot looks through them once in the town from rank 1; the run had no calm stay there",
         "CautionPanel" => "shows only on a refusal (a taken key on the controls page, a locked level gate, a shop's limit): the bot's choices met none",
         "PachiSumilate" => casinoWhy.Length > 0 ? "the casino's pachinko seat: " + casinoWhy : "the casino's pachinko seat: the bot did not sit at it",
-        "EndRankingPanel" or "MugenRankingPanel" => "online rankings: they open only with rankings switched on in the settings, which a play-through leaves off",
+        "EndRankingPanel" or "MugenRankingPanel" => "online rankings: they open with the rankings switched on and a server; a run with --online (the game's own server on loopback) switches them on and opens both, this run stayed offline so that its script replays frame for frame",
         "CheatShop" => "easy mode: a play-through keeps the game as it is",
         "SelectShopPanel" or "CrystalShop" or "FuriwakeShop" or "JitanShop" or "SonotaShop" => "the crystal services: the bot did not open them",
         _ when panel.Contains("Crystal", StringComparison.Ordinal) || panel.Contains("Shop", StringComparison.Ordinal) && panel != "SoubiShopPanel" && panel != "ItemShopPanel" => "the crystal shops: the bot spends no crystals",

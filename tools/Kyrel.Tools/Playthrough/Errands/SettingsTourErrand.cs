@@ -8,7 +8,7 @@ namespace Kyrel.Tools.Playthrough.Errands;
 
 /// <summary>
 /// Once a run, in the town: the settings a new player looks through from the header, leaving every
-/// value as it is. The controls page, where one try at giving the confirm action the home menu's key
+/// value as it is (but for the rankings' switch, turned on when the game's own server runs). The controls page, where one try at giving the confirm action the home menu's key
 /// is refused (the key is taken, nothing changes); the data transfer's page (looked at, nothing
 /// sent); and, when the status screen offers it (after a super-rebirth), the clear-time records.
 /// Each is left with the back key.
@@ -53,7 +53,13 @@ public sealed class SettingsTourErrand : Errand
         switch (tour)
         {
             case Tour.Settings:
-                if (settings != null) { h.Log.Panel(nameof(SettingPanel)); Next(); }
+                if (settings != null)
+                {
+                    h.Log.Panel(nameof(SettingPanel));
+                    // With the game's own server running the rankings are worth switching on; nothing else is touched.
+                    if (h.Bot.Online && !Kyrel.Save.SaveData.Instance.isShowRanking && h.Press(settings.rankingToggle)) return false;
+                    Next();
+                }
                 else if (!Open(h, h.Button(SettingTexts.HEADER_BUTTON))) return Skip(h, Tour.Records);
                 return false;
             case Tour.Controls:
