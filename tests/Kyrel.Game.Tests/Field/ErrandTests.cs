@@ -111,6 +111,30 @@ public sealed class ErrandTests : GameFixture
     }
 
     [Fact]
+    public void A_party_pet_at_the_top_level_is_awakened_with_its_materials()
+    {
+        Prepared(save => save.enemySaveDataList[0].newPetExp = System.Numerics.BigInteger.Pow(10, 60).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--rank", "1", "--pet", "0:0");
+        var log = new PlayLog();
+        var bot = new PlayBot(runtime, log);
+        bot.Errands[0] = new Kyrel.Tools.Playthrough.Errands.BotErrands(bot, [new Kyrel.Tools.Playthrough.Errands.PetAwakenErrand()]);
+        bot.PlayFrames(60);
+        // Its awakening asks ten of its drop material: twenty-five in the bag.
+        var drop = Kyrel.Data.ResourcesMaster.Instance.enemyTable.masters[0].Drop;
+        SaveData.Instance.itemDataList[drop].haveAmount = 25;
+        bot.PlayOn(30 * 60);
+
+        var pet = SaveData.Instance.enemySaveDataList[0];
+        Assert.Equal(1, pet.awakenAmount);
+        Assert.Equal(15, SaveData.Instance.itemDataList[drop].haveAmount);
+        // Back near the start of its curve (it grows again at the hero's side).
+        Assert.InRange(new Kyrel.Pets.PetLevelSystem(0).GetLevel(0), 1, 10);
+        Assert.Contains("PetAwakenPanel", log.panels);
+        Assert.Single(log.petsAwakened);
+        Assert.False(Kyrel.Menus.CommonCanvas.isSomeThingPanelOpen, "a panel was left open");
+    }
+
+    [Fact]
     public void With_the_cup_and_the_jewel_a_strong_hero_goes_through_the_end_gate_and_climbs()
     {
         Prepared(_ => { }, "--level", "150", "--tensei", "100", "--furiwake", "--armour-rank", "12",
