@@ -71,9 +71,15 @@ public sealed class ErrandTests : GameFixture
     }
 
     [Fact]
-    public void In_the_town_the_bot_looks_through_the_settings_and_meets_one_refusal_and_changes_nothing()
+    public void In_the_town_the_bot_looks_through_the_settings_and_the_records_meets_one_refusal_and_changes_nothing()
     {
-        Prepared(save => save.heroSaveData.rank = 1);
+        // Past a super-rebirth's prologue, so that the status screen offers the clear-time records too.
+        Prepared(save =>
+        {
+            save.heroSaveData.rank = 1;
+            save.choTenseiCount = 1;
+            save.isRePrologue = true;
+        });
         var log = new PlayLog();
         var bot = new PlayBot(runtime, log);
         bot.Errands[0] = new Kyrel.Tools.Playthrough.Errands.BotErrands(bot, [new Kyrel.Tools.Playthrough.Errands.SettingsTourErrand()]);
@@ -82,7 +88,7 @@ public sealed class ErrandTests : GameFixture
         var before = (Controls(), SaveData.Instance.bgmVolume, SaveData.Instance.isAutoSozai, SaveData.Instance.isShowRanking);
         bot.PlayFrames(40 * 60);
 
-        foreach (var panel in new[] { "SettingPanel", "ControlsPanel", "CautionPanel", "TakeOverPanel" })
+        foreach (var panel in new[] { "SettingPanel", "ControlsPanel", "CautionPanel", "TakeOverPanel", "RTAPanel" })
             Assert.Contains(panel, log.panels);
         Assert.Contains("settings tour", log.errandsDone.Keys);
         Assert.False(Kyrel.Menus.CommonCanvas.isSomeThingPanelOpen, "a panel was left open");
