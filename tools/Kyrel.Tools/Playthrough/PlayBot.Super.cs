@@ -24,7 +24,7 @@ public sealed partial class PlayBot
     int goalRank;
 
     /// <summary>Whether the run's goal is reached: a story rank, or after a super-rebirth the new life's first boss.</summary>
-    bool Reached(int goal) => goal == SuperGoal ? SaveData.Instance.choTenseiCount > superAtStart && Rank >= 1 : Rank >= goal;
+    bool Reached(int goal) => goal == SuperGoal ? SaveData.Instance.choTenseiCount > superAtStart && Rank >= 1 : DeepFloor > 0 ? DeepReached : Rank >= goal;
 
     int superAtStart = -1;
 

@@ -4,7 +4,7 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN|super] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
+/// playthrough [--until rankN|super|deep500|deep1000] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
 /// script (replayable in the desktop with --scene Home --seed N --script DIR/run.txt on an empty data
 /// folder). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
@@ -29,6 +29,7 @@ public sealed class PlaythroughCommand : IToolCommand
             switch (args[i])
             {
                 case "--until" when value == "super": until = PlayBot.SuperGoal; i++; break;
+                case "--until" when value is "deep500" or "deep1000": until = value == "deep500" ? PlayBot.Deep500Goal : PlayBot.Deep1000Goal; i++; break;
                 case "--until" when value != null && value.StartsWith("rank", StringComparison.Ordinal) && int.TryParse(value[4..], out until): i++; break;
                 case "--seed" when int.TryParse(value, out seed): i++; break;
                 case "--minutes" when double.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out minutes): i++; break;
@@ -37,7 +38,7 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--prepare" when value != null && fromSave == null: prepare = value.Split(' ', StringSplitOptions.RemoveEmptyEntries); i++; break;
                 case "--keep-save" when value != null: keepSave = value; i++; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN|super] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN|super|deep500|deep1000] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
                     return 2;
             }
         }
