@@ -67,17 +67,33 @@ public sealed partial class PlayBot
         Log.EndFloor(MapMaster_End.nowEndRank);
         // Near the goal the time god is kept away from: his fall would carry the hero past it.
         var god = TimeGodNear();
-        if (god != null && Vector3.Distance(god.transform.position, pos) < GodBerth)
+        // His size counts: a giant's body reaches far past his feet.
+        var size = god?.GetComponent<Collider2D>() is { } body ? Math.Max(body.bounds.width, body.bounds.height) * 0.5f : 0f;
+        var berth = hero.statusManager.GetHeroHitHani() + size + GodBerth;
+        if (god != null && Vector3.Distance(god.transform.position, pos) < berth && (godWaitSince < 0 || GameSeconds - godWaitSince < GodWait)) { goal = Flee(pos, god.transform.position); return true; }
+        var foe = god == null ? Nearest(pos, boss: true) ?? Nearest(pos, boss: false) : AwayFromGod(pos, god.transform.position, berth);
+        if (god != null && foe == null)
         {
-            var away = pos - god.transform.position;
-            var flee = pos + (away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX) * 3;
-            if (Reach(pos, flee)) { goal = flee; return true; }
+            // Only monsters by him are left: stand off a while for them to wander away from him, then
+            // take them on beside him (and his fall, if it comes, with them).
+            if (godWaitSince < 0) godWaitSince = GameSeconds;
+            if (GameSeconds - godWaitSince < GodWait) { goal = null; stallSince = GameSeconds; return true; }
+            foe = Nearest(pos, boss: false);
         }
-        var foe = (god == null ? Nearest(pos, boss: true) : null) ?? Nearest(pos, boss: false);
+        else godWaitSince = -1;
         if (foe != null && !Reach(pos, foe.transform.position)) foe = Reachable(pos, true) ?? Reachable(pos, false) ?? foe;
         var stairsHome = Find<SceneChangeZone_Home>()?.transform.position;
         goal = Floor(hero, pos, foe, stairsHome);
-        if (stairsHome is { } stairs && goal is { } g) goal = PastStairs(pos, g, stairs);
+        if (stairsHome is { } stairs && goal is { } g)
+        {
+            // Nothing is worth a step onto the town stairs: a goal by them waits a little way off,
+            // a walk past them goes round, and a hero who has come close steps back first.
+            var wait = StairsWait(stairs);
+            if (Vector3.Distance(g, stairs) < StairsBerth) g = wait;
+            g = PastStairs(pos, g, stairs);
+            if (Vector3.Distance(pos, stairs) < StairsBerth * 0.6f) g = wait;
+            goal = g;
+        }
         return true;
     }
 
@@ -107,7 +123,9 @@ public sealed partial class PlayBot
         return Find<SceneChangeZone_NextEndStage>()?.transform.position ?? Roam(pos);
     }
 
-    const float GodBerth = 5f;
+    const float GodBerth = 7f;
+    const double GodWait = 30;
+    double godWaitSince = -1;
 
     Kyrel.Battle.Enemies.Enemy? TimeGodNear()
     {
@@ -118,6 +136,36 @@ public sealed partial class PlayBot
     }
 
     const int TimeGodRow = 193;
+
+    // The point of a ring about the hero farthest from the time god that he can walk to (away from the town stairs).
+    Vector3 Flee(Vector3 pos, Vector3 god)
+    {
+        var best = pos;
+        var bestD = Vector3.Distance(pos, god);
+        var stairs = Find<SceneChangeZone_Home>()?.transform.position;
+        for (var k = 0; k < 16; k++)
+        {
+            var a = k * MathF.PI / 8;
+            var p = pos + new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 4f;
+            if (!Reach(pos, p) || stairs is { } st && (SegmentDistance(pos, p, st) < StairsBerth * 0.6f || Vector3.Distance(p, st) < StairsBerth + 1)) continue;
+            var d = Vector3.Distance(p, god);
+            if (d > bestD) { bestD = d; best = p; }
+        }
+        return best;
+    }
+
+    Kyrel.Battle.Enemies.Enemy? AwayFromGod(Vector3 pos, Vector3 god, float berth)
+    {
+        Kyrel.Battle.Enemies.Enemy? best = null;
+        var bestD = float.MaxValue;
+        foreach (var e in All<Kyrel.Battle.Enemies.Enemy>())
+        {
+            if (e.statusManger.isDead || e.isBoss || Vector3.Distance(e.transform.position, god) < berth + 1 || !Reach(pos, e.transform.position)) continue;
+            var d = Vector3.DistanceSquared(pos, e.transform.position);
+            if (d < bestD) { bestD = d; best = e; }
+        }
+        return best;
+    }
 
     bool InWall(Vector3 p) => !path.OnFloor(map, p);
 
@@ -157,6 +205,13 @@ public sealed partial class PlayBot
             if (d < bestD) { bestD = d; best = e; }
         }
         return best;
+    }
+
+    Vector3 StairsWait(Vector3 stairs)
+    {
+        var next = Find<SceneChangeZone_NextEndStage>()?.transform.position ?? stairs + Vector3.UnitY;
+        var dir = next - stairs;
+        return stairs + (dir.LengthSquared() > 1e-4f ? Vector3.Normalize(dir) : Vector3.UnitY) * (StairsBerth + 2);
     }
 
     // A straight walk that would cross the town stairs goes round them first: by the point of a ring

@@ -154,7 +154,7 @@ public sealed partial class PlayBot
         goalRank = rank;
         superAtStart = SaveData.Instance.choTenseiCount;
         while (!Reached(rank) && GameSeconds < maxSeconds) Frame();
-        if (Trace) Console.Error.WriteLine(Profile + "; " + Bag() + $"; floor {MapMaster_End.nowEndRank} lost {deepLost} scene {scene}");
+        if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);
         Log.Take(GameSeconds);
