@@ -18,7 +18,7 @@ public sealed partial class PlayBot
     {
         if (scene == Prologue) return ThroughPrologue(pos);
         if (DeepFloors(hero, pos, out var deep)) return deep;
-        var region = CoinRegion(hero.level) ?? Region(hero.level);
+        var region = CoinRegion() ?? Region(hero.level);
         var hp = hero.statusManager.bs;
         var hurt = hp._hp < hp.maxHP * 0.35;
         if (scene == Start)
@@ -47,6 +47,7 @@ public sealed partial class PlayBot
                 return sage.transform.position;
             }
             if (StartErrand()) return null;
+            if (MemoryStep(hero, pos, out var memory)) return memory;
             if (PastStory(pos, out var past)) return past;
             leftTown = GameSeconds;
             if (region is CasinoRoad or OwnerRoom) return ToCasinoRoad(pos);
@@ -56,8 +57,10 @@ public sealed partial class PlayBot
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
         if (goHeal) return ExitTowards(Start);
+        if (MemoryStep(hero, pos, out var field)) return field;
         if (PastStory(pos, out var beyond)) return beyond;
         if (LateStep(hero, pos, region, out var late)) return late;
+        if (QuestStep(hero.level, region, hurt, out var quest)) return quest;
         if (scene != region) return ExitTowards(region);
         if (LoopHunt(hero, pos, out var hunt)) return hunt;
 
@@ -127,6 +130,7 @@ public sealed partial class PlayBot
     string Region(int level)
     {
         if (LoopRegion() is { } loop) return loop;
+        if (RoadRegion(level) is { } road) return road;
         if (LateRegion(level) is { } late) return late;
         var i = Math.Min(Rank, Story.Length - 1);
         while (i > 0 && (level < huntLevel.GetValueOrDefault(Story[i]) || level < EntryLevel[Math.Min(i, EntryLevel.Length - 1)])) i--;
@@ -143,7 +147,7 @@ public sealed partial class PlayBot
         if (InLoop) return LoopRebirthDue(hero);
         if (hero.level < Hero.GetMaxLevel() || !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _)) return false;
         var story = StoryRegion();
-        return bossOutOfReach || (Rank >= Story.Length && Rank < LateRank) || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
+        return bossOutOfReach || (Rank >= Story.Length && Rank < LateRank) || (Region(hero.level) != story && RoadRegion(hero.level) == null) || bossLevel.GetValueOrDefault(story) > hero.level;
     }
 
     // The sage's panel: face him and talk, press the rebirth button, and wait for the panel to close itself.
