@@ -23,8 +23,8 @@ public static class DeepFloorsModel
 
     // The end shop's set at +20 in a last life (level 250, 200 rebirths) after one super-rebirth whose
     // points open the gate a hundred floors below the boss, with the orbs the floors' overkills give.
-    public static readonly HeroSpec Floor500Hero = new(250, 200, 12, 20, 1, 4, 2400);
-    public static readonly HeroSpec Floor1000Hero = new(250, 200, 12, 20, 1, 9, 3000, 500);
+    public static readonly HeroSpec Floor500Hero = new(250, 200, 12, 20, 1, 4, 100);
+    public static readonly HeroSpec Floor1000Hero = new(250, 200, 12, 20, 1, 9, 250);
 
     public static readonly DeepBoss[] Bosses =
     [
