@@ -45,11 +45,13 @@ public sealed partial class PlayBot
                 return sage.transform.position;
             }
             if (StartErrand()) return null;
+            if (TownSettling()) return null;
             leftTown = GameSeconds;
             if (region is CasinoRoad or OwnerRoom) return ToCasinoRoad(pos);
             return Travel(Gateway(region), pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
+        if (!hurt && Sweep(hero, pos)) return null;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
         if (goHeal) return ExitTowards(Start);

@@ -26,6 +26,12 @@ public abstract class Errand
     /// <summary>Whether it runs at most once a visit to a map (a shop, a counter) rather than whenever wanted.</summary>
     public virtual bool OncePerVisit => true;
 
+    /// <summary>
+    /// Whether, past the first life, it runs at most once a life (a counter worth a visit now and then);
+    /// false for one that runs only when it is needed (a stock run low, a slot to fill).
+    /// </summary>
+    public virtual bool OncePerLife => true;
+
     /// <summary>Whether it waits for a new map to settle first (an errand of the header's panels alone need not).</summary>
     public virtual bool WaitsForSettle => true;
 

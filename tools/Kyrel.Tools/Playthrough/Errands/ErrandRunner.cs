@@ -12,7 +12,8 @@ public sealed class ErrandRunner
     readonly ErrandHands hands;
     readonly List<Errand> errands;
     readonly Dictionary<Errand, int> failed = new();
-    readonly HashSet<Errand> ranThisVisit = new();
+    readonly HashSet<Errand> ranThisVisit = new(), ranThisLife = new();
+    int lifeSeen = -1;
     Errand? active;
     double startedAt;
     string startScene = "", lastScene = "";
@@ -30,12 +31,18 @@ public sealed class ErrandRunner
 
     public ErrandHands Hands => hands;
 
+    /// <summary>Whether the map was too new at the last ask for the errands that wait for it to settle.</summary>
+    public bool Settling { get; private set; }
+
+    /// <summary>The runner's errand of a kind, or null (another runner may share it, its memory with it).</summary>
+    public T? Get<T>() where T : Errand => errands.OfType<T>().FirstOrDefault();
+
     public Errand? Active => active;
 
     /// <summary>Every errand the bot knows, in the order it considers them.</summary>
     public static List<Errand> Defaults() =>
     [
-        new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new SecretWayErrand(), new ChestErrand(),
+        new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new SpellSlotsErrand(), new SecretWayErrand(), new ChestErrand(),
         new PetErrand(), new FeedPetErrand(), new EnhanceErrand(),
         new PetRingErrand(), new ArenaErrand(),
         new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new HelpBoardErrand(), new ColosseumErrand(), new EndFloorsErrand(), new MugenDeskErrand(),
@@ -56,14 +63,18 @@ public sealed class ErrandRunner
         if (hands.Hero == null || hands.PanelOpen) return false;
         // A new map settles first (its entrance messages, the first-start warning).
         if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); }
-        var settling = hands.Now - sceneSince < Settle;
+        var settling = Settling = hands.Now - sceneSince < Settle;
         var inTown = hands.Scene == PlayBot.Start;
+        // Past the first life the town is passed through at every rebirth: its counters are visited once a life.
+        var life = Kyrel.Save.SaveData.Instance.heroSaveData.tenseiCount;
+        if (life != lifeSeen) { lifeSeen = life; ranThisLife.Clear(); }
         foreach (var e in errands)
         {
             if (settling && e.WaitsForSettle || failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
+            if (life > 0 && e.OncePerVisit && e.OncePerLife && ranThisLife.Contains(e)) continue;
             if (!e.Wanted(hands, inTown)) continue;
             active = e;
-            if (e.OncePerVisit) ranThisVisit.Add(e);
+            if (e.OncePerVisit) { ranThisVisit.Add(e); ranThisLife.Add(e); }
             startedAt = hands.Now;
             startScene = hands.Scene;
             hands.Stop();
