@@ -151,7 +151,9 @@ public sealed partial class PlayBot
     public void Play(int rank, double maxSeconds)
     {
         Kyrel.Boot.Start(Start);
-        while (Rank < rank && GameSeconds < maxSeconds) Frame();
+        goalRank = rank;
+        superAtStart = SaveData.Instance.choTenseiCount;
+        while (!Reached(rank) && GameSeconds < maxSeconds) Frame();
         if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);

@@ -138,11 +138,11 @@ public sealed class PlayCatalog
             if (t.Name == "EventDayCheck")
                 foreach (var n in Get(o, "targetObjects", Array.Empty<string>())) onlyWhen[map + "/" + n] = "there only on its event days";
             if (t.Name.StartsWith("CasinoRandom", StringComparison.Ordinal))
-                foreach (var v in o.values.Values)
-                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, "laid out by chance at each visit");
+                foreach (var (key, v) in o.values)
+                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, $"laid out by chance, at {CasinoOdds(t, key, Get(o, "kakuritu", 0f)):0.#} % of visits");
             if (t == typeof(Kyrel.Modes.Casino.LoginBonusSelectObject))
                 foreach (var v in o.values.Values)
-                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, "one of the three bonus rooms (the door picks it)");
+                    if (v is string[] names) foreach (var n in names) onlyWhen.TryAdd(map + "/" + n, "in one of the three bonus rooms, one a day (the door picks it)");
             if (typeof(NPC_Quest).IsAssignableFrom(t))
                 quests.Add(new Quest(map, o.name, t.Name, Get(o, "normalTalkList", Array.Empty<string>()).FirstOrDefault() ?? ""));
             if (t == typeof(NPC_MagicMajo)) teachers.TryAdd(Get(o, "magicNumber", 0), ($"taught in {map} ({o.name})", map));
@@ -196,6 +196,16 @@ public sealed class PlayCatalog
         if (typeof(SceneChangeZone_End).IsAssignableFrom(t)) return new Need(other: $"{Sozai(SceneChangeZone_End.CUP)} and {Sozai(SceneChangeZone_End.JEWEL)}");
         if (t == typeof(SceneChangeZone_PetBattle)) return new Need(other: $"{SceneChangeZone_PetBattle.NEED_PETS} pets in the party");
         return new Need(Get(o, "needRank", 0));
+    }
+
+    /// <summary>The percent of casino visits that lay out the group <paramref name="field"/> of a luck object.</summary>
+    static float CasinoOdds(Type t, string field, float kakuritu)
+    {
+        if (t == typeof(Kyrel.Modes.Casino.CasinoRandomTreasureSystem_StarCoin))
+            return field switch { "treasureParentList_superbig" => 0.1f, "treasureParentList_big" => 4.9f, "treasureParentList_atari" => 45f, _ => 50f };
+        if (t == typeof(Kyrel.Modes.Casino.CasinoRandomTreasureSystem))
+            return field switch { "treasureParentList_atari1" => kakuritu * 0.33f, "treasureParentList_atari" => kakuritu * 0.67f, _ => 100f - kakuritu };
+        return field == "atariObject" ? kakuritu : 100f - kakuritu;
     }
 
     // The casino's door takes deposited star coins, which drop from a few species: the door asks for

@@ -60,8 +60,14 @@ public sealed partial class PlayLog
     public int crystalsEarned, crystalsSpent;
     public int casts, fished;
     public int maxRank, maxLevel, maxRebirths, maxSuperRebirths;
+
+    /// <summary>Super-rebirths made in the run: when, and the rebirths and points the life before left.</summary>
+    public readonly List<(double at, int rebirths, int points)> superRebirths = new();
+    public int superRebirthsMade => superRebirths.Count;
+    int lastSuper = -1, lastRebirths;
     /// <summary>Star coins deposited, paid at the casino door, and the most the deposit held.</summary>
     public long starCoinsIn, starCoinsOut;
+    public int casinoVisits, loginBonusDays;
 
     readonly Dictionary<string, double> bossSeen = new();
     readonly HashSet<Kyrel.Battle.Magic.Magic> seenMagic = new(ReferenceEqualityComparer.Instance);
@@ -112,6 +118,10 @@ public sealed partial class PlayLog
         maxRebirths = Math.Max(maxRebirths, save.heroSaveData.tenseiCount);
         maxSuperRebirths = Math.Max(maxSuperRebirths, save.choTenseiCount);
         var rank = save.heroSaveData.rank;
+        // A super-rebirth starts the story again: the new life's ranks are counted afresh.
+        if (lastSuper >= 0 && save.choTenseiCount > lastSuper) { superRebirths.Add((t, lastRebirths, save.choTenseiPoint)); lastRank = rank; }
+        lastSuper = save.choTenseiCount;
+        lastRebirths = save.heroSaveData.tenseiCount;
         if (lastRank < 0) lastRank = rank;
         if (rank > lastRank)
         {

@@ -12,7 +12,7 @@ public static class PlayReport
         var inv = CultureInfo.InvariantCulture;
         var catalog = PlayCatalog.Read();
         s.Append("# Play-through report\n\n");
-        s.Append(inv, $"Seed {seed}, goal rank {untilRank}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
+        s.Append(inv, $"Seed {seed}, goal {Goal(untilRank)}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
         s.Append($"![levels, gold, rank and deaths over play time]({plotName})\n\n");
 
         s.Append("## Story bosses and ranks\n\n| rank | map | boss first sought | beaten at | since the last rank | level | rebirths | weapon | armour |\n|---|---|---|---|---|---|---|---|---|\n");
@@ -22,7 +22,7 @@ public static class PlayReport
             s.Append(inv, $"| {b.rank} | {b.map} | {Min(b.firstSeen)} | {Min(b.beaten)} | {Min(b.beaten - last)} | {b.level} | {b.rebirths} | {b.weapon} | {b.armour} |\n");
             last = b.beaten;
         }
-        if (log.maxRank < untilRank)
+        if (log.maxRank < untilRank && untilRank != PlayBot.SuperGoal)
             s.Append(inv, $"\nNot reached: rank {log.maxRank + 1} and on (the run stopped at {Min(seconds)}).\n");
 
         s.Append("\n## Rebirths for the story's end\n\n");
@@ -32,6 +32,9 @@ public static class PlayReport
         var reborn = log.bosses.Where(b => b.rebirths > 0).ToList();
         if (reborn.Count > 0)
             s.Append("Rebirths at each rank past the first life: ").Append(string.Join(", ", reborn.Select(b => $"rank {b.rank} at {b.rebirths}"))).Append(".\n");
+
+        foreach (var (at, rebirths, points) in log.superRebirths)
+            s.Append(inv, $"Super-rebirth at {Min(at)} after {rebirths} rebirths: {points} super-rebirth points in all; the new life starts again at the prologue.\n");
 
         s.Append("\n## Deaths\n\n");
         if (log.deaths.Count == 0) s.Append("None.\n");
@@ -132,6 +135,16 @@ public static class PlayReport
     /// For each kind, what the content holds against what the run reached; every thing not reached
     /// with its reason, grouped by reason so a whole region's worth reads as one line.
     /// </summary>
+    // What the run saw of a chest that is there only sometimes: the casino's visits, the login bonus's days.
+    static string OnlyWhenSeen(string map, PlayLog log) => map switch
+    {
+        Errands.CasinoErrand.Scene => $"; not laid out at the run's {Visits(log.casinoVisits, "visit")}",
+        Errands.CasinoErrand.Bonus => $"; the run took the bonus on {Visits(log.loginBonusDays, "day")}",
+        _ => "; the run did not find it out",
+    };
+
+    static string Visits(int n, string what) => n == 1 ? "one " + what : $"{n} {what}s";
+
     static void Coverage(StringBuilder s, PlayLog log, PlayCatalog c)
     {
         var rank = log.maxRank;
@@ -154,7 +167,7 @@ public static class PlayReport
 
         Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key) || log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
             c.chests.Where(k => !log.chestsOpened.Contains(k.key) && !log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => ($"{k.name} ({k.map})", Where(k.map,
-                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + "; the run did not find it out" : "the bot's walk did not get to it"))));
+                c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + OnlyWhenSeen(k.map, log) : "the bot's walk did not get to it"))));
 
         Row(s, "consumables used", c.consumables.Where(log.consumablesUsed.Contains), c.consumables.Count,
             c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, ConsumableWhy(u, log))));
@@ -234,6 +247,9 @@ public static class PlayReport
             .Append(" | ").Append(got.Count.ToString(CultureInfo.InvariantCulture)).Append('/').Append(of.ToString(CultureInfo.InvariantCulture))
             .Append(" | ").Append(why.Count == 0 ? "—" : string.Join("; ", why)).Append(" |\n");
     }
+
+    /// <summary>How a run's goal reads: a rank, or the first super-rebirth.</summary>
+    public static string Goal(int until) => until == PlayBot.SuperGoal ? "the super-rebirth" : "rank " + until.ToString(CultureInfo.InvariantCulture);
 
     static string Min(double seconds) => $"{(int)(seconds / 60)}:{(int)(seconds % 60):00}";
 }

@@ -5,8 +5,11 @@ public sealed record PlayResult(PlayLog Log, int Seed, int Until, double Seconds
 {
     public const string PlotFile = "playthrough.png", ReportFile = "playthrough.md", ScriptFile = "run.txt";
 
+    /// <summary>Whether the run reached its goal: the rank, or for the super-rebirth goal a super-rebirth.</summary>
+    public bool Reached => Until == PlayBot.SuperGoal ? Log.superRebirthsMade > 0 : Rank >= Until;
+
     public string Summary =>
-        $"rank {Rank} of {Until} after {Seconds / 60:0.0} min; " +
+        $"rank {Rank} of {PlayReport.Goal(Until)} after {Seconds / 60:0.0} min; " +
         string.Join(", ", Log.bosses.Select(b => $"rank {b.rank} at {b.beaten / 60:0.0} min (level {b.level})")) +
         $"; {Log.deaths.Count} deaths";
 

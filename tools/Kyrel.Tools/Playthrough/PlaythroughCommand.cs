@@ -4,7 +4,7 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
+/// playthrough [--until rankN|super] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
 /// script (replayable in the desktop with --scene Home --seed N --script DIR/run.txt on an empty data
 /// folder). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
@@ -28,6 +28,7 @@ public sealed class PlaythroughCommand : IToolCommand
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
+                case "--until" when value == "super": until = PlayBot.SuperGoal; i++; break;
                 case "--until" when value != null && value.StartsWith("rank", StringComparison.Ordinal) && int.TryParse(value[4..], out until): i++; break;
                 case "--seed" when int.TryParse(value, out seed): i++; break;
                 case "--minutes" when double.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out minutes): i++; break;
@@ -36,7 +37,7 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--prepare" when value != null && fromSave == null: prepare = value.Split(' ', StringSplitOptions.RemoveEmptyEntries); i++; break;
                 case "--keep-save" when value != null: keepSave = value; i++; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN|super] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
                     return 2;
             }
         }
@@ -54,7 +55,7 @@ public sealed class PlaythroughCommand : IToolCommand
         }
         if (report != null) result.Write(report);
         Console.Out.WriteLine(result.Summary);
-        return result.Rank >= until ? 0 : 1;
+        return result.Reached ? 0 : 1;
     }
 
     /// <summary>

@@ -12,12 +12,12 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--pet NUM:PLUS]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--weapon-plus K] [--furiwake]: set up a played save for a demonstration (pets captured at a feeding level into the free party slots; spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K (the weapon at --weapon-plus when given) and worn; free stat points spent as the balance model spends them)";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--pet NUM:PLUS]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--weapon-plus K] [--furiwake] [--cho-tensei N] [--cho-point P] [--tensei-add N]: set up a played save for a demonstration (pets captured at a feeding level into the free party slots; spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K (the weapon at --weapon-plus when given) and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
         string? folder = null;
-        int? level = null, tensei = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null, weaponPlus = null;
+        int? level = null, tensei = null, choTensei = null, choPoint = null, tenseiAdd = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null, weaponPlus = null;
         var furiwake = false;
         var ranking = false;
         long? gold = null, starCoins = null;
@@ -33,6 +33,9 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--data-dir": folder = Next(); break;
                 case "--level": level = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--tensei": tensei = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--cho-tensei": choTensei = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--cho-point": choPoint = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--tensei-add": tenseiAdd = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--rank": rank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--star-coins": starCoins = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
@@ -66,6 +69,10 @@ public sealed class PrepareSaveCommand : IToolCommand
         }
         var hero = save.heroSaveData;
         if (tensei is { } t) hero.tenseiCount = t;
+        // A hero of a later life: his super-rebirths and their points (before the points are spent below).
+        if (choTensei is { } ct) save.choTenseiCount = ct;
+        if (choPoint is { } cp) save.choTenseiPoint = cp;
+        if (tenseiAdd is { } ta) hero.tenseiAddCount = ta;
         if (rank is { } r) hero.rank = r;
         if (level is { } l) hero.totalExp = TotalExpFor(l);
         if (atk is { } a) hero.statusPointList[0] = a;

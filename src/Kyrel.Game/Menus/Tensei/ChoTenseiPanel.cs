@@ -27,6 +27,8 @@ public sealed class ChoTenseiPanel : HomePanelBase
     public UIText choTenseiCountText = null!, timeText = null!;
     public GameObject tenseiEffect = null!;
     Coroutine? countdown;
+    // Pressed and wiped: the panel's only way out is the new life's prologue.
+    bool reborn;
 
     protected override UISelectable? FirstFocus => choTenseiButton.interactable ? choTenseiButton : closeButton;
 
@@ -135,6 +137,7 @@ public sealed class ChoTenseiPanel : HomePanelBase
     {
         if (!choTenseiButton.interactable) return;
         choTenseiButton.interactable = false;
+        reborn = true;
         ChoTensei(GetChoTenseiPoint());
         HeaderPanel.Instance?.HeaderInit();
         Hero.Instance?.SetTensei();
@@ -147,9 +150,13 @@ public sealed class ChoTenseiPanel : HomePanelBase
     {
         yield return new WaitForSecondsRealtime(1f);
         SelfClose();
-        SceneManager.LoadScene(PROLOGUE_SCENE);
     }
 
+    /// <summary>
+    /// Closes the panel; after a super-rebirth (also when the back key cuts the effect short, which
+    /// would otherwise stop the way to the prologue with the wiped hero left in the old life's town)
+    /// the prologue loads.
+    /// </summary>
     public override void SelfClose()
     {
         if (!IsShowing) return;
@@ -157,5 +164,8 @@ public sealed class ChoTenseiPanel : HomePanelBase
         countdown = null;
         tenseiEffect.SetActive(false);
         ClosePanel();
+        if (!reborn) return;
+        reborn = false;
+        SceneManager.LoadScene(PROLOGUE_SCENE);
     }
 }

@@ -90,6 +90,22 @@ public sealed class TenseiTests : GrowthFixture
         Assert.Equal("", panel.timeText.text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pressed_super_reincarnation_leads_to_the_prologue_even_when_the_back_key_cuts_the_effect_short(bool back)
+    {
+        var panel = ShopMenus.ChoTensei;
+        panel.PanelInit();
+        runtime.RunSeconds(30.2f);
+        panel.PressTenseiButton();
+        Assert.Equal(1, Save.choTenseiCount);
+        if (back) Tap(Kyrel.Engine.Key.Escape);
+        runtime.RunSeconds(1.5f);
+        Assert.False(panel.IsShowing);
+        Assert.Equal(ChoTenseiPanel.PROLOGUE_SCENE, Kyrel.Engine.SceneManager.activeSceneName);
+    }
+
     [Fact]
     public void Points_are_capped_at_999999_in_the_text_and_the_store()
     {

@@ -2,6 +2,7 @@ using Kyrel.Menus;
 using Kyrel.Modes.Casino;
 using Kyrel.Save;
 using Kyrel.World.Maps;
+using Kyrel.World.Npcs;
 using Kyrel.World.Tresure;
 
 namespace Kyrel.Tools.Playthrough.Errands;
@@ -9,15 +10,17 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// <summary>
 /// A visit to the casino once its entry is paid for: through the town's casino door, the day's
 /// login-bonus room when it is open (its chests, then back), the chests the casino laid out this
-/// visit, one play on the pachinko seat, and out by the casino's exit.
+/// visit, one play on the pachinko seat, and out: the first time by the back door to the casino
+/// road, later by the stairs home. Once a rank, when the entry is paid for.
 /// </summary>
 public sealed class CasinoErrand : Errand
 {
     public const string Scene = Kyrel.Menus.Header.StarCoinContent.CASINO_SCENE, Bonus = "LoginBonus";
 
     readonly HashSet<string> tried = new(StringComparer.Ordinal);
-    int lastRank = -1, pachiWaits, seatWaits;
-    bool pachiDone, bonusDone, inside;
+    int pachiWaits, seatWaits;
+    string exitTo = PlayBot.Start;
+    bool pachiDone, bonusDone, inside, guideAsked;
     TresureBoxBase? chest;
 
     public override string Name => "casino";
@@ -30,15 +33,16 @@ public sealed class CasinoErrand : Errand
     public override bool OwnsPanels => true;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>
-        inTown && SaveData.Instance.heroSaveData.rank != lastRank && h.Hero is { } hero && hero.statusManager.GetMaxHPBool()
+        inTown && SaveData.Instance.heroSaveData.rank != h.Bot.CasinoRank && h.Hero is { } hero && hero.statusManager.GetMaxHPBool()
         && Door(h) is { } door && SaveData.Instance.moneySaveData.starCoin >= door.needAmount;
 
     static SceneChangeZone_Casino? Door(ErrandHands h) => h.Find<SceneChangeZone_Casino>();
 
     public override void Begin(ErrandHands h)
     {
-        lastRank = SaveData.Instance.heroSaveData.rank;
-        pachiDone = bonusDone = inside = false;
+        h.Bot.CasinoRank = SaveData.Instance.heroSaveData.rank;
+        exitTo = PlayBot.Start;
+        pachiDone = bonusDone = inside = guideAsked = false;
         pachiWaits = seatWaits = 0;
         chest = null;
         tried.Clear();
@@ -51,6 +55,12 @@ public sealed class CasinoErrand : Errand
     public override bool Step(ErrandHands h)
     {
         if (h.Find<PachiSumilate>() is { IsShowing: true } pachi) return Pachinko(h, pachi);
+        // The envoy's offer of the road, the one question asked on the way out by the back door.
+        if (guideAsked && Kyrel.Menus.CommonCanvas.Instance?.yesNoPanel is { } yesNo && yesNo.gameObject.activeSelf)
+        {
+            h.Press(yesNo.yesButton);
+            return false;
+        }
         if (h.ReadOn()) return false;
         if (h.PanelOpen) { h.Back(); return false; }
         if (h.Scene == PlayBot.Start)
@@ -59,10 +69,20 @@ public sealed class CasinoErrand : Errand
             if (Door(h) is { } door) h.WalkTo(door.transform.position, 0.1f);
             return false;
         }
-        if (!inside) { inside = true; h.Log.Panel("カジノ"); }
+        if (!inside)
+        {
+            inside = true;
+            h.Log.Panel("カジノ");
+            h.Bot.CasinoVisits++;
+            h.Log.casinoVisits++;
+            // The envoy's road out is taken once, when he offers it (from his rank on).
+            var road = SaveData.Instance.choTenseiCount > 0 ? NPC_Casino_OwnerRoad.ROAD_EX : NPC_Casino_OwnerRoad.ROAD;
+            if (!h.Log.exits.Contains(Scene + " → " + road) && SaveData.Instance.heroSaveData.rank >= NPC_Casino_OwnerRoad.OPEN_RANK) exitTo = road;
+        }
         if (NextChest(h)) return false;
         if (h.Scene == Bonus)
         {
+            if (!bonusDone) h.Log.loginBonusDays++;
             bonusDone = true;
             if (h.Find<SceneChangeZone>(z => z.nextSceneName == Scene) is { } back) h.WalkTo(back.transform.position, 0.1f);
             return false;
@@ -76,6 +96,16 @@ public sealed class CasinoErrand : Errand
         {
             // A seat that opens nothing after a while (the hero came to it already standing there) is let be.
             if (h.WalkTo(seat.transform.position, 0.1f) && ++seatWaits > 60) pachiDone = true;
+            return false;
+        }
+        if (exitTo != PlayBot.Start && h.Find<NPC_Casino_OwnerRoad>() is { } guide)
+        {
+            // Up to the spot below him, then a push upwards: the bump starts his offer.
+            if (h.WalkTo(guide.transform.position - new System.Numerics.Vector3(0, 0.9f, 0), 0.4f))
+            {
+                guideAsked = true;
+                h.Steer(new System.Numerics.Vector2(0, 1));
+            }
             return false;
         }
         if (h.Find<SceneChangeZone>(z => z.nextSceneName == PlayBot.Start) is { } exit) h.WalkTo(exit.transform.position, 0.1f);

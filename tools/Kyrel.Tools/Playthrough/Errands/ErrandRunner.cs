@@ -45,7 +45,7 @@ public sealed class ErrandRunner
         new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new SpellSlotsErrand(), new SecretWayErrand(), new ChestErrand(),
         new PetErrand(), new FeedPetErrand(), new EnhanceErrand(),
         new PetRingErrand(), new ArenaErrand(),
-        new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new HelpBoardErrand(), new ColosseumErrand(), new EndFloorsErrand(), new MugenDeskErrand(),
+        new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new BonusPointsErrand(), new HelpBoardErrand(), new ColosseumErrand(), new EndFloorsErrand(), new MugenDeskErrand(),
     ];
 
     /// <summary>
