@@ -23,6 +23,8 @@ public sealed class EndFloorsErrand : Errand
 
     public override string Name => "end floors";
 
+    public override bool OncePerLife => false;
+
     public override bool OwnsPanels => true;
 
     public override double Bound => 900;

@@ -12,8 +12,15 @@ public sealed class ErrandRunner
     readonly ErrandHands hands;
     readonly List<Errand> errands;
     readonly Dictionary<Errand, int> failed = new();
-    readonly HashSet<Errand> ranThisVisit = new(), ranThisLife = new();
-    int lifeSeen = -1;
+    readonly HashSet<Errand> ranThisVisit = new();
+    readonly Dictionary<Errand, int> lifeLastRan = new();
+    bool sideErrandThisVisit;
+
+    /// <summary>
+    /// Past the first life the town is passed through at every rebirth: a counter worth a visit now and
+    /// then is visited once in this many lives, and one such a visit, so that the rebirths go on.
+    /// </summary>
+    public const int LivesBetween = 10;
     Errand? active;
     double startedAt;
     string startScene = "", lastScene = "";
@@ -62,19 +69,19 @@ public sealed class ErrandRunner
         }
         if (hands.Hero == null || hands.PanelOpen) return false;
         // A new map settles first (its entrance messages, the first-start warning).
-        if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); }
+        if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); sideErrandThisVisit = false; }
         var settling = Settling = hands.Now - sceneSince < Settle;
         var inTown = hands.Scene == PlayBot.Start;
-        // Past the first life the town is passed through at every rebirth: its counters are visited once a life.
         var life = Kyrel.Save.SaveData.Instance.heroSaveData.tenseiCount;
-        if (life != lifeSeen) { lifeSeen = life; ranThisLife.Clear(); }
         foreach (var e in errands)
         {
             if (settling && e.WaitsForSettle || failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
-            if (life > 0 && e.OncePerVisit && e.OncePerLife && ranThisLife.Contains(e)) continue;
+            var budgeted = life > 0 && inTown && e.OncePerVisit && e.OncePerLife;
+            if (budgeted && (sideErrandThisVisit || lifeLastRan.TryGetValue(e, out var last) && life - last < LivesBetween)) continue;
             if (!e.Wanted(hands, inTown)) continue;
             active = e;
-            if (e.OncePerVisit) { ranThisVisit.Add(e); ranThisLife.Add(e); }
+            if (e.OncePerVisit) ranThisVisit.Add(e);
+            if (budgeted) { lifeLastRan[e] = life; sideErrandThisVisit = true; }
             startedAt = hands.Now;
             startScene = hands.Scene;
             hands.Stop();

@@ -11,6 +11,8 @@ public sealed class QuestErrand : TalkErrand
 {
     public override string Name => "quest";
 
+    public override bool OncePerLife => false;
+
     public override bool Wanted(ErrandHands h, bool inTown) => Target(h) != null;
 
     protected override NPC? Target(ErrandHands h) => h.Nearest<NPC_Quest>(q => q.CanOffer() && !q.Done());
