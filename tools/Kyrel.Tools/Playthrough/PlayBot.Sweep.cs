@@ -19,6 +19,9 @@ public sealed partial class PlayBot
 
     BotErrands? sweep;
 
+    /// <summary>Whether the hero is in the rebirth loop (reborn at each cap, the town passed through at every rebirth).</summary>
+    public bool InRebirthLoop => InLoop && Tensei > 0;
+
     /// <summary>When the hero came into the map he is on (a door that rebuilds it counts as coming in).</summary>
     public double ArrivedAt { get; private set; }
 
@@ -61,10 +64,10 @@ public sealed partial class PlayBot
     bool? settleWait;
 
     /// <summary>
-    /// Past the first life the town is mostly a rebirth and a walk out: the hero waits for it to settle
+    /// In the rebirth loop the town is mostly a rebirth and a walk out: the hero waits for it to settle
     /// before he leaves, so that its errands are asked at all.
     /// </summary>
-    bool TownSettling() => Tensei > 0 && Errands.OfType<BotErrands>().First().Runner.Settling;
+    bool TownSettling() => InRebirthLoop && Errands.OfType<BotErrands>().First().Runner.Settling;
 
     bool ChestInReach(Vector3 pos)
     {

@@ -27,7 +27,7 @@ public abstract class Errand
     public virtual bool OncePerVisit => true;
 
     /// <summary>
-    /// Whether, past the first life, it is a town counter worth a visit now and then, rationed by the
+    /// Whether, in the rebirth loop, it is a town counter worth a visit now and then, rationed by the
     /// runner (see <see cref="ErrandRunner.LivesBetween"/>); false for one that runs only when it is
     /// needed (a stock run low, a slot to fill, a quest that can be handed in, keys to use).
     /// </summary>

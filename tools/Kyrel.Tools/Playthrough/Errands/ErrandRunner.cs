@@ -17,7 +17,7 @@ public sealed class ErrandRunner
     bool sideErrandThisVisit;
 
     /// <summary>
-    /// Past the first life the town is passed through at every rebirth: a counter worth a visit now and
+    /// In the rebirth loop the town is passed through at every rebirth: a counter worth a visit now and
     /// then is visited once in this many lives, and one such a visit, so that the rebirths go on.
     /// </summary>
     public const int LivesBetween = 10;
@@ -76,7 +76,7 @@ public sealed class ErrandRunner
         foreach (var e in errands)
         {
             if (settling && e.WaitsForSettle || failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
-            var budgeted = life > 0 && inTown && e.OncePerVisit && e.OncePerLife;
+            var budgeted = life > 0 && inTown && hands.Bot.InRebirthLoop && e.OncePerVisit && e.OncePerLife;
             if (budgeted && (sideErrandThisVisit || lifeLastRan.TryGetValue(e, out var last) && life - last < LivesBetween)) continue;
             if (!e.Wanted(hands, inTown)) continue;
             active = e;
