@@ -42,6 +42,8 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = Engine.Screen.DesignWidth,
             PreferredBackBufferHeight = Engine.Screen.DesignHeight,
+            // Everything is drawn in order with depth testing off: a depth buffer would only take memory.
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
             SynchronizeWithVerticalRetrace = options.ScreenshotFile == null && options.BenchFrames == 0,

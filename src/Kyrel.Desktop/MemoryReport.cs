@@ -17,12 +17,14 @@ internal static class MemoryReport
 
     public static void Print(TextWriter to, TextureCache textures, DesktopAudio? audio)
     {
+        // Read before anything here allocates: the report's own garbage is not the title's.
+        var resident = Environment.WorkingSet;
         var (driver, runtime, ours, libraries, anonymous) = Mappings();
         var gc = GC.GetGCMemoryInfo();
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         var server = assemblies.Count(a => a.GetName().Name is { } n && (n.StartsWith("Microsoft.AspNetCore", StringComparison.Ordinal) || n == "Kyrel.Server"));
         to.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[bench] memory: resident {Mb(Environment.WorkingSet)} MB = GL driver {Mb(driver)} + runtime files {Mb(runtime)} + game files {Mb(ours)} + other libraries {Mb(libraries)} + anonymous {Mb(anonymous)} MB; "
+            $"[bench] memory: resident {Mb(resident)} MB = GL driver {Mb(driver)} + runtime files {Mb(runtime)} + game files {Mb(ours)} + other libraries {Mb(libraries)} + anonymous {Mb(anonymous)} MB; "
             + $"managed heap {Mb(GC.GetTotalMemory(false))} MB ({Mb(gc.TotalCommittedBytes)} MB committed); "
             + $"pictures on the GPU {textures.PageCount} pages of {Mb(TextureCache.PAGE_BYTES):0} MB + {Mb(textures.OwnBytes)} MB in own textures; "
             + $"sounds given to the audio device {audio?.Sounds ?? 0}, {Mb(audio?.SoundBytes ?? 0)} MB, and {audio?.Streams ?? 0} streamed with {Mb(audio?.StreamedBytesQueued ?? 0)} MB queued; "
@@ -40,24 +42,96 @@ internal static class MemoryReport
         var runtimeDir = RuntimeEnvironment.GetRuntimeDirectory();
         var dotnetRoot = Path.GetFullPath(Path.Combine(runtimeDir, "..", "..", ".."));
         var gameDir = AppContext.BaseDirectory;
-        var name = "";
-        foreach (var line in File.ReadLines(SMAPS))
+        // The file has some thirty lines a mapping: it is read through one buffer, and only the
+        // mappings' paths become strings, so reading it hardly moves the figures it reads.
+        var kind = 0;
+        foreach (var line in new SmapsLines(SMAPS))
         {
-            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            if (line.Length > 0 && char.IsAsciiHexDigit((char)line[0]) && line.IndexOf((byte)'-') is > 0 and var dash && dash < line.IndexOf((byte)' '))
             {
-                // "start-end perms offset dev inode [path]": the path is the sixth field, if any.
-                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                name = parts.Length == 6 ? parts[5].Trim() : "";
+                kind = KindOf(PathOf(line), dotnetRoot, gameDir);
                 continue;
             }
-            if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
-            var kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
-            if (name.Length == 0 || name.StartsWith('[')) anonymous += kb;
-            else if (DriverMarks.Any(name.Contains)) driver += kb;
-            else if (name.StartsWith(dotnetRoot, StringComparison.Ordinal) || name.Contains("doublemapper", StringComparison.Ordinal)) runtime += kb;
-            else if (name.StartsWith(gameDir, StringComparison.Ordinal)) ours += kb;
-            else libraries += kb;
+            if (!line.StartsWith("Rss:"u8)) continue;
+            var kb = long.Parse(line[4..].Trim((byte)' ').TrimEnd("kB"u8).Trim((byte)' '), CultureInfo.InvariantCulture) * 1024;
+            switch (kind)
+            {
+                case 0: anonymous += kb; break;
+                case 1: driver += kb; break;
+                case 2: runtime += kb; break;
+                case 3: ours += kb; break;
+                default: libraries += kb; break;
+            }
         }
         return (driver, runtime, ours, libraries, anonymous);
+    }
+
+    // "start-end perms offset dev inode [path]": the path is the sixth field, if any.
+    static string PathOf(ReadOnlySpan<byte> header)
+    {
+        for (var field = 0; field < 5; field++)
+        {
+            header = header.TrimStart((byte)' ');
+            var end = header.IndexOf((byte)' ');
+            if (end < 0) return "";
+            header = header[end..];
+        }
+        return System.Text.Encoding.UTF8.GetString(header.Trim((byte)' '));
+    }
+
+    static int KindOf(string name, string dotnetRoot, string gameDir)
+    {
+        if (name.Length == 0 || name.StartsWith('[')) return 0;
+        if (DriverMarks.Any(name.Contains)) return 1;
+        if (name.StartsWith(dotnetRoot, StringComparison.Ordinal) || name.Contains("doublemapper", StringComparison.Ordinal)) return 2;
+        if (name.StartsWith(gameDir, StringComparison.Ordinal)) return 3;
+        return 4;
+    }
+
+    /// <summary>The lines of a file as byte spans over one buffer (a line longer than the buffer comes in pieces).</summary>
+    ref struct SmapsLines(string path)
+    {
+        readonly FileStream file = new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        readonly byte[] buffer = new byte[64 * 1024];
+        int start, end;
+        bool done;
+
+        public ReadOnlySpan<byte> Current { get; private set; }
+
+        public readonly SmapsLines GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (true)
+            {
+                var newline = buffer.AsSpan(start, end - start).IndexOf((byte)'\n');
+                if (newline >= 0)
+                {
+                    Current = buffer.AsSpan(start, newline);
+                    start += newline + 1;
+                    return true;
+                }
+                if (done)
+                {
+                    file.Dispose();
+                    if (start == end) return false;
+                    Current = buffer.AsSpan(start, end - start);
+                    start = end;
+                    return true;
+                }
+                if (start == 0 && end == buffer.Length)
+                {
+                    Current = buffer;
+                    start = end;
+                    return true;
+                }
+                buffer.AsSpan(start, end - start).CopyTo(buffer);
+                end -= start;
+                start = 0;
+                var read = file.Read(buffer, end, buffer.Length - end);
+                if (read == 0) done = true;
+                end += read;
+            }
+        }
     }
 }

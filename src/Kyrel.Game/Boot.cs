@@ -24,7 +24,7 @@ public static class Boot
         SceneManager.Register(PrologueScene.Name, PrologueScene.Build);
         SceneManager.Register(HomeScene.Name, HomeScene.Build);
         // Every other scene is a map of its own name; map scenes bring the hero, camera and header.
-        MapScene.Install(GameMaps.Registry);
+        MapScene.Install(() => GameMaps.Registry);
         FieldWorld.Install(App.GameSingletons.EnsureAll);
         Menus.Shop.ShopMenus.RegisterNpcPanels();
         Modes.Mugen.MugenMenus.RegisterNpcPanels();

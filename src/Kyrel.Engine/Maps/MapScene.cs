@@ -14,11 +14,17 @@ public static class MapScene
     /// Lets <see cref="SceneManager.LoadScene"/> build any scene that has no registered builder
     /// from content/Maps/&lt;name&gt;.tmj. A builder installed before stays as the next fallback.
     /// </summary>
-    public static void Install(ComponentRegistry registry)
+    public static void Install(ComponentRegistry registry) => Install(() => registry);
+
+    /// <summary>
+    /// As <see cref="Install(ComponentRegistry)"/>, with the registry made on the first map built
+    /// (finding the map classes loads every type of their assembly, which a title screen never needs).
+    /// </summary>
+    public static void Install(Func<ComponentRegistry> registry)
     {
         var scenes = Runtime.Current.Scenes;
         var previous = scenes.FallbackBuilder;
-        scenes.FallbackBuilder = name => TryBuild(name, registry) || (previous?.Invoke(name) ?? false);
+        scenes.FallbackBuilder = name => TryBuild(name, registry()) || (previous?.Invoke(name) ?? false);
     }
 
     /// <summary>

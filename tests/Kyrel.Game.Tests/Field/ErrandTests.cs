@@ -69,6 +69,46 @@ public sealed class ErrandTests : GameFixture
     }
 
     [Fact]
+    public void In_the_town_the_bot_looks_through_the_settings_and_meets_one_refusal_and_changes_nothing()
+    {
+        Prepared(save => save.heroSaveData.rank = 1);
+        var log = new PlayLog();
+        var bot = new PlayBot(runtime, log);
+        bot.Errands[0] = new Kyrel.Tools.Playthrough.Errands.BotErrands(bot, [new Kyrel.Tools.Playthrough.Errands.SettingsTourErrand()]);
+        var bindings = Runtime.Current.Input.Bindings;
+        string Controls() => string.Join("|", Enumerable.Range(0, (int)InputAction.Count).Select(a => Kyrel.Menus.Controls.ControlNames.Keys(bindings, (InputAction)a)));
+        var before = (Controls(), SaveData.Instance.bgmVolume, SaveData.Instance.isAutoSozai, SaveData.Instance.isShowRanking);
+        bot.PlayFrames(40 * 60);
+
+        foreach (var panel in new[] { "SettingPanel", "ControlsPanel", "CautionPanel", "TakeOverPanel" })
+            Assert.Contains(panel, log.panels);
+        Assert.Contains("settings tour", log.errandsDone.Keys);
+        Assert.False(Kyrel.Menus.CommonCanvas.isSomeThingPanelOpen, "a panel was left open");
+        Assert.Equal(before, (Controls(), SaveData.Instance.bgmVolume, SaveData.Instance.isAutoSozai, SaveData.Instance.isShowRanking));
+    }
+
+    [Fact]
+    public void With_the_game_s_own_server_the_bot_switches_the_rankings_on_and_looks_at_both()
+    {
+        Prepared(_ => { }, "--rank", "2", "--gold", "100000");
+        Kyrel.Online.ServerConnection.launcher = new OwnServer();
+        try
+        {
+            var log = new PlayLog();
+            var bot = new PlayBot(runtime, log) { Online = true };
+            bot.Errands[0] = new Kyrel.Tools.Playthrough.Errands.BotErrands(bot,
+                [new Kyrel.Tools.Playthrough.Errands.SettingsTourErrand(), new Kyrel.Tools.Playthrough.Errands.RankingsErrand(), new Kyrel.Tools.Playthrough.Errands.MugenDeskErrand()]);
+            bot.PlayFrames(90 * 60);
+
+            Assert.True(SaveData.Instance.isShowRanking, "the rankings were not switched on");
+            Assert.Contains("EndRankingPanel", log.panels);
+            Assert.Contains("MugenRankingPanel", log.panels);
+            Assert.DoesNotContain("ErrorPanel", log.panels);
+        }
+        finally { Kyrel.Online.ServerConnection.Stop(); }
+    }
+
+    [Fact]
     public void With_the_cup_and_the_jewel_a_strong_hero_goes_through_the_end_gate_and_climbs()
     {
         Prepared(_ => { }, "--level", "150", "--tensei", "100", "--furiwake", "--armour-rank", "12",

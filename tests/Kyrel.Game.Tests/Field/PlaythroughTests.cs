@@ -41,16 +41,21 @@ public sealed class PlaythroughTests : GameFixture
     [Fact]
     public void A_recorded_opening_replays_to_the_same_save_document()
     {
-        // Three minutes: the warning, the smith, the stat points and the first fights on the grassland.
+        // Three minutes from the title, as a fresh run starts: the agreement, the prologue's walk, the
+        // warning, the smith, the stat points and the first fights on the grassland.
         const int frames = 3 * 60 * 60;
-        var bot = new PlayBot(Boot(), new PlayLog());
-        bot.PlayFrames(frames);
+        var log = new PlayLog();
+        var bot = new PlayBot(Boot(), log);
+        bot.PlayFrames(frames, Kyrel.App.Title.TitleMaster.SCENE_NAME);
+        Assert.Contains("DataLoadPanel", log.panels);
+        Assert.Contains("DouiPanel", log.panels);
+        Assert.True(SaveData.Instance.isPrologueFinished, "the prologue was not walked to its end");
         var played = Unguarded(SaveJson.Serialize(SaveData.Instance));
         Assert.True(Kyrel.Battle.Heroes.Hero.Instance!.level > 1 || Array.Exists(SaveData.Instance.enemySaveDataList, e => e is { deathCount: > 0 }), "the opening fought nothing");
 
         var replay = Boot();
         replay.Input.Source = ScriptedInputSource.Parse(bot.Script);
-        Kyrel.Boot.Start(PlayBot.Start);
+        Kyrel.Boot.Start(Kyrel.App.Title.TitleMaster.SCENE_NAME);
         for (var i = 0; i < frames; i++) replay.Step(PlayBot.Step);
         Assert.Equal(played, Unguarded(SaveJson.Serialize(SaveData.Instance)));
     }

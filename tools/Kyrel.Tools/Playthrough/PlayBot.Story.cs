@@ -59,6 +59,7 @@ public sealed partial class PlayBot
         if (goHeal) return ExitTowards(Start);
         if (PastStory(pos, out var beyond)) return beyond;
         if (LateStep(hero, pos, region, out var late)) return late;
+        if (QuestStep(hero.level, region, hurt, out var quest)) return quest;
         if (scene != region) return ExitTowards(region);
         if (LoopHunt(hero, pos, out var hunt)) return hunt;
 
@@ -128,6 +129,7 @@ public sealed partial class PlayBot
     string Region(int level)
     {
         if (LoopRegion() is { } loop) return loop;
+        if (RoadRegion(level) is { } road) return road;
         if (LateRegion(level) is { } late) return late;
         var i = Math.Min(Rank, Story.Length - 1);
         while (i > 0 && (level < huntLevel.GetValueOrDefault(Story[i]) || level < EntryLevel[Math.Min(i, EntryLevel.Length - 1)])) i--;
@@ -144,7 +146,7 @@ public sealed partial class PlayBot
         if (InLoop) return LoopRebirthDue(hero);
         if (hero.level < Hero.GetMaxLevel() || !Kyrel.Menus.Tensei.TenseiPanel.CanTensei(hero.level, out _)) return false;
         var story = StoryRegion();
-        return bossOutOfReach || (Rank >= Story.Length && Rank < LateRank) || Region(hero.level) != story || bossLevel.GetValueOrDefault(story) > hero.level;
+        return bossOutOfReach || (Rank >= Story.Length && Rank < LateRank) || (Region(hero.level) != story && RoadRegion(hero.level) == null) || bossLevel.GetValueOrDefault(story) > hero.level;
     }
 
     // The sage's panel: face him and talk, press the rebirth button, and wait for the panel to close itself.

@@ -147,10 +147,10 @@ public sealed partial class PlayBot
 
     // ---- Playing ----
 
-    /// <summary>Boots the game on its town and plays until <paramref name="rank"/> or the time is up.</summary>
+    /// <summary>Boots the game on its town (its title, for a fresh run) and plays until <paramref name="rank"/> or the time is up.</summary>
     public void Play(int rank, double maxSeconds)
     {
-        Kyrel.Boot.Start(Start);
+        Kyrel.Boot.Start(FromTitle ? Kyrel.App.Title.TitleMaster.SCENE_NAME : Start);
         goalRank = rank;
         superAtStart = SaveData.Instance.choTenseiCount;
         while (!Reached(rank) && GameSeconds < maxSeconds) Frame();
@@ -201,6 +201,7 @@ public sealed partial class PlayBot
             return;
         }
         holdStick = false;
+        if (TitleStep()) return;
         var hero = Hero.Instance;
         var steer = FieldWorld.Hero;
         if (hero == null || steer == null || !hero.isInited) return;

@@ -136,7 +136,13 @@ public sealed partial class PlayLog
         Consumables(save);
         Panels();
         Casts();
-        if (++frame % 60 == 0) Quests(scene);
+        if (++frame % 60 == 0)
+        {
+            Quests(scene);
+            // The endless run's wave clock is no dialog (it holds no back key): seen when it shows.
+            if (scene == Kyrel.Modes.Mugen.MugenMaster.SCENE_NAME && Component.FindObjectOfType<Kyrel.Modes.Mugen.MugenLimitPanel>() is { IsShowing: true })
+                panels.Add(nameof(Kyrel.Modes.Mugen.MugenLimitPanel));
+        }
         if (t >= nextSample) { Take(t); nextSample = t + 10; }
     }
 

@@ -19,6 +19,6 @@ public sealed record PlayResult(PlayLog Log, int Seed, int Until, double Seconds
         PlayPlot.Write(Path.Combine(dir, PlotFile), Log.samples);
         File.WriteAllText(Path.Combine(dir, ReportFile), PlayReport.Markdown(Log, Seed, Until, Seconds, PlotFile));
         File.WriteAllText(Path.Combine(dir, ScriptFile),
-            $"# A play-through bot's run (seed {Seed}): replay with --scene Home --seed {Seed} on an empty data folder.\n" + Script);
+            $"# A play-through bot's run (seed {Seed}): replay with --seed {Seed} on an empty data folder (from the title; a run from a played or prepared save with --scene Home on a copy of it).\n" + Script);
     }
 }

@@ -4,13 +4,15 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN|super] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR]:
+/// playthrough [--until rankN|super] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR] [--online]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
-/// script (replayable in the desktop with --scene Home --seed N --script DIR/run.txt on an empty data
-/// folder). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
+/// script (replayable in the desktop with --seed N --script DIR/run.txt on an empty data folder: a
+/// fresh run starts at the title). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
 /// by prepare-save with OPTIONS (its --data-dir is the run's own folder), so a late rank can be played
 /// without the hours before it. --keep-save DIR copies the data folder as the run left it to DIR (a
-/// played save for --from-save).
+/// played save for --from-save). --online runs the game's own server on loopback, as the desktop game
+/// does, and the bot switches the rankings on in its settings (the server's answers come in wall
+/// time, so such a run's script does not replay frame for frame).
 /// </summary>
 public sealed class PlaythroughCommand : IToolCommand
 {
@@ -23,6 +25,7 @@ public sealed class PlaythroughCommand : IToolCommand
         double minutes = 60;
         string? report = null, fromSave = null, keepSave = null;
         string[]? prepare = null;
+        var online = false;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -36,8 +39,9 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--from-save" when value != null && prepare == null: fromSave = value; i++; break;
                 case "--prepare" when value != null && fromSave == null: prepare = value.Split(' ', StringSplitOptions.RemoveEmptyEntries); i++; break;
                 case "--keep-save" when value != null: keepSave = value; i++; break;
+                case "--online": online = true; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN|super] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN|super] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR] [--online]");
                     return 2;
             }
         }
@@ -47,7 +51,7 @@ public sealed class PlaythroughCommand : IToolCommand
             return 2;
         }
         PlayResult result;
-        try { result = Play(until, seed, minutes * 60, fromSave, prepare, keepSave); }
+        try { result = Play(until, seed, minutes * 60, fromSave, prepare, keepSave, online); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine("[error] " + e.Message);
@@ -61,8 +65,9 @@ public sealed class PlaythroughCommand : IToolCommand
     /// <summary>
     /// Plays in a temp data folder of its own, which is removed afterwards: empty, a copy of
     /// <paramref name="fromSave"/>, or a fresh save set up with the prepare-save options <paramref name="prepare"/>.
+    /// With <paramref name="online"/> the game's own server runs on loopback, its database in that folder.
     /// </summary>
-    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null)
+    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null, bool online = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kyrel-playthrough-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -71,9 +76,11 @@ public sealed class PlaythroughCommand : IToolCommand
             if (fromSave != null) CopyFolder(fromSave, dir);
             if (prepare != null) Prepare(dir, seed, prepare);
             var runtime = Runtime.Boot(new RuntimeOptions { DataPath = dir, Seed = seed, LogToConsole = false });
+            if (online) Kyrel.Online.ServerConnection.launcher = new OwnServer();
             var log = new PlayLog();
-            var bot = new PlayBot(runtime, log);
-            bot.Play(until, maxSeconds);
+            var bot = new PlayBot(runtime, log) { FromTitle = fromSave == null && prepare == null, Online = online };
+            try { bot.Play(until, maxSeconds); }
+            finally { Kyrel.Online.ServerConnection.Stop(); }
             if (keepSave != null)
             {
                 if (!SaveData.Instance.Save()) throw new IOException("the played save could not be written");

@@ -67,10 +67,17 @@ public sealed class WorldRoads
         if (type == typeof(SceneChangeZone_Rank)) return save.heroSaveData.rank >= Int(r, "needRank");
         if (type == typeof(SceneChangeZone_Level)) return SceneChangeZone_Level.CanEnter(Int(r, "needLevel"));
         if (type == typeof(SceneChangeZone_Rank9))
-            return save.heroSaveData.rank >= SceneChangeZone_Rank9.NEED_RANK && save.itemDataList[SceneChangeZone_Rank9.KEY_SOZAI].haveAmount > 0;
+            return save.heroSaveData.rank >= SceneChangeZone_Rank9.NEED_RANK && save.itemDataList[SceneChangeZone_Rank9.KEY_SOZAI].haveAmount >= RoadStones;
         if (type == typeof(SceneChangeZone_Key)) return save.itemDataList[Int(r, "needSozaiNumber")].haveAmount >= Math.Max(1, Int(r, "needAmount"));
         return type != typeof(SceneChangeZone_End) && type != typeof(SceneChangeZone_NextEndStage) && type != typeof(SceneChangeZone_PetBattle);
     }
+
+    /// <summary>
+    /// The key stones a hero holds before he takes the sealed gate: the road behind it counts each step
+    /// against them and sends him back when they run out (some 60 steps across, the tome beside it and
+    /// a fight or two on top). With fewer the gate is no road.
+    /// </summary>
+    public const int RoadStones = 80;
 
     static int Int(Road r, string key) => r.values.TryGetValue(key, out var v) && v is int i ? i : 0;
 }

@@ -12,7 +12,7 @@ namespace Kyrel.Tools;
 public sealed class PrepareSaveCommand : IToolCommand
 {
     public string Name => "prepare-save";
-    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--pet NUM:PLUS]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--weapon-plus K] [--furiwake] [--cho-tensei N] [--cho-point P] [--tensei-add N]: set up a played save for a demonstration (pets captured at a feeding level into the free party slots; spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K (the weapon at --weapon-plus when given) and worn; free stat points spent as the balance model spends them)";
+    public string Help => "--data-dir DIR [--level N] [--tensei N] [--gold G] [--star-coins N] [--crystals N] [--rank N] [--sozai NUM:AMOUNT]... [--item NUM:AMOUNT]... [--pet NUM:PLUS]... [--magic NUM]... [--ranking] [--atk POINTS] [--weapon N] [--armour-rank R] [--plus K] [--weapon-plus K] [--furiwake] [--cho-tensei N] [--cho-point P] [--tensei-add N]: set up a played save for a demonstration (pets captured at a feeding level into the free party slots; spells learned into the free magic slots; the weapon and the shop's rank-R armour of every kind owned, at +K (the weapon at --weapon-plus when given) and worn; free stat points spent as the balance model spends them)";
 
     public int Run(string[] args)
     {
@@ -20,7 +20,7 @@ public sealed class PrepareSaveCommand : IToolCommand
         int? level = null, tensei = null, choTensei = null, choPoint = null, tenseiAdd = null, rank = null, atk = null, weapon = null, armourRank = null, plus = null, weaponPlus = null;
         var furiwake = false;
         var ranking = false;
-        long? gold = null, starCoins = null;
+        long? gold = null, starCoins = null, crystals = null;
         var sozai = new List<(int num, int amount)>();
         var items = new List<(int num, int amount)>();
         var pets = new List<(int num, int amount)>();
@@ -39,6 +39,7 @@ public sealed class PrepareSaveCommand : IToolCommand
                 case "--rank": rank = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--gold": gold = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--star-coins": starCoins = long.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--crystals": crystals = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--sozai": sozai.Add(Pair(Next())); break;
                 case "--item": items.Add(Pair(Next())); break;
                 case "--pet": pets.Add(Pair(Next())); break;
@@ -78,6 +79,7 @@ public sealed class PrepareSaveCommand : IToolCommand
         if (atk is { } a) hero.statusPointList[0] = a;
         if (gold is { } g) save.moneySaveData.newGold = g;
         if (starCoins is { } sc) save.moneySaveData.starCoin = sc;
+        if (crystals is { } cr) save.moneySaveData.newCrystal = (int)cr;
         foreach (var (num, feed) in pets)
         {
             var es = save.enemySaveDataList[num];

@@ -10,11 +10,13 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// turn from the selection panel. It looks into every service once and buys what a careful player buys
 /// first with few crystals: the shortcut bar, then the cheapest allocation points, meat once pets are
 /// kept, automatic fishing, and the rebirth materials once the rebirths are open. Easy mode it only looks at.
+/// What a quest giver asks that only crystals buy in time it buys when the quest is open: the carpenter's
+/// bonus materials, and the abyss smiths' antidote charms (again for the second smith).
 /// </summary>
 public sealed class CrystalServicesErrand : Errand
 {
     /// <summary>The purchases in the order a player makes them, each once a run.</summary>
-    enum Buy { ShortCut, Points, Meat, AutoFish, RebirthStones, None }
+    enum Buy { ShortCut, Points, Clovers, Meat, AutoFish, RebirthStones, Charms, None }
 
     readonly HashSet<int> looked = [];
     readonly HashSet<Buy> bought = [];
@@ -52,6 +54,8 @@ public sealed class CrystalServicesErrand : Errand
                 Buy.Meat => SceneChangeZoneCount() > 0 && held >= Price(CrystalOfferTable.MEET, 0),
                 Buy.AutoFish => !save.isBoughtAutoFish && held >= SonotaShop.AUTO_FISH_PRICE,
                 Buy.RebirthStones => save.heroSaveData.rank >= 7 && held >= JitanShop.Price(0),
+                Buy.Clovers => QuestNeeds.Clovers() && held >= Price(CrystalOfferTable.BRO, 0),
+                Buy.Charms => QuestNeeds.Charms() && held >= JitanShop.Price(1),
                 _ => false,
             };
             if (ok) return b;
@@ -64,7 +68,7 @@ public sealed class CrystalServicesErrand : Errand
     static int Price(string shop, int offer) => CrystalOfferTable.Current.Get(shop, offer).NeedCrystal;
 
     // The selection panel's buttons, in its order: exchange, points, time-saving, other services, easy mode.
-    static int ShopOf(Buy b) => b switch { Buy.Meat => 0, Buy.Points => 1, Buy.RebirthStones => 2, Buy.ShortCut or Buy.AutoFish => 3, _ => -1 };
+    static int ShopOf(Buy b) => b switch { Buy.Meat or Buy.Clovers => 0, Buy.Points => 1, Buy.RebirthStones or Buy.Charms => 2, Buy.ShortCut or Buy.AutoFish => 3, _ => -1 };
 
     public override void Begin(ErrandHands h)
     {
@@ -137,9 +141,12 @@ public sealed class CrystalServicesErrand : Errand
             (Buy.Points, FuriwakeShop f) => f.buttons.Count > 0 ? f.buttons[0] : null,
             (Buy.Meat, CrystalShop c) => c.meetButton,
             (Buy.RebirthStones, JitanShop j) => j.buttons.Count > 0 ? j.buttons[0] : null,
+            (Buy.Clovers, CrystalShop c) => c.broButton,
+            (Buy.Charms, JitanShop j) => j.buttons.Count > 1 ? j.buttons[1] : null,
             _ => null,
         };
-        bought.Add(want);
+        // The charms are bought again for the second smith; the quests' own checks end them.
+        if (want != Buy.Charms) bought.Add(want);
         return h.Press(button);
     }
 
@@ -149,6 +156,8 @@ public sealed class CrystalServicesErrand : Errand
         Buy.AutoFish => "automatic fishing",
         Buy.Points => $"{CrystalOfferTable.Current.Get(CrystalOfferTable.FURIWAKE, 0).Amount} allocation points",
         Buy.Meat => $"{CrystalOfferTable.Current.Get(CrystalOfferTable.MEET, 0).Amount} meat",
+        Buy.Clovers => $"{CrystalOfferTable.Current.Get(CrystalOfferTable.BRO, 0).Amount} bonus materials",
+        Buy.Charms => "ten antidote charms",
         _ => "the three rebirth materials",
     };
 }

@@ -1,0 +1,22 @@
+using Kyrel.Tools.Playthrough;
+
+namespace Kyrel.Game.Tests.Field;
+
+/// <summary>
+/// The play-through bot's quest stretch past the castle: with the key stones for the step-counted road
+/// it takes the keep's sealed gate and walks the road into the abyss, and on the abyss king's floor,
+/// holding an obsidian and his hound, it makes the offering and goes down the hidden route he opens.
+/// </summary>
+public sealed class QuestStretchTests : GameFixture
+{
+    [Fact]
+    public void A_rank_nine_hero_walks_the_demon_king_s_road_and_the_abyss_king_s_hidden_route()
+    {
+        var prepare = "--rank 9 --level 101 --tensei 51 --gold 1900000000 --weapon 52 --armour-rank 9 --furiwake --sozai 45:1 --sozai 78:80 --pet 147:0 --star-coins 20";
+        var result = PlaythroughCommand.Play(until: 10, seed: Seed, maxSeconds: 30 * 60, prepare: prepare.Split(' '));
+        var exits = result.Log.exits;
+        Assert.True(exits.Contains("Map08_2 → Map08_3") && exits.Contains("Map08_3 → Abyss01"), string.Join(", ", exits));
+        Assert.Contains("Abyss02 → Abyss02_1", exits);
+        Assert.Contains("Abyss02/AbyssKing", result.Log.questsDone);
+    }
+}

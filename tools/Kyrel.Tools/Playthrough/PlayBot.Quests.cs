@@ -1,0 +1,51 @@
+using System.Numerics;
+using Kyrel.Save;
+using Kyrel.World.Quests;
+using Kyrel.World.Tresure;
+
+namespace Kyrel.Tools.Playthrough;
+
+/// <summary>
+/// The quest givers met on the way, and the demon king's road. A map the bot only passes through (the
+/// abyss king's floor, the oasis once the desert is behind) still gets its errands when a giver there
+/// can take what the bag holds, and so do the chests of the two ways walked only once (the road, the
+/// abyss king's hidden route). The road behind the keep's sealed gate counts each step against the
+/// key stones held, so a hero of rank 9 hunts the keep for them (within a budget) and then walks it
+/// once, its tome on the way, into the abyss.
+/// </summary>
+public sealed partial class PlayBot
+{
+    const string Keep = "Map08_2", Road = "Map08_3", RoadEnd = "Abyss01";
+    const double RoadBudget = 30 * 60;
+    double roadSince = -1;
+
+    bool QuestHere() => Find<NPC_Quest>(q => q.CanOffer() && !q.Done()) != null
+        || ((scene == Road || scene == Kyrel.World.Maps.SceneChangeZone_Maou.HIDDEN_SCENE) && Find<TresureBox>() != null);
+
+    static int KeyStones => SaveData.Instance.itemDataList[Kyrel.World.Maps.SceneChangeZone_Rank9.KEY_SOZAI].haveAmount;
+
+    bool RoadWalked => Log.exits.Contains(Road + " → " + RoadEnd);
+
+    /// <summary>The keep while the stones fall short of the road, the road once they do; null when it is walked or the budget is spent.</summary>
+    string? RoadRegion(int level)
+    {
+        if (Rank < LateRank + 1 || InLoop || RoadWalked || level < LateEntry[0]) return null;
+        if (roadSince < 0) roadSince = GameSeconds;
+        if (KeyStones >= WorldRoads.RoadStones) return scene is Keep or Road ? Road : Keep;
+        return GameSeconds - roadSince < RoadBudget ? Keep : null;
+    }
+
+    /// <summary>
+    /// A quest giver (or the chest of the road or the hidden route, each walked once) on a map passed through gets its errand; on the road itself
+    /// the goal is its far end, never its monsters: every step counts.
+    /// </summary>
+    bool QuestStep(int level, string region, bool hurt, out Vector3? goal)
+    {
+        goal = null;
+        if (hurt) return false;
+        if ((scene != region || scene == Road) && QuestHere() && StartErrand()) return true;
+        if (scene != Road || RoadRegion(level) != Road) return false;
+        goal = ExitTowards(RoadEnd);
+        return goal != null;
+    }
+}
