@@ -38,10 +38,15 @@ public sealed partial class PlayBot
 
     BotErrands Sweeper => sweep ??= new BotErrands(this, SweepErrands());
 
+    // The bot's own chest errands (their memory of the chests tried is shared): a bot given other errands sweeps nothing.
     List<Errand> SweepErrands()
     {
         var main = Errands.OfType<BotErrands>().First().Runner;
-        return [main.Get<SecretWayErrand>() ?? new SecretWayErrand(), main.Get<ChestErrand>() ?? new ChestErrand(), main.Get<SpellBookErrand>() ?? new SpellBookErrand()];
+        var list = new List<Errand>();
+        if (main.Get<SecretWayErrand>() is { } way) list.Add(way);
+        if (main.Get<ChestErrand>() is { } chest) list.Add(chest);
+        if (main.Get<SpellBookErrand>() is { } book) list.Add(book);
+        return list;
     }
 
     /// <summary>
@@ -50,7 +55,8 @@ public sealed partial class PlayBot
     /// </summary>
     bool Sweep(Hero hero, Vector3 pos)
     {
-        if (scene == Start || fightingBoss || !ChestInReach(pos)) return false;
+        // The hunt for the rebirth keeper's pet keeps to its dens: its chests wait for a later pass.
+        if (scene == Start || fightingBoss || !ChestInReach(pos) || Sweeper.Runner.Get<ChestErrand>() == null || KeeperPetHunt(pos, out _)) return false;
         // A room left by the door beside its entrance (the owner's, after his fall) would be left before
         // it settles: the hero waits for it there when a chest is his to open.
         if (GameSeconds - ArrivedAt < ErrandRunner.Settle)
