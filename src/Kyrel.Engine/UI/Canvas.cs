@@ -45,6 +45,11 @@ public sealed class Canvas : Behaviour, IDrawSource
     public float unitsPerPixel;
     public Transform? followTarget;
     public Vector2 followOffset;
+    /// <summary>
+    /// Leaves the canvas out of the drawing and the pointer while it stays on: cheaper than
+    /// switching it off and on, for owners that decide every frame whether it shows.
+    /// </summary>
+    public bool hidden;
 
     internal int registrationIndex;
     /// <summary>Place in the event system's canvas order; -1 while not registered.</summary>
@@ -97,6 +102,7 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     void IDrawSource.Emit(DrawList list, Camera? camera)
     {
+        if (hidden) return;
         if (renderMode == CanvasRenderMode.WorldSpace && camera != null && !NearView(camera)) return;
         Runtime.Current.Events.Pass.Draw(this, list, camera);
     }

@@ -27,6 +27,7 @@ internal sealed class UIPass
         for (var i = 0; i < screenCanvases.Count; i++)
         {
             var c = screenCanvases[i];
+            if (c.hidden) continue;
             rank = c.rank;
             VisitRoot(c);
         }

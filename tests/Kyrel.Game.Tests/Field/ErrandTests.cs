@@ -52,7 +52,8 @@ public sealed class ErrandTests : GameFixture
     [Fact]
     public void With_star_coins_in_the_bag_the_bot_deposits_them_and_plays_the_casino_through()
     {
-        Prepared(save => save.itemDataList[Kyrel.Data.Materials.StarCoin].haveAmount = 12);
+        // Past the owner, at the level of the casino's monster pit.
+        Prepared(save => save.itemDataList[Kyrel.Data.Materials.StarCoin].haveAmount = 12, "--rank", "8", "--level", "101", "--tensei", "51", "--weapon", "19", "--armour-rank", "6");
         var log = new PlayLog();
         new PlayBot(runtime, log).PlayFrames(150 * 60);
 
@@ -65,7 +66,8 @@ public sealed class ErrandTests : GameFixture
         Assert.NotEqual(0, save.loginBonusGetDay);
         Assert.Single(log.pachinko);
         Assert.Contains(log.chestsOpened, k => k.StartsWith("LoginBonus/", StringComparison.Ordinal));
-        Assert.Contains("Casino → Home", log.exits);
+        // The first visit leaves by the owner's envoy, whose road starts at the casino's back.
+        Assert.Contains("Casino → ToriRoad", log.exits);
     }
 
     [Fact]

@@ -99,4 +99,31 @@ public sealed class NamePlateTests : FieldFixture
         Assert.True(lifted >= 3, $"only {lifted} plates were lifted: the crowd did not pile up");
         Assert.Equal(0f, plates[^1].canvas!.followOffset.Y);
     }
+
+    [Fact]
+    public void In_a_pile_deeper_than_a_plate_climbs_the_last_plates_give_way_until_the_pile_spreads()
+    {
+        BuildField();
+        var plates = new List<NamePlate>();
+        for (var i = 0; i < NamePlate.CLIMB + 4; i++)
+        {
+            var go = Component.Instantiate(EnemyPrefab.Template, new Vector3(0, 0, 0));
+            var enemy = go.GetComponent<Enemy>()!;
+            enemy.enemyImage.sprite = Resources.LoadAll("EnemyImage/blob_puddle_slime")[0];
+            enemy.enemyNameText!.text = "ツノウサギ";
+            plates.Add(go.GetComponentInChildren<NamePlate>()!);
+        }
+        runtime.Step(Frame);
+        runtime.Step(Frame);
+        // One plate stands in place and CLIMB climb over it; the rest are left out of the drawing.
+        Assert.Equal(NamePlate.CLIMB + 1, plates.Count(p => !p.canvas!.hidden));
+        Assert.All(plates.Skip(NamePlate.CLIMB + 1), p => Assert.True(p.canvas!.hidden));
+        var drawnTexts = runtime.Graphics.DrawList.Commands.ToArray().Count(c => c.text == "ツノウサギ");
+        Assert.Equal(NamePlate.CLIMB + 1, drawnTexts);
+
+        for (var i = 0; i < plates.Count; i++) plates[i].transform.Parent!.position = new Vector3(4f * i - 20f, 0, 0);
+        runtime.Step(Frame);
+        Assert.All(plates, p => Assert.False(p.canvas!.hidden));
+        Assert.All(plates, p => Assert.Equal(0f, p.canvas!.followOffset.Y));
+    }
 }

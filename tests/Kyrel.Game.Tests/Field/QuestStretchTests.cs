@@ -6,6 +6,8 @@ namespace Kyrel.Game.Tests.Field;
 /// The play-through bot's quest stretch past the castle: with the key stones for the step-counted road
 /// it takes the keep's sealed gate and walks the road into the abyss, and on the abyss king's floor,
 /// holding an obsidian and his hound, it makes the offering and goes down the hidden route he opens.
+/// Past the story it visits the memory field behind the inner temple, whose monsters the hero the
+/// story leaves can hunt.
 /// </summary>
 public sealed class QuestStretchTests : GameFixture
 {
@@ -18,5 +20,16 @@ public sealed class QuestStretchTests : GameFixture
         Assert.True(exits.Contains("Map08_2 → Map08_3") && exits.Contains("Map08_3 → Abyss01"), string.Join(", ", exits));
         Assert.Contains("Abyss02 → Abyss02_1", exits);
         Assert.Contains("Abyss02/AbyssKing", result.Log.questsDone);
+    }
+
+    [Fact]
+    public void Past_the_story_the_bot_hunts_the_memory_field_behind_the_inner_temple_and_lives()
+    {
+        var prepare = "--rank 12 --level 110 --tensei 60 --gold 100000000 --weapon 53 --armour-rank 10 --furiwake --star-coins 20";
+        var result = PlaythroughCommand.Play(until: PlayBot.SuperGoal, seed: Seed, maxSeconds: 25 * 60, prepare: prepare.Split(' '));
+        var exits = result.Log.exits;
+        Assert.True(exits.Contains("Map09 → Shinden2") && exits.Contains("Shinden2 → Map10") && exits.Contains("Map10 → Shinden2"), string.Join(", ", exits));
+        Assert.Contains("追憶の竜", result.Log.monsters);
+        Assert.DoesNotContain(result.Log.deaths, d => d.map == "Map10");
     }
 }

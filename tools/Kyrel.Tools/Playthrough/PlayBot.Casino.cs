@@ -26,6 +26,12 @@ public sealed partial class PlayBot
     /// <summary>The rank at which the casino was last visited (set by the casino's errand).</summary>
     public int CasinoRank { get; set; } = -1;
 
+    /// <summary>
+    /// Whether the casino is this hero's to visit: past the owner, at the level its monster pit and the
+    /// envoy's road (level 128) are met at; the rebirth loop's lives before the owner stay out of it.
+    /// </summary>
+    public bool CasinoDue => Rank >= LateRank && Rank != CasinoRank && Kyrel.Battle.Heroes.Hero.Instance is { } h && h.level >= CoinLevel;
+
     /// <summary>How many times the casino has been entered this run.</summary>
     public int CasinoVisits { get; set; }
 
@@ -43,9 +49,9 @@ public sealed partial class PlayBot
     /// The casino road while this rank's visit still lacks coins; the town once when they are
     /// gathered (its errands deposit them and go in); else null (the story's own choice holds).
     /// </summary>
-    string? CoinRegion(int level)
+    string? CoinRegion()
     {
-        if (Rank < LateRank || CasinoRank == Rank || level < CoinLevel) return null;
+        if (!CasinoDue) return null;
         if (coinRank != Rank) { coinRank = Rank; coinHuntFrom = coinsHomeAt = -1; }
         if (StarCoins >= CasinoFee)
         {

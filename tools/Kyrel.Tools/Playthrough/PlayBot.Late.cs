@@ -100,7 +100,7 @@ public sealed partial class PlayBot
     /// Past the castle the way home on foot runs back through every abyss floor and the keep: a hero
     /// going home from there uses a return feather, as a player would.
     /// </summary>
-    bool LongWayHome => goHeal && Rank >= LateRank && (scene == Village || scene.StartsWith("Abyss", StringComparison.Ordinal));
+    bool LongWayHome => goHeal && Rank >= LateRank && (scene is Village or Memory or WorldRoads.InnerTemple || scene.StartsWith("Abyss", StringComparison.Ordinal));
 
     /// <summary>
     /// Monsters the hunt leaves alone: those near a boss not yet taken on (a late boss kills a hunter

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kyrel.Battle.Heroes;
 using Kyrel.Save;
 using Kyrel.World.Quests;
 using Kyrel.World.Tresure;
@@ -11,7 +12,8 @@ namespace Kyrel.Tools.Playthrough;
 /// can take what the bag holds, and so do the chests of the two ways walked only once (the road, the
 /// abyss king's hidden route). The road behind the keep's sealed gate counts each step against the
 /// key stones held, so a hero of rank 9 hunts the keep for them (within a budget) and then walks it
-/// once, its tome on the way, into the abyss.
+/// once, its tome on the way, into the abyss. A run that plays on past the story first visits the
+/// memory field behind the inner temple: a stay of its hunt and its chests.
 /// </summary>
 public sealed partial class PlayBot
 {
@@ -47,5 +49,43 @@ public sealed partial class PlayBot
         if (scene != Road || RoadRegion(level) != Road) return false;
         goal = ExitTowards(RoadEnd);
         return goal != null;
+    }
+
+    const string Memory = "Map10", MemoryGate = "Map09";
+    const double MemoryStay = 8 * 60;
+    double memorySince = -1;
+    bool memoryDone;
+
+    /// <summary>Past the story, once: to the memory field by the village and the inner temple, and a stay of hunting there.</summary>
+    bool MemoryStep(Hero hero, Vector3 pos, out Vector3? goal)
+    {
+        goal = null;
+        if (!PlaysPastStory || Rank < PlayCatalog.StoryEndRank || memoryDone) return false;
+        if (memorySince >= 0 && GameSeconds - memorySince > MemoryStay)
+        {
+            // The stay is over: back through the inner temple to the village, and home from there the short way (a feather).
+            if (scene is Memory or WorldRoads.InnerTemple && ExitTowards(MemoryGate) is { } back)
+            {
+                goal = back;
+                return true;
+            }
+            memoryDone = true;
+            goHeal = scene != Start;
+            return false;
+        }
+        if (scene == Start)
+        {
+            goal = Travel(MemoryGate, pos);
+            return true;
+        }
+        if (scene != Memory)
+        {
+            goal = ExitTowards(Memory);
+            return goal != null;
+        }
+        if (memorySince < 0) memorySince = GameSeconds;
+        if (StartErrand()) return true;
+        goal = Nearest(pos, boss: false)?.transform.position ?? Roam(pos);
+        return true;
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class PlayBot
     Vector3? Goal(Hero hero, Vector3 pos)
     {
         if (scene == Prologue) return ThroughPrologue(pos);
-        var region = CoinRegion(hero.level) ?? Region(hero.level);
+        var region = CoinRegion() ?? Region(hero.level);
         var hp = hero.statusManager.bs;
         var hurt = hp._hp < hp.maxHP * 0.35;
         if (scene == Start)
@@ -47,6 +47,7 @@ public sealed partial class PlayBot
             }
             if (StartErrand()) return null;
             if (TownSettling()) return null;
+            if (MemoryStep(hero, pos, out var memory)) return memory;
             if (PastStory(pos, out var past)) return past;
             leftTown = GameSeconds;
             if (region is CasinoRoad or OwnerRoom) return ToCasinoRoad(pos);
@@ -57,6 +58,7 @@ public sealed partial class PlayBot
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
         if (goHeal) return ExitTowards(Start);
+        if (MemoryStep(hero, pos, out var field)) return field;
         if (PastStory(pos, out var beyond)) return beyond;
         if (LateStep(hero, pos, region, out var late)) return late;
         if (QuestStep(hero.level, region, hurt, out var quest)) return quest;

@@ -203,7 +203,8 @@ public sealed class PlayCatalog
         if (t == typeof(SceneChangeZone_Casino)) return new Need(other: $"{Get(o, "needAmount", 0L)} deposited star coins");
         if (t == typeof(SceneChangeZone_LoginBonus)) return new Need(other: "the day's login bonus (once a day)");
         if (t == typeof(SceneChangeZone_Key) || t == typeof(SceneChangeZone_Eizoku)) return new Need(other: Sozai(Get(o, "needSozaiNumber", 0)));
-        if (t == typeof(SceneChangeZone_Rank9)) return new Need(SceneChangeZone_Rank9.NEED_RANK, other: Sozai(SceneChangeZone_Rank9.KEY_SOZAI));
+        if (t == typeof(SceneChangeZone_Rank9))
+            return new Need(SceneChangeZone_Rank9.NEED_RANK, other: $"{WorldRoads.RoadStones} of {Sozai(SceneChangeZone_Rank9.KEY_SOZAI)}, one a step of the road behind it");
         if (t == typeof(SceneChangeZone_OwnerRoom))
             return new Need(SceneChangeZone_OwnerRoom.NEED_RANK, SceneChangeZone_OwnerRoom.NEED_TENSEI, other: $"{SceneChangeZone_OwnerRoom.NEED_GOLD:N0} G");
         if (t == typeof(SceneChangeZone_EndChoTensei))
@@ -269,10 +270,16 @@ public sealed class PlayCatalog
         maps.Add(map);
     }
 
-    // What the easiest road from the town asks for: the largest of each gate's needs along it.
+    // What the easiest road from the town asks for: the largest of each gate's needs along it. The
+    // town's map list is a way too (no door of a map: it is not an exit to use).
     void RankRoads()
     {
         mapNeed[PlayBot.Start] = Need.None;
+        foreach (var row in MapContent.Story)
+        {
+            var listed = new Need(row.needRank, row.needTensei);
+            if (!mapNeed.TryGetValue(row.mapSceneName, out var had) || listed.Easier(had)) mapNeed[row.mapSceneName] = listed;
+        }
         for (var changed = true; changed;)
         {
             changed = false;
@@ -304,6 +311,8 @@ public sealed class PlayCatalog
         if (!mapNeed.TryGetValue(map, out var need)) return $"{map}: no way leads there";
         var unmet = Unmet(need, run);
         if (unmet.Length > 0) return $"{map} {unmet}";
+        if (need.rank >= StoryEndRank && run.maxRank == need.rank && run.maxSuperRebirths == 0)
+            return $"{map} opens with the demon king's defeat (rank {need.rank}), which ends a run to that rank (a run past the story goes there)";
         if (need.other.Contains("star coins", StringComparison.Ordinal) && coinMaps.Count > 0 && !coinMaps.Any(run.scenes.Contains))
             return $"the bot did not go to {map} (its way asks for {need.other}, which drop in {string.Join(", ", coinMaps)}, where the run did not go)";
         return need.other.Length > 0 ? $"the bot did not go to {map} (its way asks for {need.other})" : $"the bot did not go to {map}";

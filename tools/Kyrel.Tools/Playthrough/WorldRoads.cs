@@ -32,6 +32,8 @@ public sealed class WorldRoads
             if (o.componentType == null || !typeof(SceneChangeZone).IsAssignableFrom(o.componentType)) continue;
             var to = o.values.TryGetValue("nextSceneName", out var n) ? n as string ?? "" : "";
             if (to.Length > 0 && to != scene) list.Add(new Road(scene, o.name, to, o.componentType, o.values));
+            // The temple's door opens on its inner hall once the story is over.
+            if (o.componentType == typeof(SceneChangeZone_Shinden)) list.Add(new Road(scene, o.name, InnerTemple, o.componentType, o.values));
         }
         return list;
     }
@@ -68,6 +70,7 @@ public sealed class WorldRoads
         if (type == typeof(SceneChangeZone_Level)) return SceneChangeZone_Level.CanEnter(Int(r, "needLevel"));
         if (type == typeof(SceneChangeZone_Rank9))
             return save.heroSaveData.rank >= SceneChangeZone_Rank9.NEED_RANK && save.itemDataList[SceneChangeZone_Rank9.KEY_SOZAI].haveAmount >= RoadStones;
+        if (type == typeof(SceneChangeZone_Shinden)) return (r.to == InnerTemple) == (save.heroSaveData.rank > SceneChangeZone_Shinden.INNER_RANK);
         if (type == typeof(SceneChangeZone_Key)) return save.itemDataList[Int(r, "needSozaiNumber")].haveAmount >= Math.Max(1, Int(r, "needAmount"));
         return type != typeof(SceneChangeZone_End) && type != typeof(SceneChangeZone_NextEndStage) && type != typeof(SceneChangeZone_PetBattle);
     }
@@ -78,6 +81,8 @@ public sealed class WorldRoads
     /// a fight or two on top). With fewer the gate is no road.
     /// </summary>
     public const int RoadStones = 80;
+
+    public const string InnerTemple = "Shinden2";
 
     static int Int(Road r, string key) => r.values.TryGetValue(key, out var v) && v is int i ? i : 0;
 }

@@ -3,11 +3,14 @@ namespace Kyrel.Battle.Enemies;
 /// <summary>
 /// A monster's name plate above its sprite: the name on a dark backing fitted to it, the element
 /// icon at its left. Plates that would cover one another on screen are stacked upward, the one
-/// nearest the front (lowest on screen) staying in place.
+/// nearest the front (lowest on screen) staying in place; in a crowd too deep for that, the
+/// plates that find no room give way until there is some.
 /// </summary>
 public sealed class NamePlate : Behaviour
 {
     public const float PAD_X = 5, PAD_Y = 2, ICON = 16, GAP = 1;
+    /// <summary>How many plates a plate climbs over at most before it gives way.</summary>
+    public const int CLIMB = 8;
 
     public Canvas? canvas;
     public UIText? text;
@@ -150,6 +153,20 @@ public sealed class NamePlate : Behaviour
             }
         column = MathF.Max(column, 1e-3f);
         row = MathF.Max(row, 1e-3f);
+        var hidden = s.hidden;
+        if (cam != null)
+        {
+            // A plate standing above the view can only rise further and only pushes the plates
+            // behind it, which stand higher still: none of them can show, so none is laid out (a
+            // row to spare for a camera that moves later in the frame).
+            var top = cam.viewRect.yMax + row;
+            for (var i = 0; i < live.Count; i++)
+                if (shown[i] && bottoms[i] > top)
+                {
+                    shown[i] = false;
+                    hidden[i] = true;
+                }
+        }
         var lifts = s.lifts;
         for (var i = 0; i < live.Count; i++)
         {
@@ -161,15 +178,23 @@ public sealed class NamePlate : Behaviour
             var lift = 0f;
             s.ws[i] = w;
             var c = (int)MathF.Floor(x / column);
-            // Each pass moves the plate above the frontmost one it covers; a handful of passes settles any pile.
-            for (var pass = 0; pass < 8; pass++)
+            // Each pass moves the plate above the frontmost one it covers; a handful of passes settles
+            // any pile a field makes. In a denser crowd a plate still covered after its climb gives
+            // way: it is not drawn this frame, and the names that are stay readable.
+            var settled = false;
+            for (var pass = 0; pass <= CLIMB; pass++)
             {
                 var y0 = bottom + lift;
                 var k = s.FrontmostCovered(c, (int)MathF.Floor(y0 / row), (int)MathF.Floor((y0 + h) / row), x, w, y0, h);
-                if (k < 0) break;
-                lift = s.y1s[k] + GAP * u - bottom;
+                if (k < 0) { settled = true; break; }
+                if (pass < CLIMB) lift = s.y1s[k] + GAP * u - bottom;
             }
             lifts[i] = lift;
+            if (!settled)
+            {
+                hidden[i] = true;
+                continue;
+            }
             var top = bottom + lift + h;
             s.y0s[i] = bottom + lift;
             s.y1s[i] = top;
@@ -180,11 +205,13 @@ public sealed class NamePlate : Behaviour
         for (var i = 0; i < live.Count; i++)
         {
             var p = live[i];
-            if (!shown[i]) p.lift = 0;
+            var canvas = p.canvas!;
+            canvas.hidden = hidden[i];
+            if (!shown[i] || hidden[i]) p.lift = 0;
             else
             {
                 p.lift = lifts[i];
-                p.canvas!.followOffset = new Vector2(0, lifts[i]);
+                canvas.followOffset = new Vector2(0, lifts[i]);
             }
         }
     }

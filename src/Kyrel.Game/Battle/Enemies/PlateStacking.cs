@@ -11,6 +11,8 @@ internal sealed class PlateStacking
     /// <summary>Each plate's size in pixels and whether it shows, read once a layout.</summary>
     public float[] widths = [], heights = [], lifts = [];
     public bool[] shown = [];
+    /// <summary>Plates left out of the drawing this layout: too far from the view, or no free place found.</summary>
+    public bool[] hidden = [];
     int[] heads = [], tails = [];
     // A filed plate carries its cell and its rectangle, so walking a chain reads one entry at a
     // time instead of gathering the plate's fields from five arrays.
@@ -38,7 +40,9 @@ internal sealed class PlateStacking
             heights = new float[n];
             lifts = new float[n];
             shown = new bool[n];
+            hidden = new bool[n];
         }
+        else Array.Clear(hidden, 0, plates);
         // A plate is no taller than a row, so it lies in two rows (three at a rounding edge).
         var count = Math.Max(16, plates * 4);
         if (entries.Length < count) entries = new Entry[count];

@@ -11,7 +11,7 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// A visit to the casino once its entry is paid for: through the town's casino door, the day's
 /// login-bonus room when it is open (its chests, then back), the chests the casino laid out this
 /// visit, one play on the pachinko seat, and out: the first time by the back door to the casino
-/// road, later by the stairs home. Once a rank, when the entry is paid for.
+/// road, later by the stairs home. Once a rank past the owner, when the entry is paid for.
 /// </summary>
 public sealed class CasinoErrand : Errand
 {
@@ -34,7 +34,7 @@ public sealed class CasinoErrand : Errand
 
     // As healed as the inn leaves him: a maximum just raised (a pet's growth) must not hold the visit off.
     public override bool Wanted(ErrandHands h, bool inTown) =>
-        inTown && SaveData.Instance.heroSaveData.rank != h.Bot.CasinoRank && h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.98)
+        inTown && h.Bot.CasinoDue && h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.98)
         && Door(h) is { } door && SaveData.Instance.moneySaveData.starCoin >= door.needAmount;
 
     static SceneChangeZone_Casino? Door(ErrandHands h) => h.Find<SceneChangeZone_Casino>();
