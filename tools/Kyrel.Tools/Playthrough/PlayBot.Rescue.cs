@@ -64,15 +64,19 @@ public sealed partial class PlayBot
 
     BotErrands? potion;
 
-    // A boss fight is no calm moment for errands, but a player drinks a potion in it when hurt; and
-    // on the late story's long roads, where the way home is the whole way back, he drinks one there too.
+    // A boss fight is no calm moment for errands, but a player drinks a potion in it when hurt, and an HP draught as it begins;
+    // on the late story's long roads, where the way home is the whole way back, he drinks a potion there too.
     bool StartPotion()
     {
         if (InTown) return LateStock();
-        if (!(fightingBoss || LateRoad) || !(potion ??= new BotErrands(this, [new DrinkPotionErrand()])).Wants(this)) return false;
-        errand = potion;
+        var drinks = fightingBoss ? potion ??= new BotErrands(this, [new DrinkPotionErrand(), new HpDraughtErrand()])
+            : LateRoad ? roadPotion ??= new BotErrands(this, [new DrinkPotionErrand()]) : null;
+        if (drinks == null || !drinks.Wants(this)) return false;
+        errand = drinks;
         return true;
     }
+
+    BotErrands? roadPotion;
 
     sealed class UseFeather : ItemMenuErrand
     {
@@ -85,7 +89,7 @@ public sealed partial class PlayBot
         public override bool EndsBy(string scene) => scene == Start;
     }
 
-    /// <summary>Keeps a couple of return feathers: the item shop's plus button and its buy button.</summary>
+    /// <summary>Keeps a stock of return feathers: the item shop's plus button and its buy button.</summary>
     sealed class BuyFeather : TalkErrand
     {
         // Enough for the trips home of a rebirth loop's town visit to the next.
@@ -93,6 +97,8 @@ public sealed partial class PlayBot
         int ups;
 
         public override string Name => "buy return feathers";
+
+        public override bool OncePerLife => false;
 
         protected override NPC? Target(ErrandHands h) => h.Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.item);
 

@@ -287,6 +287,7 @@ public sealed partial class PlayBot
         scene = SceneManager.activeSceneName;
         heroSeen = FieldWorld.Hero;
         Visits++;
+        ArrivedAt = GameSeconds;
         path.Reset();
         fightingBoss = false;
         waitFrames = 30;
