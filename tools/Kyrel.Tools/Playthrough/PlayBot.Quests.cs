@@ -21,6 +21,9 @@ public sealed partial class PlayBot
     const double RoadBudget = 30 * 60;
     double roadSince = -1;
 
+    /// <summary>Turns the mouse wheel over a point of the screen (a long list an errand looks down).</summary>
+    public void Wheel(Vector2 at, float notches) => input.Wheel(at, notches);
+
     bool QuestHere() => Find<NPC_Quest>(q => q.CanOffer() && !q.Done()) != null
         || ((scene == Road || scene == Kyrel.World.Maps.SceneChangeZone_Maou.HIDDEN_SCENE) && Find<TresureBox>() != null);
 
