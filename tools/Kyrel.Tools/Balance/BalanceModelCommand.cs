@@ -53,6 +53,7 @@ public sealed class BalanceModelCommand : IToolCommand
         Runtime.Boot(new RuntimeOptions { Seed = 0, LogToConsole = false });
         var tables = ContentTables.Load(new ContentReport());
         Console.WriteLine(Markdown(tables));
+        Console.WriteLine(EndFloorModel.Markdown(tables));
         return 0;
     }
 

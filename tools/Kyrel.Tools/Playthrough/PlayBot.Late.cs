@@ -185,7 +185,7 @@ public sealed partial class PlayBot
     bool Altar(Vector3 pos, out Vector3? goal)
     {
         goal = null;
-        var party = Rank == LateRank + 2;
+        var party = Rank == LateRank + 2 || JewelWanted;
         var lair = party ? "HeroParty" : "DemonKing";
         if (Find<EnemyCreater>(c => c.isBossCreater && c.name == lair) != null) return false;
         if (party)

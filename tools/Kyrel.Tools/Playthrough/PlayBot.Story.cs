@@ -46,6 +46,7 @@ public sealed partial class PlayBot
                 return sage.transform.position;
             }
             if (StartErrand()) return null;
+            if (EndWaitsInTown) return null;
             if (MemoryStep(hero, pos, out var memory)) return memory;
             if (PastStory(pos, out var past)) return past;
             leftTown = GameSeconds;
@@ -55,7 +56,7 @@ public sealed partial class PlayBot
         if (hurt && !fightingBoss) goHeal = true;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
-        if (goHeal) return ExitTowards(Start);
+        if (goHeal || HomeForTheGate()) return ExitTowards(Start);
         if (MemoryStep(hero, pos, out var field)) return field;
         if (PastStory(pos, out var beyond)) return beyond;
         if (LateStep(hero, pos, region, out var late)) return late;

@@ -148,12 +148,16 @@ public sealed partial class PlayBot
     // ---- Playing ----
 
     /// <summary>Boots the game on its town (its title, for a fresh run) and plays until <paramref name="rank"/> or the time is up.</summary>
-    public void Play(int rank, double maxSeconds)
+    public void Play(int rank, double maxSeconds) => Play(new PlayGoal(rank), maxSeconds);
+
+    /// <summary>Boots the game on its town (its title, for a fresh run) and plays until the goal or the time is up.</summary>
+    public void Play(PlayGoal goal, double maxSeconds)
     {
+        Until = goal;
         Kyrel.Boot.Start(FromTitle ? Kyrel.App.Title.TitleMaster.SCENE_NAME : Start);
-        goalRank = rank;
+        goalRank = goal.Rank;
         superAtStart = SaveData.Instance.choTenseiCount;
-        while (!Reached(rank) && GameSeconds < maxSeconds) Frame();
+        while (!(Reached(goal.Rank) && PlayGoal.FloorCleared >= goal.Floor) && GameSeconds < maxSeconds) Frame();
         if (Trace) Console.Error.WriteLine(Profile + "; " + Bag());
         input.Steer(default);
         runtime.Step(Step);

@@ -6,13 +6,13 @@ namespace Kyrel.Tools.Playthrough;
 /// <summary>The balance report of one run, as Markdown beside its plot.</summary>
 public static class PlayReport
 {
-    public static string Markdown(PlayLog log, int seed, int untilRank, double seconds, string plotName)
+    public static string Markdown(PlayLog log, int seed, int untilRank, double seconds, string plotName, int untilFloor = 0)
     {
         var s = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         var catalog = PlayCatalog.Read();
         s.Append("# Play-through report\n\n");
-        s.Append(inv, $"Seed {seed}, goal {Goal(untilRank)}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
+        s.Append(inv, $"Seed {seed}, goal {(untilFloor > 0 ? $"end floor {untilFloor}" : Goal(untilRank))}, {Min(seconds)} of play time; rank {log.maxRank}, level {log.maxLevel}, {log.maxRebirths} rebirths, {log.maxSuperRebirths} super-rebirths at the end.\n\n");
         s.Append($"![levels, gold, rank and deaths over play time]({plotName})\n\n");
 
         s.Append("## Story bosses and ranks\n\n| rank | map | boss first sought | beaten at | since the last rank | level | rebirths | weapon | armour |\n|---|---|---|---|---|---|---|---|---|\n");

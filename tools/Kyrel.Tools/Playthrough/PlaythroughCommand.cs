@@ -4,7 +4,7 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN|super] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR] [--online]:
+/// playthrough [--until rankN | super | floorN | end] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR] [--online]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
 /// script (replayable in the desktop with --seed N --script DIR/run.txt on an empty data folder: a
 /// fresh run starts at the title). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
@@ -12,7 +12,8 @@ namespace Kyrel.Tools.Playthrough;
 /// without the hours before it. --keep-save DIR copies the data folder as the run left it to DIR (a
 /// played save for --from-save). --online runs the game's own server on loopback, as the desktop game
 /// does, and the bot switches the rankings on in its settings (the server's answers come in wall
-/// time, so such a run's script does not replay frame for frame).
+/// time, so such a run's script does not replay frame for frame). Past the story, floorN plays on to
+/// the end floors until floor N is cleared (end: floor 100).
 /// </summary>
 public sealed class PlaythroughCommand : IToolCommand
 {
@@ -21,7 +22,8 @@ public sealed class PlaythroughCommand : IToolCommand
 
     public int Run(string[] args)
     {
-        int until = 2, seed = 1;
+        var goal = new PlayGoal(2);
+        var seed = 1;
         double minutes = 60;
         string? report = null, fromSave = null, keepSave = null;
         string[]? prepare = null;
@@ -31,8 +33,7 @@ public sealed class PlaythroughCommand : IToolCommand
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
-                case "--until" when value == "super": until = PlayBot.SuperGoal; i++; break;
-                case "--until" when value != null && value.StartsWith("rank", StringComparison.Ordinal) && int.TryParse(value[4..], out until): i++; break;
+                case "--until" when value != null && PlayGoal.Parse(value) is { } g: goal = g; i++; break;
                 case "--seed" when int.TryParse(value, out seed): i++; break;
                 case "--minutes" when double.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out minutes): i++; break;
                 case "--report" when value != null: report = value; i++; break;
@@ -41,7 +42,7 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--keep-save" when value != null: keepSave = value; i++; break;
                 case "--online": online = true; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN|super] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR] [--online]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN | super | floorN | end] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR] [--online]");
                     return 2;
             }
         }
@@ -51,7 +52,7 @@ public sealed class PlaythroughCommand : IToolCommand
             return 2;
         }
         PlayResult result;
-        try { result = Play(until, seed, minutes * 60, fromSave, prepare, keepSave, online); }
+        try { result = Play(goal, seed, minutes * 60, fromSave, prepare, keepSave, online); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine("[error] " + e.Message);
@@ -67,7 +68,10 @@ public sealed class PlaythroughCommand : IToolCommand
     /// <paramref name="fromSave"/>, or a fresh save set up with the prepare-save options <paramref name="prepare"/>.
     /// With <paramref name="online"/> the game's own server runs on loopback, its database in that folder.
     /// </summary>
-    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null, bool online = false)
+    public static PlayResult Play(int until, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null, bool online = false) =>
+        Play(new PlayGoal(until), seed, maxSeconds, fromSave, prepare, keepSave, online);
+
+    public static PlayResult Play(PlayGoal goal, int seed, double maxSeconds, string? fromSave = null, string[]? prepare = null, string? keepSave = null, bool online = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kyrel-playthrough-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -79,14 +83,14 @@ public sealed class PlaythroughCommand : IToolCommand
             if (online) Kyrel.Online.ServerConnection.launcher = new OwnServer();
             var log = new PlayLog();
             var bot = new PlayBot(runtime, log) { FromTitle = fromSave == null && prepare == null, Online = online };
-            try { bot.Play(until, maxSeconds); }
+            try { bot.Play(goal, maxSeconds); }
             finally { Kyrel.Online.ServerConnection.Stop(); }
             if (keepSave != null)
             {
                 if (!SaveData.Instance.Save()) throw new IOException("the played save could not be written");
                 CopyFolder(dir, keepSave);
             }
-            return new PlayResult(log, seed, until, bot.GameSeconds, SaveData.Instance.heroSaveData.rank, bot.Script);
+            return new PlayResult(log, seed, goal.Rank, bot.GameSeconds, SaveData.Instance.heroSaveData.rank, bot.Script, goal.Floor, PlayGoal.FloorCleared);
         }
         finally
         {
