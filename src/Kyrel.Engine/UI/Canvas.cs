@@ -23,7 +23,7 @@ public sealed class Canvas : Behaviour, IDrawSource
         {
             if (mode == value) return;
             mode = value;
-            OrderChanged();
+            gameObject.runtime.Events.ModeChanged(this);
         }
     }
 
@@ -52,7 +52,8 @@ public sealed class Canvas : Behaviour, IDrawSource
     public bool hidden;
 
     internal int registrationIndex;
-    /// <summary>Place in the event system's canvas order; -1 while not registered.</summary>
+    internal bool registered;
+    /// <summary>Place in the event system's order of screen canvases; -1 for world canvases and while not registered.</summary>
     internal int rank = -1;
 
     public string sortingLayerName { get => SortingLayers.Names[layerIndex]; set => layerIndex = SortingLayers.IndexOf(value); }

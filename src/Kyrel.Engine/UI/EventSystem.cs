@@ -83,16 +83,24 @@ public sealed class EventSystem
 
     public static bool IsPointerOverUI => current.isPointerOverUI;
 
+    // Only screen canvases are kept in order: world canvases (name plates, bars, damage numbers)
+    // never catch the pointer, and a field switches them on and off by the hundred.
     internal void Register(Canvas c)
     {
-        if (c.rank >= 0) return;
+        if (c.registered) return;
+        c.registered = true;
         c.registrationIndex = registrations++;
+        if (c.renderMode == CanvasRenderMode.ScreenSpace) Rank(c);
+    }
+
+    void Rank(Canvas c)
+    {
         c.rank = canvases.Count;
         canvases.Add(c);
         canvasesChanged = true;
     }
 
-    internal void Unregister(Canvas c)
+    void Unrank(Canvas c)
     {
         if (c.rank < 0) return;
         canvases.RemoveAt(c.rank);
@@ -101,9 +109,24 @@ public sealed class EventSystem
         canvasesChanged = true;
     }
 
+    /// <summary>A registered canvas turned between screen and world space.</summary>
+    internal void ModeChanged(Canvas c)
+    {
+        if (!c.registered) return;
+        if (c.renderMode == CanvasRenderMode.ScreenSpace) { if (c.rank < 0) Rank(c); }
+        else Unrank(c);
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        Unrank(c);
+    }
+
     internal void CanvasesChanged() => canvasesChanged = true;
 
-    // Each canvas carries its place in the list, so drawing a world canvas never searches for it.
+    // Each screen canvas carries its place in the list, so drawing it never searches for it.
     void Renumber(int from)
     {
         for (var i = from; i < canvases.Count; i++) canvases[i].rank = i;

@@ -159,6 +159,8 @@ public sealed class DamageTextTests : FieldFixture
         }
         Assert.Equal(made, fx.damagePool.pooledObjectList.Count);
         Assert.Equal(objects, runtime.ObjectCount);
-        Assert.InRange(made, 50, 60);
+        // The first hit made the texts the pool keeps; the stream needs about 55 of them at once.
+        Assert.Equal(fx.damagePool.prepareCount, made);
+        Assert.InRange(fx.damagePool.pooledObjectList.Count(o => o.activeSelf), 50, 60);
     }
 }

@@ -42,6 +42,23 @@ public sealed class PoolTests : FieldFixture
     }
 
     [Fact]
+    public void The_first_copy_comes_with_inactive_spares_up_to_the_prepared_count_and_a_busier_moment_makes_no_more()
+    {
+        var pool = MakePool(10, 4, 1f);
+        var first = pool.GetInstance()!;
+        Assert.Equal(4, pool.pooledObjectList.Count);
+        Assert.Single(pool.pooledObjectList, o => o.activeSelf);
+        Assert.Same(first, pool.pooledObjectList[0]);
+        var objects = runtime.ObjectCount;
+        var more = Enumerable.Range(0, 3).Select(_ => pool.GetInstance()!).ToList();
+        Assert.Equal(objects, runtime.ObjectCount);
+        Assert.All(more, o => Assert.True(o.activeSelf));
+        // Past the prepared count copies are made one at a time again, up to the limit.
+        Assert.NotNull(pool.GetInstance());
+        Assert.Equal(5, pool.pooledObjectList.Count);
+    }
+
+    [Fact]
     public void Trimming_destroys_spare_copies_beyond_the_prepared_count_every_interval()
     {
         var pool = MakePool(10, 2, 1f);

@@ -4,7 +4,8 @@ namespace Kyrel.Battle.Feedback;
 
 /// <summary>
 /// Recycles the copies of one template: <see cref="GetInstance(Transform)"/> hands out an inactive
-/// copy (or makes one while fewer than <see cref="maxCount"/> exist, else nothing), and a trimming
+/// copy (or makes one while fewer than <see cref="maxCount"/> exist, else nothing; the first one
+/// made comes with spares up to <see cref="prepareCount"/>), and a trimming
 /// routine destroys spare inactive copies beyond <see cref="prepareCount"/> every
 /// <see cref="Interval"/> seconds. Objects go back to the pool by deactivating themselves.
 /// </summary>
@@ -79,6 +80,14 @@ public class Pool : Behaviour
         var made = template.Instantiate(parent ?? transform);
         made.SetActive(true);
         pooledObjectList.Add(made);
+        // The first copy brings the pool up to the size its trimming keeps: a fight that needs more
+        // copies than ever before finds them made instead of making one in the middle of a frame.
+        while (pooledObjectList.Count < Math.Min(prepareCount, maxCount))
+        {
+            var spare = template.Instantiate(parent ?? transform);
+            spare.SetActive(false);
+            pooledObjectList.Add(spare);
+        }
         return made;
     }
 
