@@ -28,8 +28,10 @@ public sealed class EndFloorsTests : GameFixture
         Assert.Contains("Home → MapEnd01", result.Log.exits);
         var garm = Assert.Single(result.Log.endBosses);
         Assert.Equal(10, garm.floor);
+        Assert.Contains(result.Log.endClimbs, k => k.top >= 10);
         var report = PlayReport.Markdown(result.Log, Seed, 12, result.Seconds, PlayResult.PlotFile, 10);
         Assert.Contains($"| 10 | {garm.name} |", report);
+        Assert.Contains("| climb | started | highest floor |", report);
     }
 
     [Theory]
