@@ -28,7 +28,7 @@ public sealed class EndFloorsErrand : Errand
     readonly DrinkPotionErrand drink = new();
     bool inside, drinking, road, walled;
     EndClimb? climb;
-    string floorScene = "";
+    bool onTreasure;
     int deathsBefore;
     const string TreasureFloor = "MapEnd_Tresure";
     double godSince = -1;
@@ -83,8 +83,10 @@ public sealed class EndFloorsErrand : Errand
         inside = false;
         drinking = false;
         walled = false;
+        // A climb left by a death or a step on the stairs ends with the errand, outside its own steps.
+        if (climb is { end.Length: 0 }) climb.end = h.Log.deaths.Count > deathsBefore ? "a death" : "the town stairs";
         climb = null;
-        floorScene = "";
+        onTreasure = false;
         godSince = -1;
         fought = null;
         climbed = 0;
@@ -174,17 +176,15 @@ public sealed class EndFloorsErrand : Errand
             deathsBefore = h.Log.deaths.Count;
         }
         inside = true;
-        if (h.Scene != floorScene)
-        {
-            // The next floor is chosen from the number the last one left: a treasure floor may come past the ninth, off the boss floors.
-            if (floorScene.Length > 0 && lastFloor > 9 && lastFloor % 10 != 0) climb!.chances++;
-            if (h.Scene == TreasureFloor) climb!.treasures++;
-            floorScene = h.Scene;
-        }
+        if (h.Scene == TreasureFloor && !onTreasure) climb!.treasures++;
+        onTreasure = h.Scene == TreasureFloor;
         // Each change of the floor number is a floor climbed (the time god's jump counts as one).
         if (MapMaster_End.nowEndRank != lastFloor)
         {
             if (lastFloor >= 0 && MapMaster_End.nowEndRank - lastFloor >= EnemyChecker_Kronos.JUMP) climb!.throws++;
+            // A floor cleared (not a treasure floor's own count) picks the next from its new number: past the ninth, off the boss floors, a treasure floor may come.
+            var now = MapMaster_End.nowEndRank;
+            if (lastFloor >= 0 && now == lastFloor + 1 && h.Scene != TreasureFloor && now > 9 && now % 10 != 0) climb!.chances++;
             climb!.top = Math.Max(climb.top, MapMaster_End.nowEndRank);
             if (lastFloor >= 0) climbed++;
             lastFloor = MapMaster_End.nowEndRank;
