@@ -71,9 +71,15 @@ public sealed class ErrandTests : GameFixture
     }
 
     [Fact]
-    public void In_the_town_the_bot_looks_through_the_settings_and_meets_one_refusal_and_changes_nothing()
+    public void In_the_town_the_bot_looks_through_the_settings_and_the_records_meets_one_refusal_and_changes_nothing()
     {
-        Prepared(save => save.heroSaveData.rank = 1);
+        // Past a super-rebirth's prologue, so that the status screen offers the clear-time records too.
+        Prepared(save =>
+        {
+            save.heroSaveData.rank = 1;
+            save.choTenseiCount = 1;
+            save.isRePrologue = true;
+        });
         var log = new PlayLog();
         var bot = new PlayBot(runtime, log);
         bot.Errands[0] = new Kyrel.Tools.Playthrough.Errands.BotErrands(bot, [new Kyrel.Tools.Playthrough.Errands.SettingsTourErrand()]);
@@ -82,7 +88,7 @@ public sealed class ErrandTests : GameFixture
         var before = (Controls(), SaveData.Instance.bgmVolume, SaveData.Instance.isAutoSozai, SaveData.Instance.isShowRanking);
         bot.PlayFrames(40 * 60);
 
-        foreach (var panel in new[] { "SettingPanel", "ControlsPanel", "CautionPanel", "TakeOverPanel" })
+        foreach (var panel in new[] { "SettingPanel", "ControlsPanel", "CautionPanel", "TakeOverPanel", "RTAPanel" })
             Assert.Contains(panel, log.panels);
         Assert.Contains("settings tour", log.errandsDone.Keys);
         Assert.False(Kyrel.Menus.CommonCanvas.isSomeThingPanelOpen, "a panel was left open");
@@ -108,6 +114,30 @@ public sealed class ErrandTests : GameFixture
             Assert.DoesNotContain("ErrorPanel", log.panels);
         }
         finally { Kyrel.Online.ServerConnection.Stop(); }
+    }
+
+    [Fact]
+    public void A_party_pet_at_the_top_level_is_awakened_with_its_materials()
+    {
+        Prepared(save => save.enemySaveDataList[0].newPetExp = System.Numerics.BigInteger.Pow(10, 60).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--rank", "1", "--pet", "0:0");
+        var log = new PlayLog();
+        var bot = new PlayBot(runtime, log);
+        bot.Errands[0] = new Kyrel.Tools.Playthrough.Errands.BotErrands(bot, [new Kyrel.Tools.Playthrough.Errands.PetAwakenErrand()]);
+        bot.PlayFrames(60);
+        // Its awakening asks ten of its drop material: twenty-five in the bag.
+        var drop = Kyrel.Data.ResourcesMaster.Instance.enemyTable.masters[0].Drop;
+        SaveData.Instance.itemDataList[drop].haveAmount = 25;
+        bot.PlayOn(30 * 60);
+
+        var pet = SaveData.Instance.enemySaveDataList[0];
+        Assert.Equal(1, pet.awakenAmount);
+        Assert.Equal(15, SaveData.Instance.itemDataList[drop].haveAmount);
+        // Back near the start of its curve (it grows again at the hero's side).
+        Assert.InRange(new Kyrel.Pets.PetLevelSystem(0).GetLevel(0), 1, 10);
+        Assert.Contains("PetAwakenPanel", log.panels);
+        Assert.Single(log.petsAwakened);
+        Assert.False(Kyrel.Menus.CommonCanvas.isSomeThingPanelOpen, "a panel was left open");
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public sealed partial class PlayLog
     public readonly SortedDictionary<string, int> errandsDone = new(StringComparer.Ordinal);
     public readonly SortedSet<string> petsCaptured = new(StringComparer.Ordinal);
     public readonly SortedSet<string> petsSummoned = new(StringComparer.Ordinal);
+    public readonly List<string> petsAwakened = new();
     public readonly SortedSet<string> enhanced = new(StringComparer.Ordinal);
     public readonly List<string> bought = new();
     public readonly List<EndBossRecord> endBosses = new();
@@ -275,6 +276,8 @@ public sealed partial class PlayLog
     public void Done(string errand) => errandsDone[errand] = errandsDone.GetValueOrDefault(errand) + 1;
 
     public void Summoned(string species) => petsSummoned.Add(species);
+
+    public void Awakened(int species) => petsAwakened.Add(Kyrel.Data.ResourcesMaster.Instance.enemyTable.masters[species].CharacterName);
 
     public void Enhanced(string gear) => enhanced.Add(gear);
 

@@ -195,7 +195,8 @@ public static class PlayReport
             s.Append("\nErrands given up at their time bound: ").Append(string.Join(", ", log.gaveUp.Select(g => $"{g.Key} ×{g.Value}"))).Append(".\n");
         s.Append(CultureInfo.InvariantCulture, $"\nSpells cast {log.casts} times; {log.fished} casts of the rod.");
         s.Append(" Pets captured: ").Append(log.petsCaptured.Count == 0 ? "none" : string.Join(", ", log.petsCaptured));
-        s.Append("; summoned from the pet buttons: ").Append(log.petsSummoned.Count == 0 ? "none" : string.Join(", ", log.petsSummoned)).Append('.');
+        s.Append("; summoned from the pet buttons: ").Append(log.petsSummoned.Count == 0 ? "none" : string.Join(", ", log.petsSummoned));
+        s.Append("; awakened: ").Append(log.petsAwakened.Count == 0 ? "none" : string.Join(", ", log.petsAwakened)).Append('.');
         s.Append(" Enhanced: ").Append(log.enhanced.Count == 0 ? "nothing" : string.Join(", ", log.enhanced)).Append(".\n");
     }
 
@@ -224,7 +225,7 @@ public static class PlayReport
         "BroFuriwakePanel" => $"the bonus allocation's button shows past {Kyrel.Menus.Home.HomeStatusPanel.BRO_BUTTON_TENSEI} rebirths or after a super-rebirth; the run made {rebirths} and {superRebirths}",
         "MugenResultPanel" or "MugenLimitPanel" or "MugenPanel" => "the endless run: the bot's gold or rank did not reach it",
         "PetPartyPanel" => "no pet captured in the run",
-        "PetAwakenPanel" => "the bot does not awaken pets",
+        "PetAwakenPanel" => "no party pet reached the top level (100) with ten of its awakening material in the bag",
         "SoubiLevelUpPanel" => "the worn weapon's materials were never all in the bag",
         "SoubiLevelUpUseCrystalPanel" => "the crystal enhancement: offered on the enhance panel, which the run never opened",
         "RTAPanel" => $"the clear-time records: the status screen shows their button after a super-rebirth; the run made {superRebirths}",

@@ -39,7 +39,7 @@ public sealed class ErrandRunner
         new PetErrand(), new FeedPetErrand(), new EnhanceErrand(),
         new PetRingErrand(), new ArenaErrand(),
         new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new BonusPointsErrand(), new HelpBoardErrand(), new ColosseumErrand(), new EndFloorsErrand(), new MugenDeskErrand(),
-        new SettingsTourErrand(), new RankingsErrand(),
+        new SettingsTourErrand(), new RankingsErrand(), new PetAwakenErrand(),
         new QuestGearErrand(),
     ];
 

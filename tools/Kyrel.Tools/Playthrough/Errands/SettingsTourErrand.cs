@@ -21,7 +21,7 @@ public sealed class SettingsTourErrand : Errand
     const Key TakenKey = Key.M;
 
     Tour tour;
-    bool pressed;
+    bool pressed, recordsSeen;
     int waits;
 
     public override string Name => "settings tour";
@@ -30,16 +30,22 @@ public sealed class SettingsTourErrand : Errand
 
     public override double Bound => 40;
 
+    // Its own stages say when it is wanted: the records come back to it on a later stay.
+    public override bool OncePerVisit => false;
+
     // The header's panels: no map's entrance messages to wait for.
     public override bool WaitsForSettle => false;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>
-        inTown && tour != Tour.Done && !h.PanelOpen && h.Hero != null && Kyrel.Save.SaveData.Instance.heroSaveData.rank >= 1;
+        inTown && (tour != Tour.Done || !recordsSeen && RecordsShown()) && !h.PanelOpen && h.Hero != null && Kyrel.Save.SaveData.Instance.heroSaveData.rank >= 1;
+
+    // The status screen's records button: after a super-rebirth, once its prologue has been played again.
+    static bool RecordsShown() => Kyrel.Save.SaveData.Instance is { choTenseiCount: > 0, isRePrologue: true };
 
     public override void Begin(ErrandHands h)
     {
-        // A try given up starts over from the header.
-        tour = tour == Tour.Records ? Tour.Records : Tour.Settings;
+        // A try given up starts over from the header; the records wait for their button.
+        tour = tour is Tour.Records or Tour.Done ? Tour.Records : Tour.Settings;
         pressed = false;
         waits = 0;
     }
@@ -82,6 +88,9 @@ public sealed class SettingsTourErrand : Errand
                 else Next();
                 return false;
             case Tour.Records:
+                if (!RecordsShown()) { tour = Tour.Done; return false; }
+                // Looked for once, whether or not the records came.
+                recordsSeen = true;
                 return Records(h);
             default:
                 if (h.PanelOpen) h.Back();
