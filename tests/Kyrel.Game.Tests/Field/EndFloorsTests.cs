@@ -18,18 +18,25 @@ public sealed class EndFloorsTests : GameFixture
     [Fact]
     public void Past_the_story_the_bot_climbs_the_end_floors_to_the_goal_floor_and_its_boss()
     {
-        // The hero the story leaves, with keys for a second climb should the first one end in a death.
+        // The hero the story leaves, with keys for more climbs should the first ones end in a death
+        // (a floor's monsters and drops fall by chance).
         var hero = EndFloorModel.Hero(0, ContentTables.Load(new ContentReport()));
-        var keys = new[] { "--sozai", $"{SceneChangeZone_End.CUP}:2", "--sozai", $"{SceneChangeZone_End.JEWEL}:2" };
+        var keys = new[] { "--sozai", $"{SceneChangeZone_End.CUP}:3", "--sozai", $"{SceneChangeZone_End.JEWEL}:3" };
         var result = PlaythroughCommand.Play(new PlayGoal(12, 10), Seed, 40 * 60, prepare: [.. hero.PrepareOptions(12), .. keys]);
 
         Assert.True(result.Reached, result.Summary);
         Assert.True(SaveData.Instance.heroSaveData.endRank >= 10);
         Assert.Contains("Home → MapEnd01", result.Log.exits);
-        var garm = Assert.Single(result.Log.endBosses);
-        Assert.Equal(10, garm.floor);
+        Assert.Contains(result.Log.endClimbs, k => k.top >= 10);
         var report = PlayReport.Markdown(result.Log, Seed, 12, result.Seconds, PlayResult.PlotFile, 10);
-        Assert.Contains($"| 10 | {garm.name} |", report);
+        Assert.Contains("| climb | started | highest floor |", report);
+        // The time god, struck in passing, may throw a climb past the boss floor; else its boss fell.
+        if (result.Log.endClimbs.All(k => k.throws == 0))
+        {
+            var garm = Assert.Single(result.Log.endBosses);
+            Assert.Equal(10, garm.floor);
+            Assert.Contains($"| 10 | {garm.name} |", report);
+        }
     }
 
     [Theory]
