@@ -54,6 +54,7 @@ public sealed class BalanceModelCommand : IToolCommand
         var tables = ContentTables.Load(new ContentReport());
         Console.WriteLine(Markdown(tables));
         Console.WriteLine(EndFloorModel.Markdown(tables));
+        Console.WriteLine(DeepFloorsModel.Markdown(tables));
         return 0;
     }
 

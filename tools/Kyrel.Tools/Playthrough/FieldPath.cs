@@ -36,6 +36,14 @@ public sealed class FieldPath
         return la < 0 || lb < 0 || la == lb;
     }
 
+    /// <summary>Whether a point lies on walkable floor of the map (not in a wall, not off the map).</summary>
+    public bool OnFloor(TileMap? m, Vector3 p)
+    {
+        if (m == null) return true;
+        if (labelled != m) Label(m);
+        return m.WorldToCell(new Vector2(p.X, p.Y), out var c, out var r) && label[r * m.width + c] >= 0;
+    }
+
     /// <summary>Whether a point is inside an area the bot keeps out of.</summary>
     public bool Avoided(Vector2 p, Vector2? goal = null)
     {

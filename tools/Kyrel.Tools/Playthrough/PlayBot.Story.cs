@@ -17,6 +17,7 @@ public sealed partial class PlayBot
     Vector3? Goal(Hero hero, Vector3 pos)
     {
         if (scene == Prologue) return ThroughPrologue(pos);
+        if (DeepFloors(hero, pos, out var deep)) return deep;
         var region = CoinRegion() ?? Region(hero.level);
         var hp = hero.statusManager.bs;
         var hurt = hp._hp < hp.maxHP * 0.35;

@@ -9,7 +9,7 @@ using Kyrel.World.Tresure;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// Past the demon king: the owner's last room behind the casino road (its vault), then the
+/// Past the demon king: the later rebirth keepers whose asking is met, the owner's last room behind the casino road (its vault), then the
 /// super-rebirth at the temple priest of the town (the panel's button wakes after its countdown),
 /// and the new life's prologue walked through (its chest of the higher lives first) back to the town.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed partial class PlayBot
     int goalRank;
 
     /// <summary>Whether the run's goal is reached: a story rank, or after a super-rebirth the new life's first boss.</summary>
-    bool Reached(int goal) => goal == SuperGoal ? SaveData.Instance.choTenseiCount > superAtStart && Rank >= 1 : Rank >= goal;
+    bool Reached(int goal) => goal == SuperGoal ? SaveData.Instance.choTenseiCount > superAtStart && Rank >= 1 : DeepFloor > 0 ? DeepReached : Rank >= goal;
 
     int superAtStart = -1;
 
@@ -38,6 +38,7 @@ public sealed partial class PlayBot
     {
         goal = null;
         if (!PlaysPastStory || Rank < SceneChangeZone_OwnerRoom.LAST_RANK || SaveData.Instance.choTenseiCount > superAtStart) return false;
+        if (ToKeeper(pos, out goal)) return true;
         if (!lastRoomDone)
         {
             goal = ToLastRoom(pos);

@@ -6,7 +6,8 @@ namespace Kyrel.Tools.Playthrough;
 /// <summary>
 /// Where a run stops: a story rank ("rankN"), or past the story a floor of the end floors cleared
 /// ("floorN"; "end" is the hundredth floor, whose boss is the last the story's hero is made for), or
-/// a super-rebirth ("super", <see cref="PlayBot.SuperGoal"/>).
+/// a super-rebirth ("super", <see cref="PlayBot.SuperGoal"/>), or the boss of floor 500 or 1000
+/// through the gate of the higher lives ("deep500", "deep1000").
 /// </summary>
 public sealed record PlayGoal(int Rank, int Floor = 0)
 {
@@ -17,6 +18,7 @@ public sealed record PlayGoal(int Rank, int Floor = 0)
     {
         if (text == "end") return new PlayGoal(PlayCatalog.StoryEndRank, EndFloor);
         if (text == "super") return new PlayGoal(PlayBot.SuperGoal);
+        if (text is "deep500" or "deep1000") return new PlayGoal(text == "deep500" ? PlayBot.Deep500Goal : PlayBot.Deep1000Goal);
         if (text.StartsWith("rank", StringComparison.Ordinal) && int.TryParse(text.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var rank))
             return new PlayGoal(rank);
         if (text.StartsWith("floor", StringComparison.Ordinal) && int.TryParse(text.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var floor) && floor > 0)

@@ -22,7 +22,7 @@ public static class PlayReport
             s.Append(inv, $"| {b.rank} | {b.map} | {Min(b.firstSeen)} | {Min(b.beaten)} | {Min(b.beaten - last)} | {b.level} | {b.rebirths} | {b.weapon} | {b.armour} |\n");
             last = b.beaten;
         }
-        if (log.maxRank < untilRank && untilRank != PlayBot.SuperGoal)
+        if (log.maxRank < untilRank && untilRank < PlayBot.SuperGoal)
             s.Append(inv, $"\nNot reached: rank {log.maxRank + 1} and on (the run stopped at {Min(seconds)}).\n");
 
         s.Append("\n## Rebirths for the story's end\n\n");
@@ -252,7 +252,12 @@ public static class PlayReport
     }
 
     /// <summary>How a run's goal reads: a rank, or the first super-rebirth.</summary>
-    public static string Goal(int until) => until == PlayBot.SuperGoal ? "the super-rebirth" : "rank " + until.ToString(CultureInfo.InvariantCulture);
+    public static string Goal(int until) => until switch
+    {
+        PlayBot.SuperGoal => "the super-rebirth",
+        PlayBot.Deep500Goal or PlayBot.Deep1000Goal => $"the boss of end floor {until - 2000} through the gate of the higher lives",
+        _ => "rank " + until.ToString(CultureInfo.InvariantCulture),
+    };
 
     static string Min(double seconds) => $"{(int)(seconds / 60)}:{(int)(seconds % 60):00}";
 }

@@ -5,8 +5,13 @@ public sealed record PlayResult(PlayLog Log, int Seed, int Until, double Seconds
 {
     public const string PlotFile = "playthrough.png", ReportFile = "playthrough.md", ScriptFile = "run.txt";
 
-    /// <summary>Whether the run reached its goal: the rank, or for the super-rebirth goal a super-rebirth; and the end floor asked.</summary>
-    public bool Reached => (Until == PlayBot.SuperGoal ? Log.superRebirthsMade > 0 : Rank >= Until) && Floor >= UntilFloor;
+    /// <summary>Whether the run reached its goal: the rank, a super-rebirth, or a deep floor's boss beaten; and the end floor asked.</summary>
+    public bool Reached => Until switch
+    {
+        PlayBot.SuperGoal => Log.superRebirthsMade > 0,
+        PlayBot.Deep500Goal or PlayBot.Deep1000Goal => Log.endBosses.Exists(b => b.floor == Until - 2000),
+        _ => Rank >= Until,
+    } && Floor >= UntilFloor;
 
     public string Summary =>
         $"rank {Rank} of {PlayReport.Goal(Until)}" + (UntilFloor > 0 ? $", end floor {Floor} of {UntilFloor}" : "") + $" after {Seconds / 60:0.0} min; " +

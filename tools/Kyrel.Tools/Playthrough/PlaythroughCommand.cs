@@ -4,7 +4,7 @@ using Kyrel.Save;
 namespace Kyrel.Tools.Playthrough;
 
 /// <summary>
-/// playthrough [--until rankN | super | floorN | end] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR] [--online]:
+/// playthrough [--until rankN | super | floorN | end | deep500 | deep1000] [--seed N] [--report DIR] [--minutes M] [--from-save DIR | --prepare "OPTIONS"] [--keep-save DIR] [--online]:
 /// plays a fresh save through the real input and panels, writes the balance report and the run's input
 /// script (replayable in the desktop with --seed N --script DIR/run.txt on an empty data folder: a
 /// fresh run starts at the title). --from-save starts from a copy of a played data folder, --prepare from a fresh save set up
@@ -42,7 +42,7 @@ public sealed class PlaythroughCommand : IToolCommand
                 case "--keep-save" when value != null: keepSave = value; i++; break;
                 case "--online": online = true; break;
                 default:
-                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN | super | floorN | end] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR] [--online]");
+                    Console.Error.WriteLine($"[error] bad option '{args[i]}'; usage: playthrough [--until rankN | super | floorN | end | deep500 | deep1000] [--seed N] [--minutes M] [--report DIR] [--from-save DIR | --prepare \"OPTIONS\"] [--keep-save DIR] [--online]");
                     return 2;
             }
         }
