@@ -191,6 +191,9 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
     // The last game step's and draw-list walk's clock ticks, for the frame probe.
     long stepTicks;
 
+    readonly QuietRelease quiet = QuietRelease.ForProcess();
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+
     protected override void Draw(GameTime gameTime)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -199,6 +202,7 @@ public sealed class KyrelDesktop : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
         frames++;
         CollectStartUpGarbage();
+        quiet.Frame(clock.Elapsed);
         if (probe != null)
         {
             if (frames >= options.Frames) probe.Frame(GraphicsDevice.Metrics, runtime.Graphics.DrawList.Count, stepTicks, renderTicks);

@@ -81,7 +81,8 @@ internal static class MemoryReport
 
     static int KindOf(string name, string dotnetRoot, string gameDir)
     {
-        if (name.Length == 0 || name.StartsWith('[')) return 0;
+        // Memory the runtime made for the game (the font's copy) is anonymous memory by another name.
+        if (name.Length == 0 || name.StartsWith('[') || name.StartsWith("/memfd:/dotnet", StringComparison.Ordinal)) return 0;
         if (DriverMarks.Any(name.Contains)) return 1;
         if (name.StartsWith(dotnetRoot, StringComparison.Ordinal) || name.Contains("doublemapper", StringComparison.Ordinal)) return 2;
         if (name.StartsWith(gameDir, StringComparison.Ordinal)) return 3;

@@ -49,6 +49,31 @@ public sealed class MappedFontSourceTests
     }
 
     [Fact]
+    public void Every_outline_of_the_font_is_read_in_whole_when_first_used()
+    {
+        // Outlines are read in on first use: from the last glyph down, a composite glyph comes
+        // before the glyphs it is made of, which must be read in with it.
+        using var mapped = new MappedFontSource(FontFile);
+        using var loaded = new StbTrueTypeSharpLoader(new() { KernelWidth = 0, KernelHeight = 0 }).Load(File.ReadAllBytes(FontFile));
+        const float SIZE = 16f;
+        var glyphs = mapped.GlyphCount;
+        Assert.True(glyphs > 1000);
+        for (var g = glyphs - 1; g >= 0; g--)
+        {
+            loaded.GetGlyphMetrics(g, SIZE, out var adv1, out var x01, out var y01, out var x11, out var y11);
+            mapped.GetGlyphMetrics(g, SIZE, out var adv2, out var x02, out var y02, out var x12, out var y12);
+            Assert.Equal((adv1, x01, y01, x11, y11), (adv2, x02, y02, x12, y12));
+            var (w, h) = (x11 - x01, y11 - y01);
+            if (w <= 0 || h <= 0) continue;
+            var drawn1 = new byte[w * h];
+            var drawn2 = new byte[w * h];
+            loaded.RasterizeGlyphBitmap(g, SIZE, drawn1, 0, w, h, w);
+            mapped.RasterizeGlyphBitmap(g, SIZE, drawn2, 0, w, h, w);
+            Assert.Equal(drawn1, drawn2);
+        }
+    }
+
+    [Fact]
     public void A_damaged_font_file_is_refused_with_its_name()
     {
         var folder = Directory.CreateTempSubdirectory("kyrel-font-").FullName;
