@@ -33,12 +33,14 @@ public sealed class EndFloorsTests : GameFixture
     }
 
     [Theory]
-    [InlineData(5, 0, 100, false)]   // past the first boss floor, never beaten
-    [InlineData(11, 10, 100, true)]  // floor 61: before the hundredth
-    [InlineData(49, 10, 100, true)]  // floor 99
-    [InlineData(50, 10, 100, false)] // floor 100 would count as cleared without its boss
-    [InlineData(30, 10, 60, false)]  // past the goal
-    [InlineData(120, 100, 0, true)]  // a climb with no goal, no boss floor passed
+    [InlineData(5, 0, 100, false)]    // past the first boss floor, never beaten
+    [InlineData(11, 10, 100, false)]  // floor 61, deeper than any climb has been
+    [InlineData(11, 60, 100, true)]   // back to the deepest floor cleared
+    [InlineData(49, 98, 100, true)]   // floor 99
+    [InlineData(50, 99, 100, false)]  // floor 100 would count as cleared without its boss
+    [InlineData(30, 90, 60, false)]   // past the goal
+    [InlineData(450, 499, 0, false)]  // a climb with no goal: floor 500's boss is not passed
+    [InlineData(520, 600, 0, true)]
     public void The_time_god_is_fought_only_where_his_throw_skips_nothing_wanted(int floor, int cleared, int goal, bool wanted)
     {
         Assert.Equal(wanted, Kyrel.Tools.Playthrough.Errands.EndFloorsErrand.ThrowWanted(floor, goal, cleared, hourglasses: 0));

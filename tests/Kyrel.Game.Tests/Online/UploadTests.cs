@@ -153,4 +153,34 @@ public sealed class UploadTests : OnlineFixture
         Assert.True(Pump(() => !Save.heroSaveData.isEndNewRecord));
         Assert.Equal(2, Uploads.Length);
     }
+
+    [Fact]
+    public void A_record_that_cannot_be_sent_is_tried_once_a_climb_not_on_every_floor()
+    {
+        Started();
+        server.respond = _ => (500, "down");
+        Save.heroSaveData.isEndNewRecord = true;
+        var before = Uploads.Length;
+        void Floor(int n)
+        {
+            Kyrel.World.Maps.MapMaster_End.nowEndRank = n;
+            Kyrel.Menus.CommonCanvas.Instance.errorPanel!.gameObject.SetActive(false);
+            Make<EndRankingCheck>();
+            runtime.RunFrames(3);
+        }
+
+        Floor(5);
+        Assert.True(Pump(() => ErrorText().StartsWith(BackendMaster.ERROR_PREFIX, StringComparison.Ordinal)));
+        Assert.Equal(before + 1, Uploads.Length);
+        Floor(6);
+        Floor(7);
+        Assert.False(Pump(() => Uploads.Length > before + 1 || ErrorText().Length > 0, 500));
+        Assert.True(Save.heroSaveData.isEndNewRecord, "the unsent record lost its mark");
+
+        // The next climb starts below: the record is tried again, and sent once the server answers.
+        server.respond = _ => (200, "1");
+        Floor(1);
+        Assert.True(Pump(() => !Save.heroSaveData.isEndNewRecord));
+        Assert.Equal(before + 2, Uploads.Length);
+    }
 }

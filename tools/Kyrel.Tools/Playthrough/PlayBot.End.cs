@@ -17,8 +17,14 @@ public sealed partial class PlayBot
     /// <summary>Whether the story is over and a floor of the goal is still to be cleared.</summary>
     public bool EndRoad => Until.Floor > 0 && Rank >= PlayCatalog.StoryEndRank && PlayGoal.FloorCleared < Until.Floor;
 
-    /// <summary>Whether the village's next boss should be the hero party, for the jewel the end gate lacks.</summary>
-    bool JewelWanted => EndRoad && Kyrel.Save.SaveData.Instance.itemDataList[SceneChangeZone_End.JEWEL].haveAmount < 1;
+    /// <summary>
+    /// Whether the village's next boss should be the hero party, for the jewel the end gate lacks. The
+    /// demon king, once his barrels have called him, stands until he falls: he is fought first.
+    /// </summary>
+    bool JewelWanted => EndRoad && Kyrel.Save.SaveData.Instance.itemDataList[SceneChangeZone_End.JEWEL].haveAmount < 1
+        && Find<Kyrel.Battle.Spawning.EnemyCreater>(c => c.isBossCreater && c.name == DemonKingLair) == null;
+
+    const string DemonKingLair = "DemonKing";
 
     /// <summary>On the road to the end gate with its keys held: home to the town, where the climb starts.</summary>
     bool HomeForTheGate()

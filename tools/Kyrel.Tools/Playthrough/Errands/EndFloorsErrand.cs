@@ -87,7 +87,7 @@ public sealed class EndFloorsErrand : Errand
     // The floor a climb ends on: the goal's, past the story; else a few floors past the town's.
     bool Done(ErrandHands h) => road ? PlayGoal.FloorCleared >= h.Bot.Until.Floor : climbed >= Floors;
 
-    // Whether the time god's throw from this floor passes no boss floor (10, 100, ...) not yet cleared, nor the goal.
+    // Whether the time god's throw from this floor lands no deeper than the climbs have been, passing no boss floor not yet cleared, nor the goal.
     static bool ThrowWanted(int floor, int goal) =>
         ThrowWanted(floor, goal, PlayGoal.FloorCleared, SaveData.Instance.itemDataList[EnemyChecker_Kronos.HOURGLASS_SOZAI].haveAmount);
 
@@ -97,6 +97,8 @@ public sealed class EndFloorsErrand : Errand
         var to = floor + EnemyChecker_Kronos.JUMP + hourglasses;
         // The floor thrown to counts as cleared with the floor the throw came on, so a boss floor there is passed too.
         if (goal > 0 && to >= goal) return false;
+        // A player takes the throw back to where his climbs have gone before, not past it: deeper floors kill.
+        if (to > cleared + 1) return false;
         foreach (var (bossFloor, _) in Kyrel.Data.Monsters.EndFloorBosses)
             if (bossFloor > cleared && bossFloor > floor && bossFloor <= to) return false;
         return true;
