@@ -14,7 +14,8 @@ public sealed class RebirthKeeperTests : GameFixture
     [Fact]
     public void At_the_first_cap_of_the_loop_the_bot_catches_the_keeper_s_pet_in_the_forest_before_it_is_reborn()
     {
-        var result = PlaythroughCommand.Play(until: 8, seed: Seed, maxSeconds: 15 * 60, prepare: ("--rank 7 --level 50 " + Gear).Split(' '));
+        // The capture comes on a kill by chance (4 % a kill): the window leaves room for an unlucky run of kills.
+        var result = PlaythroughCommand.Play(until: 8, seed: Seed, maxSeconds: 20 * 60, prepare: ("--rank 7 --level 50 " + Gear).Split(' '));
         var save = SaveData.Instance;
         Assert.True(save.enemySaveDataList[6].getCount > 0, result.Summary);
         Assert.True(save.heroSaveData.SetPetBool(6));

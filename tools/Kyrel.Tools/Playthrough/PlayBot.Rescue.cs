@@ -61,10 +61,10 @@ public sealed partial class PlayBot
 
     BotErrands? potion;
 
-    // A boss fight is no calm moment for errands, but a player drinks a potion in it when hurt.
+    // A boss fight is no calm moment for errands, but a player drinks a potion in it when hurt, and an HP draught as it begins.
     bool StartPotion()
     {
-        if (!fightingBoss || !(potion ??= new BotErrands(this, [new DrinkPotionErrand()])).Wants(this)) return false;
+        if (!fightingBoss || !(potion ??= new BotErrands(this, [new DrinkPotionErrand(), new HpDraughtErrand()])).Wants(this)) return false;
         errand = potion;
         return true;
     }
@@ -87,6 +87,8 @@ public sealed partial class PlayBot
         int ups;
 
         public override string Name => "buy return feathers";
+
+        public override bool OncePerLife => false;
 
         protected override NPC? Target(ErrandHands h) => h.Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.item);
 

@@ -47,6 +47,7 @@ public sealed partial class PlayBot
                 return sage.transform.position;
             }
             if (StartErrand()) return null;
+            if (TownSettling()) return null;
             if (EndWaitsInTown) return null;
             if (MemoryStep(hero, pos, out var memory)) return memory;
             if (PastStory(pos, out var past)) return past;
@@ -55,6 +56,7 @@ public sealed partial class PlayBot
             return Travel(Gateway(region), pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
+        if (!hurt && Sweep(hero, pos)) return null;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
         if (goHeal || HomeForTheGate()) return ExitTowards(Start);

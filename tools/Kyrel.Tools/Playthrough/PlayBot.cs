@@ -283,6 +283,7 @@ public sealed partial class PlayBot
     {
         scene = SceneManager.activeSceneName;
         heroSeen = FieldWorld.Hero;
+        ArrivedAt = GameSeconds;
         path.Reset();
         fightingBoss = false;
         waitFrames = 30;

@@ -52,6 +52,8 @@ public sealed class PlayCatalog
     /// <summary>Species name → the maps it lives in.</summary>
     public readonly SortedDictionary<string, SortedSet<string>> monsters = new(StringComparer.Ordinal);
     public readonly List<string> consumables = [];
+    /// <summary>Consumable name → where one is found besides the shop (the chests that hold it, the endless waves that give it).</summary>
+    public readonly Dictionary<string, SortedSet<string>> consumableSources = new(StringComparer.Ordinal);
     public readonly List<Spell> spells = [];
     public readonly SortedSet<string> panels = new(StringComparer.Ordinal);
     /// <summary>The maps (the casino's own aside) where a species that drops star coins lives.</summary>
@@ -81,6 +83,9 @@ public sealed class PlayCatalog
             }
         foreach (var u in tables.useItems)
             if (u.Release == 1) c.consumables.Add(u.UseItemName);
+        for (var i = 0; i < tables.prizes.Count; i++)
+            if (tables.prizes[i].PresentSyurui == (int)Kyrel.World.Tresure.Tresure_Syurui.Item)
+                c.ConsumableSource(tables, tables.prizes[i].PresentNumber, $"the endless run's wave {i + 1}");
         for (var i = 0; i < tables.magic.Count; i++)
             if (tables.magic[i].Release == 1)
                 c.spells.Add(new Spell(tables.magic[i].MagicName, teachers.GetValueOrDefault(i).text ?? "", teachers.GetValueOrDefault(i).map ?? "", i));
@@ -90,6 +95,14 @@ public sealed class PlayCatalog
         c.RankRoads();
         c.CoinRoads(tables);
         return c;
+    }
+
+    void ConsumableSource(ContentTables tables, int number, string source)
+    {
+        if ((uint)number >= (uint)tables.useItems.Count) return;
+        var name = tables.useItems[number].UseItemName;
+        if (!consumableSources.TryGetValue(name, out var set)) consumableSources[name] = set = new SortedSet<string>(StringComparer.Ordinal);
+        set.Add(source);
     }
 
     static readonly Dictionary<Type, bool> panelKinds = new();
@@ -133,6 +146,8 @@ public sealed class PlayCatalog
                     exits.Add(new Exit(map, scene, new Need(other: floor), t.Name));
             if (typeof(TresureBox).IsAssignableFrom(t))
                 chests.Add(new Chest(map, ChestKey(t, map, o), o.name));
+            if (typeof(Kyrel.World.Tresure.TresureBoxBase).IsAssignableFrom(t) && Get(o, "syurui", Kyrel.World.Tresure.Tresure_Syurui.Sozai) == Kyrel.World.Tresure.Tresure_Syurui.Item)
+                ConsumableSource(tables, Get(o, "getSaveNumber", -1), $"{o.name} ({map})");
             if (t == typeof(Kyrel.Online.RankChecker))
                 foreach (var n in Get(o, "targetObjects", Array.Empty<string>())) onlyWhen[map + "/" + n] = $"there only from rank {Get(o, "deleteRank", 0) + 1}";
             if (t.Name == "EventDayCheck")

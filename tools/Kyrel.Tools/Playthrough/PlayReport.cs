@@ -170,7 +170,7 @@ public static class PlayReport
                 c.onlyWhen.TryGetValue(k.map + "/" + k.name, out var when) ? when + OnlyWhenSeen(k.map, log) : "the bot's walk did not get to it"))));
 
         Row(s, "consumables used", c.consumables.Where(log.consumablesUsed.Contains), c.consumables.Count,
-            c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, ConsumableWhy(u, log))));
+            c.consumables.Where(u => !log.consumablesUsed.Contains(u)).Select(u => (u, ConsumableWhy(u, log, c))));
 
         Row(s, "spells cast", c.spells.Select(x => x.name).Where(log.spellsCast.Contains), c.spells.Count,
             c.spells.Where(x => !log.spellsCast.Contains(x.name)).Select(x => (x.name,
@@ -209,12 +209,17 @@ public static class PlayReport
     }
 
     // A consumable the run did not use: whether it ever held one, and where one comes from.
-    static string ConsumableWhy(string name, PlayLog log)
+    static string ConsumableWhy(string name, PlayLog log, PlayCatalog c)
     {
-        if (log.consumablesHeld.Contains(name)) return "held but never used";
         var rows = Kyrel.Data.ResourcesMaster.Instance?.useItemTable.masters;
         var row = rows?.Find(r => r.UseItemName == name);
-        if (row == null || row.Rank > PlayCatalog.StoryEndRank) return "never held: not sold, a prize only (chests, endless waves, drops)";
+        if (row != null && row.SaveNumber == (int)Kyrel.Data.UseItemName.Gold && log.consumablesHeld.Contains(name))
+            return $"held but never used: the bot keeps {Errands.TryItemErrand.TicketSmithAsks} for the ticket smith's weapon and cashes only those beyond";
+        if (log.consumablesHeld.Contains(name)) return "held but never used";
+        if (row == null || row.Rank > PlayCatalog.StoryEndRank)
+            return c.consumableSources.TryGetValue(name, out var from)
+                ? "never held: not sold; a prize of " + string.Join(", ", from)
+                : "never held: no shop, chest or endless prize holds it";
         return row.Rank > log.maxRank ? $"never held: sold from rank {row.Rank}, the run stopped at rank {log.maxRank}" : $"never held: sold from rank {row.Rank} ({row.Value:N0} G), the bot did not buy it";
     }
 

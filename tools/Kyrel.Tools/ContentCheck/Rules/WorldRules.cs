@@ -171,6 +171,8 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
                 report.Require(afterChoTensei.Contains(o.name), table, o.id, "name", $"gate {o} would show before the first super-reincarnation: name it in a ChoTenseiCheck's objectList");
             if (typeof(TresureBoxBase).IsAssignableFrom(t) && t != typeof(TresureBox10) && t != typeof(EndTresureBox) && t != typeof(MugenTresureBox))
                 report.Require(RowExists(tables, Get(o, "syurui", Tresure_Syurui.Sozai), Get(o, "getSaveNumber", 0)), table, o.id, "getSaveNumber", $"chest {o} holds a row that does not exist");
+            if (typeof(TresureBoxBase).IsAssignableFrom(t))
+                report.Require(Standable(m.doc, o.position), table, o.id, "", $"chest {o} stands walled in (its cell and every cell around it solid, a tree's crown among them): no hero can walk up to it");
             if (t == typeof(NPC_Present))
                 report.Require(RowExists(tables, Get(o, "syurui", Tresure_Syurui.Sozai), Get(o, "getSaveNumber", 0)), table, o.id, "getSaveNumber", $"gift {o} names a row that does not exist");
             if (t == typeof(NPC_MagicMajo))
@@ -201,6 +203,16 @@ public sealed class WorldRules(ComponentRegistry registry, bool wholeWorld = tru
         Tresure_Syurui.Pet => (uint)n < (uint)tables.enemies.Count,
         _ => n >= 0,
     };
+
+    // Whether the cell of a point or one of the eight around it can be stood on.
+    static bool Standable(MapDocument doc, System.Numerics.Vector2 p)
+    {
+        int c = (int)MathF.Floor(p.X), r = doc.height - 1 - (int)MathF.Floor(p.Y);
+        for (var dr = -1; dr <= 1; dr++)
+            for (var dc = -1; dc <= 1; dc++)
+                if (c + dc >= 0 && r + dr >= 0 && c + dc < doc.width && r + dr < doc.height && !Solid(doc, c + dc, r + dr)) return true;
+        return false;
+    }
 
     static bool Solid(MapDocument doc, int col, int row)
     {

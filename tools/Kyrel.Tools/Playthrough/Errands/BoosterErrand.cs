@@ -3,13 +3,17 @@ using Kyrel.Data;
 
 namespace Kyrel.Tools.Playthrough.Errands;
 
-/// <summary>Before heading out from the town, takes a held booster whose kind is not running already.</summary>
+/// <summary>
+/// Before heading out from the town, takes a held booster whose kind is not running already (the HP
+/// draught aside: doubling the maximum leaves the hero short of a full life, which the town's
+/// counters wait for; it is taken as a boss fight begins, see <see cref="HpDraughtErrand"/>).
+/// </summary>
 public sealed class BoosterErrand : ItemMenuErrand
 {
     static readonly (UseItemName item, BoostKind kind)[] Boosters =
     [
         (UseItemName.All, BoostKind.All), (UseItemName.ExpBoost, BoostKind.Exp), (UseItemName.GoldBoost, BoostKind.Gold),
-        (UseItemName.HpBoost, BoostKind.Hp), (UseItemName.CoolTimeBoost, BoostKind.CoolTime), (UseItemName.PetBoost, BoostKind.Pet),
+(UseItemName.CoolTimeBoost, BoostKind.CoolTime), (UseItemName.PetBoost, BoostKind.Pet),
     ];
 
     public override string Name => "take a booster";

@@ -32,8 +32,9 @@ public sealed class CasinoErrand : Errand
     // The pachinko machine and the messages on the way are its own to work.
     public override bool OwnsPanels => true;
 
+    // As healed as the inn leaves him: a maximum just raised (a pet's growth) must not hold the visit off.
     public override bool Wanted(ErrandHands h, bool inTown) =>
-        inTown && h.Bot.CasinoDue && h.Hero is { } hero && hero.statusManager.GetMaxHPBool()
+        inTown && h.Bot.CasinoDue && h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.98)
         && Door(h) is { } door && SaveData.Instance.moneySaveData.starCoin >= door.needAmount;
 
     static SceneChangeZone_Casino? Door(ErrandHands h) => h.Find<SceneChangeZone_Casino>();

@@ -18,9 +18,13 @@ public sealed class ChestErrand : Errand
     public override int Tries => 40;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>
-        h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.5) && h.Nearest<TresureBoxBase>(Closed) != null;
+        h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.5) && Next(h) != null;
 
-    bool Closed(TresureBoxBase c) => !c.isHited && c.gameObject.activeInHierarchy && !tried.Contains(Key(c));
+    // The nearest closed chest the hero can walk to now: one behind a shut gate or a key he would
+    // rather keep waits for a later visit, one by a live boss for the boss's fall.
+    TresureBoxBase? Next(ErrandHands h) =>
+        h.Nearest<TresureBoxBase>(c => !c.isHited && c.gameObject.activeInHierarchy && !tried.Contains(Key(c))
+            && h.Bot.Reachable(c.transform.position) && !h.Bot.NearLiveBoss(c.transform.position));
 
     // A chest is walked to once a run: one the way does not lead to (behind a gate) is not tried again and again.
     readonly HashSet<string> tried = new(StringComparer.Ordinal);
@@ -32,7 +36,7 @@ public sealed class ChestErrand : Errand
     public override void Begin(ErrandHands h)
     {
         opened = false;
-        chest = h.Nearest<TresureBoxBase>(Closed);
+        chest = Next(h);
         if (chest != null) tried.Add(Key(chest));
     }
 

@@ -20,6 +20,9 @@ public sealed class DrinkPotionErrand : ItemMenuErrand
     protected override int Pick(ErrandHands h)
     {
         if (h.Scene == PlayBot.Start || h.Hero is not { } hero || ErrandRunner.HpAtLeast(hero, Hurt)) return -1;
+        // A kind never drunk yet is tried first (a full-heal potion bought to try), else the smallest.
+        var rows = Kyrel.Data.ResourcesMaster.Instance!.useItemTable.masters;
+        foreach (var n in Heals) if (Held(n) > 0 && UseItemContent.CanUse(n) && !h.Log.consumablesUsed.Contains(rows[n].UseItemName)) return n;
         foreach (var n in Heals) if (Held(n) > 0 && UseItemContent.CanUse(n)) return n;
         return -1;
     }

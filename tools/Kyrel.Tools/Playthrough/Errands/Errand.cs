@@ -26,6 +26,13 @@ public abstract class Errand
     /// <summary>Whether it runs at most once a visit to a map (a shop, a counter) rather than whenever wanted.</summary>
     public virtual bool OncePerVisit => true;
 
+    /// <summary>
+    /// Whether, in the rebirth loop, it is a town counter worth a visit now and then, rationed by the
+    /// runner (see <see cref="ErrandRunner.LivesBetween"/>); false for one that runs only when it is
+    /// needed (a stock run low, a slot to fill, a quest that can be handed in, keys to use).
+    /// </summary>
+    public virtual bool OncePerLife => true;
+
     /// <summary>Whether it waits for a new map to settle first (an errand of the header's panels alone need not).</summary>
     public virtual bool WaitsForSettle => true;
 

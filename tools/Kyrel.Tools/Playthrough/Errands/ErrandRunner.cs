@@ -13,6 +13,14 @@ public sealed class ErrandRunner
     readonly List<Errand> errands;
     readonly Dictionary<Errand, int> failed = new();
     readonly HashSet<Errand> ranThisVisit = new();
+    readonly Dictionary<Errand, int> lifeLastRan = new();
+    bool sideErrandThisVisit;
+
+    /// <summary>
+    /// In the rebirth loop the town is passed through at every rebirth: a counter worth a visit now and
+    /// then is visited once in this many lives, and one such a visit, so that the rebirths go on.
+    /// </summary>
+    public const int LivesBetween = 10;
     Errand? active;
     double startedAt;
     string startScene = "", lastScene = "";
@@ -30,12 +38,18 @@ public sealed class ErrandRunner
 
     public ErrandHands Hands => hands;
 
+    /// <summary>Whether the map was too new at the last ask for the errands that wait for it to settle.</summary>
+    public bool Settling { get; private set; }
+
+    /// <summary>The runner's errand of a kind, or null (another runner may share it, its memory with it).</summary>
+    public T? Get<T>() where T : Errand => errands.OfType<T>().FirstOrDefault();
+
     public Errand? Active => active;
 
     /// <summary>Every errand the bot knows, in the order it considers them.</summary>
     public static List<Errand> Defaults() =>
     [
-        new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new SecretWayErrand(), new ChestErrand(),
+        new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new SpellSlotsErrand(), new SecretWayErrand(), new ChestErrand(),
         new PetErrand(), new FeedPetErrand(), new EnhanceErrand(),
         new PetRingErrand(), new ArenaErrand(),
         new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new BonusPointsErrand(), new HelpBoardErrand(), new ColosseumErrand(), new EndFloorsErrand(), new MugenDeskErrand(),
@@ -57,15 +71,19 @@ public sealed class ErrandRunner
         }
         if (hands.Hero == null || hands.PanelOpen) return false;
         // A new map settles first (its entrance messages, the first-start warning).
-        if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); }
-        var settling = hands.Now - sceneSince < Settle;
+        if (hands.Scene != lastScene) { lastScene = hands.Scene; sceneSince = hands.Now; ranThisVisit.Clear(); sideErrandThisVisit = false; }
+        var settling = Settling = hands.Now - sceneSince < Settle;
         var inTown = hands.Scene == PlayBot.Start;
+        var life = Kyrel.Save.SaveData.Instance.heroSaveData.tenseiCount;
         foreach (var e in errands)
         {
             if (settling && e.WaitsForSettle || failed.GetValueOrDefault(e) >= e.Tries || ranThisVisit.Contains(e)) continue;
+            var budgeted = life > 0 && inTown && hands.Bot.InRebirthLoop && e.OncePerVisit && e.OncePerLife;
+            if (budgeted && (sideErrandThisVisit || lifeLastRan.TryGetValue(e, out var last) && life - last < LivesBetween)) continue;
             if (!e.Wanted(hands, inTown)) continue;
             active = e;
             if (e.OncePerVisit) ranThisVisit.Add(e);
+            if (budgeted) { lifeLastRan[e] = life; sideErrandThisVisit = true; }
             startedAt = hands.Now;
             startScene = hands.Scene;
             hands.Stop();

@@ -1,4 +1,5 @@
 using Kyrel.Data;
+using Kyrel.Menus.Items;
 using Kyrel.Menus.Pets;
 using Kyrel.Save;
 
@@ -6,10 +7,14 @@ namespace Kyrel.Tools.Playthrough.Errands;
 
 /// <summary>
 /// Uses the consumables a player tries when they have one: the return feather once, out on a hunting
-/// ground (it brings the hero home); the pet potion while a pet is out, once a rank.
+/// ground (it brings the hero home); the pet potion while a pet is out, once a rank; a gold ticket
+/// the ticket smith does not need.
 /// </summary>
 public sealed class TryItemErrand : ItemMenuErrand
 {
+    /// <summary>The gold tickets the ticket smith takes for his weapon.</summary>
+    public const int TicketSmithAsks = 5;
+
     readonly Dictionary<int, int> triedAtRank = new();
 
     public override string Name => "try an item";
@@ -24,6 +29,8 @@ public sealed class TryItemErrand : ItemMenuErrand
         bool Fresh(UseItemName item) => Held((int)item) > 0 && triedAtRank.GetValueOrDefault((int)item, -1) != rank;
         if (Fresh(UseItemName.BackHome) && !triedAtRank.ContainsKey((int)UseItemName.BackHome) && h.Scene != PlayBot.Start && h.Scene.StartsWith("Map", StringComparison.Ordinal)) return (int)UseItemName.BackHome;
         if (Fresh(UseItemName.PetHeel) && PetOut()) return (int)UseItemName.PetHeel;
+        // A gold ticket beyond the ticket smith's asking is cashed (his five are kept for his weapon).
+        if (Held((int)UseItemName.Gold) > TicketSmithAsks && UseItemContent.CanUse((int)UseItemName.Gold)) return (int)UseItemName.Gold;
         return -1;
     }
 
