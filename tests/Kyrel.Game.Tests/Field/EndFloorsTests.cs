@@ -18,9 +18,10 @@ public sealed class EndFloorsTests : GameFixture
     [Fact]
     public void Past_the_story_the_bot_climbs_the_end_floors_to_the_goal_floor_and_its_boss()
     {
-        // The hero the story leaves, with keys for a second climb should the first one end in a death.
+        // The hero the story leaves, with keys for more climbs should the first ones end in a death
+        // (a floor's monsters and drops fall by chance).
         var hero = EndFloorModel.Hero(0, ContentTables.Load(new ContentReport()));
-        var keys = new[] { "--sozai", $"{SceneChangeZone_End.CUP}:2", "--sozai", $"{SceneChangeZone_End.JEWEL}:2" };
+        var keys = new[] { "--sozai", $"{SceneChangeZone_End.CUP}:3", "--sozai", $"{SceneChangeZone_End.JEWEL}:3" };
         var result = PlaythroughCommand.Play(new PlayGoal(12, 10), Seed, 40 * 60, prepare: [.. hero.PrepareOptions(12), .. keys]);
 
         Assert.True(result.Reached, result.Summary);

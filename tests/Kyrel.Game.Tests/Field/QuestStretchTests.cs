@@ -1,3 +1,5 @@
+using Kyrel.Engine;
+using Kyrel.Save;
 using Kyrel.Tools.Playthrough;
 
 namespace Kyrel.Game.Tests.Field;
@@ -31,5 +33,25 @@ public sealed class QuestStretchTests : GameFixture
         Assert.True(exits.Contains("Map09 → Shinden2") && exits.Contains("Shinden2 → Map10") && exits.Contains("Map10 → Shinden2"), string.Join(", ", exits));
         Assert.Contains("追憶の竜", result.Log.monsters);
         Assert.DoesNotContain(result.Log.deaths, d => d.map == "Map10");
+    }
+
+    [Fact]
+    public void The_bot_finds_the_dark_smith_s_sword_far_down_a_long_weapon_list_and_pays_its_step_in_crystals()
+    {
+        Kyrel.Boot.Start(PlayBot.Start);
+        Assert.True(runtime.RunUntil(() => SaveData.Instance.isFirstInited, 30, PlayBot.Step));
+        SaveData.Instance.warningDoui = 1;
+        for (var i = 0; i <= Kyrel.Data.Weapons.DarksteelSword; i++) SaveData.Instance.bukiDataList[i].getBoolInt = 1;
+        SaveData.Instance.moneySaveData.newCrystal = 21;
+        SaveData.Instance.isBoughtShortCutSystem = true;
+        Assert.True(SaveData.Instance.Save());
+        Assert.Equal(0, new Kyrel.Tools.PrepareSaveCommand().Run(["--data-dir", dataDir, .. "--rank 9 --level 101 --tensei 51 --weapon 52 --armour-rank 9".Split(' ')]));
+        runtime = Runtime.Boot(new RuntimeOptions { DataPath = dataDir, Seed = Seed, LogToConsole = false });
+
+        var log = new PlayLog();
+        new PlayBot(runtime, log).PlayFrames(150 * 60);
+
+        Assert.Equal(1, SaveData.Instance.bukiDataList[Kyrel.Data.Weapons.DarksteelSword].plusAmount);
+        Assert.Contains("闇鉄の剣", log.enhanced);
     }
 }

@@ -30,4 +30,15 @@ public sealed class SuperRebirthTests : GameFixture
         Assert.True(save.isPrologueFinished);
         Assert.Equal(1, save.heroSaveData.rank);
     }
+
+    [Fact]
+    public void In_a_later_life_the_envoy_leads_to_the_road_of_the_higher_lives_and_its_owner_door()
+    {
+        const string prepare = "--cho-tensei 1 --cho-point 6 --rank 7 --tensei 51 --tensei-add 2 --level 101 --gold 2300000000 --weapon 22 --armour-rank 7 --plus 1 --furiwake";
+        var result = PlaythroughCommand.Play(until: 8, seed: Seed, maxSeconds: 40 * 60, prepare: prepare.Split(' '));
+        Assert.True(result.Reached, result.Summary);
+        Assert.Contains("Home → ToriRoadEx", result.Log.exits);
+        Assert.Contains("ToriRoadEx → OwnerRoom", result.Log.exits);
+        Assert.DoesNotContain(result.Log.exits, x => x.StartsWith("ToriRoad →", StringComparison.Ordinal));
+    }
 }

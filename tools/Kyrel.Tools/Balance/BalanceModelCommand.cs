@@ -32,7 +32,7 @@ public sealed class BalanceModelCommand : IToolCommand
         new("深淵 Abyss01–05", ["Abyss01", "Abyss02", "Abyss03", "Abyss04", "Abyss05"], LateLevel, LateRebirths, 9, 0),
         new("奈落の隠し道 Abyss02_1", ["Abyss02_1"], LateLevel, LateRebirths, 9, 1),
         new("焼け落ちた村 Map09", ["Map09"], LateLevel, LateRebirths, 10, 0),
-        new("記憶の原 Map10", ["Map10"], 110, 60, 10, 0),
+        new("記憶の原 Map10", ["Map10"], LateLevel, LateRebirths, 10, 0),
     ];
 
     public static readonly Boss[] Bosses =

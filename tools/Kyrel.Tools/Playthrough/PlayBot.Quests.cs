@@ -21,6 +21,9 @@ public sealed partial class PlayBot
     const double RoadBudget = 30 * 60;
     double roadSince = -1;
 
+    /// <summary>Turns the mouse wheel over a point of the screen (a long list an errand looks down).</summary>
+    public void Wheel(Vector2 at, float notches) => input.Wheel(at, notches);
+
     bool QuestHere() => Find<NPC_Quest>(q => q.CanOffer() && !q.Done()) != null
         || ((scene == Road || scene == Kyrel.World.Maps.SceneChangeZone_Maou.HIDDEN_SCENE) && Find<TresureBox>() != null);
 
@@ -31,7 +34,8 @@ public sealed partial class PlayBot
     /// <summary>The keep while the stones fall short of the road, the road once they do; null when it is walked or the budget is spent.</summary>
     string? RoadRegion(int level)
     {
-        if (Rank < LateRank + 1 || InLoop || RoadWalked || level < LateEntry[0]) return null;
+        // The road is the way to the abyss at rank 9; a hero past it (a played or prepared save) has other business.
+        if (Rank != LateRank + 1 || InLoop || RoadWalked || level < LateEntry[0]) return null;
         if (roadSince < 0) roadSince = GameSeconds;
         if (KeyStones >= WorldRoads.RoadStones) return scene is Keep or Road ? Road : Keep;
         return GameSeconds - roadSince < RoadBudget ? Keep : null;

@@ -163,7 +163,7 @@ public static class PlayReport
 
         Row(s, "quests done", c.quests.Where(q => log.questsDone.Contains(q.map + "/" + q.name)).Select(q => q.name), c.quests.Count,
             c.quests.Where(q => !log.questsDone.Contains(q.map + "/" + q.name))
-                .Select(q => ($"{q.name} ({q.map})", Where(q.map, q.asks.Length > 0 ? "not met: " + q.asks : "its asking was not met"))));
+                .Select(q => ($"{q.name} ({q.map})", Where(q.map, QuestReasons.Why(q.kind) ?? (q.asks.Length > 0 ? "not met: " + q.asks : "its asking was not met")))));
 
         Row(s, "chests opened", c.chests.Where(k => log.chestsOpened.Contains(k.key) || log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => $"{k.name} ({k.map})"), c.chests.Count,
             c.chests.Where(k => !log.chestsOpened.Contains(k.key) && !log.chestsOpened.Contains(k.map + "/" + k.name)).Select(k => ($"{k.name} ({k.map})", Where(k.map,

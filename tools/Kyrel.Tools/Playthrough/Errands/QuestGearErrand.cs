@@ -10,7 +10,7 @@ namespace Kyrel.Tools.Playthrough.Errands;
 /// </summary>
 public sealed class QuestGearErrand : Errand
 {
-    int opens;
+    int opens, wheels;
     bool stepped;
 
     public override string Name => "quest gear";
@@ -25,7 +25,7 @@ public sealed class QuestGearErrand : Errand
 
     public override void Begin(ErrandHands h)
     {
-        opens = 0;
+        opens = wheels = 0;
         stepped = false;
     }
 
@@ -58,9 +58,19 @@ public sealed class QuestGearErrand : Errand
         {
             h.Log.Panel(nameof(HomeSoubiPanel));
             if (list.IsBuilding) return false;
-            opens++;
             var row = list.bukiContentList.Find(r => r.soubiNum == Weapons.DarksteelSword && r.gameObject.activeInHierarchy);
-            if (row == null || !h.Press(row.kyokaButton)) opens = 99;
+            if (row == null) { opens = 99; return false; }
+            // A long list is wheeled until the sword's row shows: a click outside the view hits nothing.
+            var view = list.scrollRect.viewport.GetWorldRect();
+            var at = row.kyokaButton.rectTransform.GetWorldRect();
+            if (at.y < view.y || at.y + at.height > view.y + view.height)
+            {
+                if (++wheels > 80) opens = 99;
+                else h.Bot.Wheel(new System.Numerics.Vector2(view.x + view.width * 0.5f, view.y + view.height * 0.5f), at.y < view.y ? 1 : -1);
+                return false;
+            }
+            opens++;
+            if (!h.Press(row.kyokaButton)) opens = 99;
             return false;
         }
         if (h.Find<HomeStatusPanel>() is { } status)
