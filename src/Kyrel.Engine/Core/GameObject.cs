@@ -34,6 +34,9 @@ public sealed class GameObject
     // draws thousands of small widget trees every frame.
     internal UIParts uiParts;
     internal RectTransform? uiRect;
+    // The first graphic and control here; the parts say when there is more than one of a kind.
+    internal UIGraphic? uiGraphic;
+    internal UISelectable? uiSelectable;
 
     static UIParts PartsOf(Component c) => c switch
     {
@@ -49,10 +52,21 @@ public sealed class GameObject
     {
         uiParts = UIParts.None;
         uiRect = null;
-        foreach (var c in components)
+        uiGraphic = null;
+        uiSelectable = null;
+        foreach (var c in components) Note(c);
+    }
+
+    void Note(Component c)
+    {
+        uiParts |= PartsOf(c);
+        switch (c)
         {
-            uiParts |= PartsOf(c);
-            if (c is RectTransform r) uiRect = r;
+            case RectTransform r: uiRect = r; break;
+            case UIGraphic g when uiGraphic == null: uiGraphic = g; break;
+            case UIGraphic: uiParts |= UIParts.ManyGraphics; break;
+            case UISelectable s when uiSelectable == null: uiSelectable = s; break;
+            case UISelectable: uiParts |= UIParts.ManySelectables; break;
         }
     }
 
@@ -76,8 +90,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
         c.gameObject = this;
         components.Add(c);
-        uiParts |= PartsOf(c);
-        if (c is RectTransform r) uiRect = r;
+        Note(c);
         runtime.Lifecycle.OnAttached(c);
     }
 

@@ -105,7 +105,7 @@ public sealed class Canvas : Behaviour, IDrawSource
     {
         if (hidden) return;
         if (renderMode == CanvasRenderMode.WorldSpace && camera != null && !NearView(camera)) return;
-        Runtime.Current.Events.Pass.Draw(this, list, camera);
+        gameObject.runtime.Events.Pass.Draw(this, list, camera);
     }
 
     // Name plates and bars of objects far off screen are skipped; a margin of the canvas's own

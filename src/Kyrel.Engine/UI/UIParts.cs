@@ -10,4 +10,6 @@ internal enum UIParts : byte
     Selectable = 4,
     Canvas = 8,
     Graphic = 16,
+    ManyGraphics = 32,
+    ManySelectables = 64,
 }

@@ -36,7 +36,7 @@ internal sealed class UIPass
     public void Draw(Canvas canvas, DrawList list, Camera? camera)
     {
         collecting = false;
-        frame = Runtime.Current.Clock.frameCount;
+        frame = canvas.gameObject.runtime.Clock.frameCount;
         rank = EventSystem.RankOf(canvas);
         ctx = new UIDrawContext { list = list, world = canvas.renderMode == CanvasRenderMode.WorldSpace, fontScale = 1 };
         if (ctx.world)
@@ -70,7 +70,11 @@ internal sealed class UIPass
         UILayoutGroup? layout = null;
         UIScrollView? scroll = null;
         UISelectable? selectable = null;
-        if ((parts & (UIParts.Layout | UIParts.Scroll | UIParts.Selectable)) != 0)
+        if ((parts & (UIParts.Layout | UIParts.Scroll | UIParts.ManySelectables)) == 0)
+        {
+            if (go.uiSelectable is { isActiveAndEnabled: true } only) selectable = only;
+        }
+        else
         {
             for (var i = 0; i < comps.Count; i++)
             {
@@ -111,19 +115,13 @@ internal sealed class UIPass
             selectable.ResolveTarget();
         }
 
-        for (var i = 0; (parts & UIParts.Graphic) != 0 && i < comps.Count; i++)
+        if ((parts & UIParts.ManyGraphics) == 0)
         {
-            if (comps[i] is not UIGraphic g || !g.isActiveAndEnabled) continue;
-            if (collecting)
-            {
-                if (g.raycastTarget) hits.Add(new UIHit { graphic = g, rect = world, clip = clip, canvasRank = rank });
-            }
-            else
-            {
-                ctx.list.currentClip = clip;
-                g.Emit(ref ctx, world, geo.scale);
-            }
+            if (go.uiGraphic is { isActiveAndEnabled: true } g) Show(g, world, clip, geo.scale);
         }
+        else
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is UIGraphic g && g.isActiveAndEnabled) Show(g, world, clip, geo.scale);
 
         var childClip = clip;
         if (rt != null && rt.clipChildren && (collecting || !ctx.world))
@@ -139,6 +137,19 @@ internal sealed class UIPass
         }
 
         if (!collecting && selectable != null && events.ShowsFocusFrame(selectable)) DrawFocusFrame(world, clip);
+    }
+
+    void Show(UIGraphic g, Rect world, Rect clip, Vector2 scale)
+    {
+        if (collecting)
+        {
+            if (g.raycastTarget) hits.Add(new UIHit { graphic = g, rect = world, clip = clip, canvasRank = rank });
+        }
+        else
+        {
+            ctx.list.currentClip = clip;
+            g.Emit(ref ctx, world, scale);
+        }
     }
 
     void DrawFocusFrame(Rect r, Rect clip)

@@ -41,9 +41,35 @@ public sealed class UIText : UIGraphic
 
     // Buffers by length: a count that crosses a digit (99 → 100 → 99) rewrites the one of its
     // length instead of making a new one each time.
-    const int KEPT_LENGTHS = 48;
+    const int KEPT_LENGTHS = 48, MADE_LENGTHS = 16;
     string?[]? buffers;
     string ownBuffer = "";
+
+    // The short lengths are made with the first text: a number that changes every frame (a count)
+    // then finds its buffer ready at whatever length it reaches first.
+    static string?[] Buffers(int made)
+    {
+        var all = new string?[KEPT_LENGTHS + 1];
+        for (var n = 1; n <= made; n++) all[n] = new string('\0', n);
+        return all;
+    }
+
+    /// <summary>
+    /// Makes now what showing texts like <paramref name="sample"/> through <see cref="SetText"/>
+    /// needs (a buffer of every kept length, room for its lines), for a text that will first show
+    /// in the middle of a fight; the text itself is left as it is.
+    /// </summary>
+    public void Prepare(string sample)
+    {
+        if (buffers == null) buffers = Buffers(KEPT_LENGTHS);
+        else for (var n = 1; n <= KEPT_LENGTHS; n++) buffers[n] ??= new string('\0', n);
+        var kept = content;
+        var size = rectTransform.size;
+        layout.Build(sample, richValue, fontSizeValue, size.X, size.Y, alignmentValue, wrapValue, bestFitValue, minSizeValue,
+            Runtime.Current.Graphics.TextMeasurer, Runtime.Current.Graphics.textSizeRule);
+        content = kept;
+        dirty = true;
+    }
 
     /// <summary>
     /// Sets the text from characters without making a string each time: the text rewrites a
@@ -62,7 +88,7 @@ public sealed class UIText : UIGraphic
         string buffer;
         if (chars.Length <= KEPT_LENGTHS)
         {
-            buffers ??= new string?[KEPT_LENGTHS + 1];
+            buffers ??= Buffers(MADE_LENGTHS);
             buffer = buffers[chars.Length] ??= new string('\0', chars.Length);
         }
         else

@@ -35,6 +35,24 @@ public class DrawingTests : UITest
     }
 
     [Fact]
+    public void Every_graphic_of_an_object_draws_and_a_hidden_canvas_draws_none()
+    {
+        var canvas = NewCanvas();
+        var box = Box("box", canvas, 0, 0, 10, 10);
+        var first = box.AddComponent<UIImage>();
+        first.color = Color.red;
+        box.AddComponent<UIImage>().color = Color.blue;
+        Step();
+        Assert.Equal([Color.red, Color.blue], Design().Select(c => c.color));
+        Component.Destroy(first);
+        Step();
+        Assert.Equal([Color.blue], Design().Select(c => c.color));
+        canvas.hidden = true;
+        Step();
+        Assert.Empty(Design());
+    }
+
+    [Fact]
     public void Widgets_added_and_removed_at_run_time_draw_as_the_tree_now_is()
     {
         var canvas = NewCanvas();

@@ -163,4 +163,19 @@ public sealed class DamageTextTests : FieldFixture
         Assert.Equal(fx.damagePool.prepareCount, made);
         Assert.InRange(fx.damagePool.pooledObjectList.Count(o => o.activeSelf), 50, 60);
     }
+    [Fact]
+    public void Texts_shown_for_the_first_time_in_a_fight_make_nothing_for_their_numbers()
+    {
+        var fx = Effects();
+        fx.ShowDamageText(default, 1, 1);
+        var texts = fx.damagePool!.pooledObjectList.Select(o => o.GetComponent<DamageTextObject>()!).ToList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (i % 2 == 0) texts[i].SetAtkDamageText(7L * i * i * i, 1 + i % 3);
+            else texts[i].SetCriticalDamageText(31L * i * i, 1 + i % 4);
+            _ = texts[i].proText!.preferredWidth;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

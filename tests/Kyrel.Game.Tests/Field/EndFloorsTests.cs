@@ -27,10 +27,16 @@ public sealed class EndFloorsTests : GameFixture
         Assert.True(result.Reached, result.Summary);
         Assert.True(SaveData.Instance.heroSaveData.endRank >= 10);
         Assert.Contains("Home → MapEnd01", result.Log.exits);
-        var garm = Assert.Single(result.Log.endBosses);
-        Assert.Equal(10, garm.floor);
+        Assert.Contains(result.Log.endClimbs, k => k.top >= 10);
         var report = PlayReport.Markdown(result.Log, Seed, 12, result.Seconds, PlayResult.PlotFile, 10);
-        Assert.Contains($"| 10 | {garm.name} |", report);
+        Assert.Contains("| climb | started | highest floor |", report);
+        // The time god, struck in passing, may throw a climb past the boss floor; else its boss fell.
+        if (result.Log.endClimbs.All(k => k.throws == 0))
+        {
+            var garm = Assert.Single(result.Log.endBosses);
+            Assert.Equal(10, garm.floor);
+            Assert.Contains($"| 10 | {garm.name} |", report);
+        }
     }
 
     [Theory]

@@ -201,7 +201,8 @@ public sealed partial class PlayBot
         // A round of villagers fallen earlier calls the party again: the temple starts that count afresh.
         if (MapMaster_Map9.npcDeadAmount > 0)
         {
-            goal = ExitTowards(Temple);
+            // Past the demon king the temple's door opens on its inner hall, which starts the count afresh as well.
+            goal = ExitTowards(Rank > SceneChangeZone_Shinden.INNER_RANK ? WorldRoads.InnerTemple : Temple);
             return true;
         }
         if (MapMaster_Map9.taruKillAmount == 0 && Find<EnemyChecker_Taru>(g => !g.isCompleted) is { } barrels)

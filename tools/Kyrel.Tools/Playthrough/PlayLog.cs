@@ -294,6 +294,8 @@ public sealed partial class PlayLog
     /// <summary>The highest end floor stood on.</summary>
     public int endFloor;
 
+    public readonly List<EndClimb> endClimbs = new();
+
     public void EndFloor(int floor) => endFloor = Math.Max(endFloor, floor);
 
     // The worn armour by name, head to feet.

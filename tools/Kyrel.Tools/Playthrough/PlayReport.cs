@@ -129,6 +129,17 @@ public static class PlayReport
         }
         else if (c.WhyNot("MapEnd01", log) is { Length: > 0 } why) s.Append("Not reached: ").Append(why).Append(".\n");
         else s.Append("Entered, but no floor boss fell.\n");
+        if (log.endClimbs.Count == 0) return;
+        s.Append(inv, $"\n{log.endClimbs.Count} climbs, each through the town's gate with a cup and a jewel.\n\n");
+        s.Append("| climb | started | highest floor | treasure floors (of the floors one could come) | time-god throws | ended by |\n|---|---|---|---|---|---|\n");
+        for (var i = 0; i < log.endClimbs.Count; i++)
+        {
+            var k = log.endClimbs[i];
+            s.Append(inv, $"| {i + 1} | {Min(k.start)} | {k.top} | {k.treasures} of {k.chances} | {k.throws} | {(k.end.Length > 0 ? k.end : "the run's end")} |\n");
+        }
+        var chances = log.endClimbs.Sum(k => k.chances);
+        var met = log.endClimbs.Sum(k => k.treasures);
+        s.Append(inv, $"\nA treasure floor takes the place of a floor past the ninth that holds no boss with a chance of {Kyrel.World.Maps.SceneChangeZone_NextEndStage.TRESURE_RATE / 100:0.#%} (one in {100 / Kyrel.World.Maps.SceneChangeZone_NextEndStage.TRESURE_RATE:0.#}; about six in a climb to the hundredth floor); this run met {met} in {chances} such floors.\n");
     }
 
     /// <summary>

@@ -44,6 +44,8 @@ public sealed class DamageTextObject : Behaviour
     const float MissLength = 0.37f;
 
     const string Critical = "CRITICAL\n";
+    /// <summary>A critical text of a few hit lines: what a text is prepared for when it is made.</summary>
+    public const string Sample = Critical + "999,999\n999,999\n999,999\n999,999";
     // Room for a good stack of hit lines; a text longer than that is made as a string.
     const int MaxChars = 512;
 

@@ -31,6 +31,8 @@ public static class EffectPrefabs
         text.wrap = false;
         text.richText = false;
         text.outlineColor = UiColors.DamageOutline;
+        // Texts first shown in a crowded fight find their buffers and lines made.
+        text.Prepare(DamageTextObject.Sample);
         var d = root.AddComponent<DamageTextObject>();
         d.proText = text;
         d.normalColor = UiColors.DamageNormal;

@@ -27,6 +27,10 @@ public sealed class EndFloorsErrand : Errand
 
     readonly DrinkPotionErrand drink = new();
     bool inside, drinking, road, walled;
+    EndClimb? climb;
+    bool onTreasure;
+    int deathsBefore;
+    const string TreasureFloor = "MapEnd_Tresure";
     double godSince = -1;
 
     /// <summary>How near the time god the hero goes when his throw is not wanted, and for how long on a floor he is shunned.</summary>
@@ -79,6 +83,10 @@ public sealed class EndFloorsErrand : Errand
         inside = false;
         drinking = false;
         walled = false;
+        // A climb left by a death or a step on the stairs ends with the errand, outside its own steps.
+        if (climb is { end.Length: 0 }) climb.end = h.Log.deaths.Count > deathsBefore ? "a death" : "the town stairs";
+        climb = null;
+        onTreasure = false;
         godSince = -1;
         fought = null;
         climbed = 0;
@@ -153,14 +161,31 @@ public sealed class EndFloorsErrand : Errand
         if (h.PanelOpen) { h.Back(); return false; }
         if (h.Scene == PlayBot.Start)
         {
-            if (inside) return true;
+            if (inside)
+            {
+                if (climb is { end.Length: 0 }) climb.end = h.Log.deaths.Count > deathsBefore ? "a death" : "the town stairs";
+                return true;
+            }
             if (Gate(h) is { } gate) h.WalkTo(gate.transform.position, 0.1f);
             return false;
         }
+        if (!inside)
+        {
+            climb = new EndClimb(h.Now);
+            h.Log.endClimbs.Add(climb);
+            deathsBefore = h.Log.deaths.Count;
+        }
         inside = true;
+        if (h.Scene == TreasureFloor && !onTreasure) climb!.treasures++;
+        onTreasure = h.Scene == TreasureFloor;
         // Each change of the floor number is a floor climbed (the time god's jump counts as one).
         if (MapMaster_End.nowEndRank != lastFloor)
         {
+            if (lastFloor >= 0 && MapMaster_End.nowEndRank - lastFloor >= EnemyChecker_Kronos.JUMP) climb!.throws++;
+            // A floor cleared (not a treasure floor's own count) picks the next from its new number: past the ninth, off the boss floors, a treasure floor may come.
+            var now = MapMaster_End.nowEndRank;
+            if (lastFloor >= 0 && now == lastFloor + 1 && h.Scene != TreasureFloor && now > 9 && now % 10 != 0) climb!.chances++;
+            climb!.top = Math.Max(climb.top, MapMaster_End.nowEndRank);
             if (lastFloor >= 0) climbed++;
             lastFloor = MapMaster_End.nowEndRank;
             if (Trace) Console.Error.WriteLine($"{h.Now:0} end floor {lastFloor} ({h.Scene}), hp {h.Hero?.statusManager.bs._hp}/{h.Hero?.statusManager.bs.maxHP}");
@@ -176,6 +201,7 @@ public sealed class EndFloorsErrand : Errand
         }
         if (!ErrandRunner.HpAtLeast(hero, Retreat) || Done(h) || walled)
         {
+            climb!.end = Done(h) ? "its floors done" : walled ? "a monster its blows could not hurt" : "hurt, with no potion left";
             if (h.Find<SceneChangeZone_Home>() is { } home) h.WalkTo(home.transform.position, 0.1f);
             return false;
         }
