@@ -88,8 +88,6 @@ public sealed partial class PlayBot
 
         public override string Name => "buy return feathers";
 
-        public override bool OncePerLife => false;
-
         protected override NPC? Target(ErrandHands h) => h.Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.item);
 
         static long Price => ResourcesMaster.Instance?.useItemTable.masters[Feather].Value ?? long.MaxValue;

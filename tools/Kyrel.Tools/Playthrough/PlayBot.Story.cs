@@ -56,7 +56,7 @@ public sealed partial class PlayBot
             return Travel(Gateway(region), pos) ?? ExitTowards(region);
         }
         if (hurt && !fightingBoss) goHeal = true;
-        if (!hurt && Sweep(hero, pos)) return null;
+        if (Sweep(hero, pos)) return null;
         // Points to spend, gear to buy or a rebirth due: the town's business comes before more hunting.
         if (!fightingBoss && !goHeal && (RebirthDue(hero) || GameSeconds - leftTown > 120 && (HomeFuriwakePanel.GetNokoriPoint() >= 15 || UpgradeAffordable()))) goHeal = true;
         if (goHeal || HomeForTheGate()) return ExitTowards(Start);

@@ -10,7 +10,8 @@ namespace Kyrel.Tools.Playthrough;
 /// The chests and tomes of the maps the hero only walks through (a floor on the way down, the
 /// castle on the way to its keep, the side area he climbs a new life in): once their monsters are
 /// no match for him, he steps aside to open what lies within his reach, as a player does on a map
-/// he has outgrown. Each chest is walked to once a run, so the detours are bounded by the chests.
+/// he has outgrown, a potion first when he is hurt, and a spell just learned set in a slot. Each
+/// chest is walked to once a run, so the detours are bounded by the chests.
 /// </summary>
 public sealed partial class PlayBot
 {
@@ -43,6 +44,8 @@ public sealed partial class PlayBot
     {
         var main = Errands.OfType<BotErrands>().First().Runner;
         var list = new List<Errand>();
+        if (main.Get<DrinkPotionErrand>() is { } potion) list.Add(potion);
+        if (main.Get<SpellSlotsErrand>() is { } slots) list.Add(slots);
         if (main.Get<SecretWayErrand>() is { } way) list.Add(way);
         if (main.Get<ChestErrand>() is { } chest) list.Add(chest);
         if (main.Get<SpellBookErrand>() is { } book) list.Add(book);
@@ -56,13 +59,21 @@ public sealed partial class PlayBot
     bool Sweep(Hero hero, Vector3 pos)
     {
         // The hunt for the rebirth keeper's pet keeps to its dens: its chests wait for a later pass.
-        if (scene == Start || fightingBoss || !ChestInReach(pos) || Sweeper.Runner.Get<ChestErrand>() == null || KeeperPetHunt(pos, out _)) return false;
+        if (scene == Start || fightingBoss || Sweeper.Runner.Get<ChestErrand>() == null || KeeperPetHunt(pos, out _)) return false;
+        if (!ChestInReach(pos))
+        {
+            // A spell just learned is set in a slot where the hero stands, once the map is his.
+            if (runtime.Clock.frameCount % 60 != 0 || !SpellSlotsErrand.Pick(Sweeper.Runner.Hands, out _, out _) || !Outgrows(hero) || !Sweeper.Wants(this)) return false;
+            errand = sweep;
+            return true;
+        }
         // A room left by the door beside its entrance (the owner's, after his fall) would be left before
         // it settles: the hero waits for it there when a chest is his to open.
         if (GameSeconds - ArrivedAt < ErrandRunner.Settle)
             return settleWait ??= Outgrows(hero) && (Sweeper.Runner.Get<ChestErrand>()?.Wanted(Sweeper.Runner.Hands, false) ?? false);
         settleWait = null;
         if (runtime.Clock.frameCount % 6 != 0 || !Outgrows(hero) || !Sweeper.Wants(this)) return false;
+        if (Trace) Console.Error.WriteLine($"{GameSeconds:0} sweep in {scene}: {Sweeper.Name}");
         errand = sweep;
         return true;
     }

@@ -18,6 +18,8 @@ public sealed class ArenaErrand : Errand
 
     public override string Name => "arena";
 
+    public override bool OncePerLife => true;
+
     public override double Bound => Fight + 60;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>

@@ -1,4 +1,5 @@
 using Kyrel.Engine;
+using Kyrel.World.Maps;
 using Kyrel.World.Tresure;
 
 namespace Kyrel.Tools.Playthrough.Errands;
@@ -18,8 +19,9 @@ public sealed class ChestErrand : Errand
     public override int Tries => 40;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>
-        h.Hero is { } hero && ErrandRunner.HpAtLeast(hero, 0.5) && Next(h) != null;
+        h.Hero is { } hero && (ErrandRunner.HpAtLeast(hero, 0.5) || h.Nearest<Kyrel.Battle.Enemies.Enemy>(e => !e.statusManger.isDead) == null) && Next(h) != null;
 
+    // A hurt hero opens the chests of a room with no monster in it (the owner's, after his fall).
     // The nearest closed chest the hero can walk to now: one behind a shut gate or a key he would
     // rather keep waits for a later visit, one by a live boss for the boss's fall.
     TresureBoxBase? Next(ErrandHands h) =>
@@ -31,11 +33,13 @@ public sealed class ChestErrand : Errand
 
     static string Key(TresureBoxBase c) => SceneManager.activeSceneName + "/" + c.name;
 
-    bool opened;
+    bool opened, within;
+    Kyrel.Battle.Movement.TouchPoint? heroAtStart;
 
     public override void Begin(ErrandHands h)
     {
-        opened = false;
+        opened = within = false;
+        heroAtStart = FieldWorld.Hero;
         chest = Next(h);
         if (chest != null) tried.Add(Key(chest));
     }
@@ -43,8 +47,13 @@ public sealed class ChestErrand : Errand
     public override bool Step(ErrandHands h)
     {
         if (h.ReadOn()) return false;
-        if (chest != null && Kyrel.Engine.Behaviour.Alive(chest) && chest.isHited) opened = true;
-        if (chest == null || !Kyrel.Engine.Behaviour.Alive(chest) || chest.isHited)
+        var alive = chest != null && Kyrel.Engine.Behaviour.Alive(chest) && chest.gameObject.activeInHierarchy;
+        if (alive && chest!.isHited) opened = true;
+        // A chest that refills with its map is taken away as it opens, in the hop that pauses the bot:
+        // gone while the hero stood within its reach, on the same map, it was opened.
+        if (alive) within = System.Numerics.Vector3.Distance(chest!.transform.position, h.HeroPos) < chest.distance + 0.5f;
+        else if (within && chest != null && FieldWorld.Hero == heroAtStart) opened = true;
+        if (!alive || chest!.isHited)
         {
             if (h.PanelOpen) return false;
             // Only a chest seen opening counts: one gone with its map (a door) was not opened.

@@ -60,8 +60,6 @@ public sealed class EndFloorsErrand : Errand
 
     public override string Name => "end floors";
 
-    public override bool OncePerLife => false;
-
     public override bool OwnsPanels => true;
 
     // The gate takes its keys on the way in, so a climb is wanted again only with new ones, in whatever visit.

@@ -27,11 +27,12 @@ public abstract class Errand
     public virtual bool OncePerVisit => true;
 
     /// <summary>
-    /// Whether, in the rebirth loop, it is a town counter worth a visit now and then, rationed by the
-    /// runner (see <see cref="ErrandRunner.LivesBetween"/>); false for one that runs only when it is
-    /// needed (a stock run low, a slot to fill, a quest that can be handed in, keys to use).
+    /// Whether, in the rebirth loop, it is a side mode of the town worth a visit now and then (a fight
+    /// in the arena or the pet ring, a cast of the rod), rationed by the runner (see
+    /// <see cref="ErrandRunner.LivesBetween"/>); the errands that run only when something is to be
+    /// done (a stock run low, a pet to call, a quest to hand in) are not.
     /// </summary>
-    public virtual bool OncePerLife => true;
+    public virtual bool OncePerLife => false;
 
     /// <summary>Whether it waits for a new map to settle first (an errand of the header's panels alone need not).</summary>
     public virtual bool WaitsForSettle => true;

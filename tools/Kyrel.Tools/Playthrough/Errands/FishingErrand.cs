@@ -17,6 +17,8 @@ public sealed class FishingErrand : Errand
 
     public override string Name => "fish";
 
+    public override bool OncePerLife => true;
+
     public override double Bound => 60;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>

@@ -33,9 +33,6 @@ public abstract class ItemMenuErrand : Errand
 
     public override bool OwnsPanels => true;
 
-    // An item is used when the moment calls for it, however often the town is passed.
-    public override bool OncePerLife => false;
-
     public override bool Step(ErrandHands h)
     {
         if (item < 0) return true;

@@ -30,8 +30,6 @@ public sealed class ItemShopErrand : TalkErrand
 
     public override string Name => "buy potions";
 
-    public override bool OncePerLife => false;
-
     protected override NPC? Target(ErrandHands h) => h.Find<NPC_OpenPanel>(n => n.panelType == OpenPanelType.item);
 
     static int Potion()

@@ -13,6 +13,8 @@ public sealed class PetRingErrand : Errand
 
     public override string Name => "pet battle";
 
+    public override bool OncePerLife => true;
+
     public override double Bound => 150;
 
     public override bool Wanted(ErrandHands h, bool inTown) =>

@@ -15,8 +15,6 @@ public sealed class QuestErrand : TalkErrand
 
     public override string Name => "quest";
 
-    public override bool OncePerLife => false;
-
     // A try lost to a fight or a door is no reason to give a giver up for the rest of the run.
     public override int Tries => 10;
 

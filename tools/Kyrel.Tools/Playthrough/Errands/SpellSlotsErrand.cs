@@ -8,7 +8,8 @@ namespace Kyrel.Tools.Playthrough.Errands;
 
 /// <summary>
 /// With more spells learned than the ten slots hold, a player tries the new ones: in the town, a
-/// learned spell never cast and in no slot takes the slot of the weakest spell already cast. The
+/// learned spell never cast and in no slot takes the slot of the weakest spell already cast (on the
+/// field too, where no monster is close). The
 /// header's magic button opens the slots, the slot's button its spell list, where the focus is
 /// walked down to the spell and confirmed; then the back key until the field shows.
 /// </summary>
@@ -25,10 +26,11 @@ public sealed class SpellSlotsErrand : Errand
 
     public override double Bound => 30;
 
-    // Wanted only while a spell waits for its first cast.
-    public override bool OncePerLife => false;
+    // In the town, or on a field with no monster close (the sweep asks only where the hero outgrows them).
+    public override bool Wanted(ErrandHands h, bool inTown) =>
+        !h.PanelOpen && h.Hero != null && (inTown || h.Nearest<Kyrel.Battle.Enemies.Enemy>(e => !e.statusManger.isDead && System.Numerics.Vector3.Distance(e.transform.position, h.HeroPos) < Clear) == null) && Pick(h, out _, out _);
 
-    public override bool Wanted(ErrandHands h, bool inTown) => inTown && !h.PanelOpen && h.Hero != null && Pick(h, out _, out _);
+    const float Clear = 8f;
 
     /// <summary>A learned spell that is in no slot and was never cast, and the slot it takes; false when there is none.</summary>
     public static bool Pick(ErrandHands h, out int slot, out int spell)
