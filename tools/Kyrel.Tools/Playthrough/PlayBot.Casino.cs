@@ -7,7 +7,8 @@ namespace Kyrel.Tools.Playthrough;
 /// <summary>
 /// The casino's entry: past the owner, a hero short of the star coins the town's casino stairs ask
 /// works the casino road for them (its slot golems, mimics, coin bats and lucky cats drop them),
-/// once a rank and for a bounded time, so that every rank's stay in the town can pay one visit.
+/// once a rank of the late story and for a bounded time, so that every rank's stay in the town can
+/// pay one visit.
 /// </summary>
 public sealed partial class PlayBot
 {
@@ -51,7 +52,8 @@ public sealed partial class PlayBot
     /// </summary>
     string? CoinRegion()
     {
-        if (!CasinoDue) return null;
+        // Past the story's end the end floors are the hero's road: coins met on the way still pay a visit.
+        if (!CasinoDue || Rank >= PlayCatalog.StoryEndRank) return null;
         if (coinRank != Rank) { coinRank = Rank; coinHuntFrom = coinsHomeAt = -1; }
         if (StarCoins >= CasinoFee)
         {

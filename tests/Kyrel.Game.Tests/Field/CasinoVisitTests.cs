@@ -7,7 +7,7 @@ namespace Kyrel.Game.Tests.Field;
 /// ask, deposits them in the town, plays the casino through (its chests, the day's login bonus, the
 /// pachinko seat) and leaves the first time by the envoy's road, while the story still goes on.
 /// </summary>
-public sealed class CasinoTests : GameFixture
+public sealed class CasinoVisitTests : GameFixture
 {
     [Fact]
     public void Past_the_owner_the_bot_hunts_the_coins_for_the_casino_and_plays_it_on_the_way()
