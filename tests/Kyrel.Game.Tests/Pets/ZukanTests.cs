@@ -127,6 +127,22 @@ public sealed class ZukanTests : BattleFixture
     }
 
     [Fact]
+    public void A_page_opened_from_the_list_lies_over_it_and_takes_the_clicks_on_its_party_rows()
+    {
+        Save.enemySaveDataList[0].getCount = 1;
+        // The page is built before the list (as the party panel's way to it does), and still covers it.
+        _ = ZukanMenus.Disc;
+        ZukanMenus.Open();
+        Assert.True(runtime.RunUntil(() => ZukanMenus.List.contentList.Count > 0 && CommonCanvas.Instance.loadingPanel is { IsShowing: false }, 5f, Frame));
+        ZukanMenus.List.contentList.First(r => r.saveNumber == 0).myButton.Press();
+        runtime.Step(Frame);
+        var row = ZukanMenus.Disc.petSelectContents[0];
+        var rect = row.myButton.rectTransform.GetWorldRect();
+        var hit = EventSystem.current.RaycastAt(new System.Numerics.Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2));
+        Assert.Same(row.gameObject, hit?.gameObject);
+    }
+
+    [Fact]
     public void The_party_panel_opens_a_pets_page_without_the_placement_area()
     {
         Save.heroSaveData.setPetList[1] = 0;

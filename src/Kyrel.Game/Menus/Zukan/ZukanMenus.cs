@@ -19,6 +19,11 @@ public static class ZukanMenus
     static ref PetPartyPanel? party => ref partySlot.Value;
     static readonly RuntimeSlot<PetPartyPanel?> partySlot = new();
 
+    static ref Transform? pages => ref pagesSlot.Value;
+    static readonly RuntimeSlot<Transform?> pagesSlot = new();
+
+    // The list and the party panel lie on the canvas's lower layer and a monster's page on the upper
+    // one, whichever is built first: a page opened from the list covers it and takes its clicks.
     static Transform Root
     {
         get
@@ -27,12 +32,23 @@ public static class ZukanMenus
             {
                 canvas = UiBuilder.Canvas("ZukanCanvas", SORTING_ORDER);
                 Component.DontDestroyOnLoad(canvas.gameObject);
+                UiBuilder.Node(canvas.transform, "Lists");
+                pages = UiBuilder.Node(canvas.transform, "Pages").transform;
             }
-            return canvas.transform;
+            return canvas.transform.GetChild(0);
         }
     }
 
-    public static ZukanDiscPanel Disc => UiBuilder.Once(ref disc, () => ZukanBuilder.Disc(Root));
+    static Transform Pages
+    {
+        get
+        {
+            _ = Root;
+            return pages!;
+        }
+    }
+
+    public static ZukanDiscPanel Disc => UiBuilder.Once(ref disc, () => ZukanBuilder.Disc(Pages));
 
     public static ZukanPanel List => UiBuilder.Once(ref list, () => ZukanBuilder.List(Root, Disc));
 

@@ -50,7 +50,7 @@ public sealed class ErrandRunner
     public static List<Errand> Defaults() =>
     [
         new DrinkPotionErrand(), new CastSpellErrand(), new SpellBookErrand(), new MagicTeacherErrand(), new SpellSlotsErrand(), new SecretWayErrand(), new ChestErrand(),
-        new PetErrand(), new FeedPetErrand(), new EnhanceErrand(),
+        new PetErrand(), new KeeperPartyErrand(), new FeedPetErrand(), new EnhanceErrand(),
         new PetRingErrand(), new ArenaErrand(),
         new ItemShopErrand(), new BoosterErrand(), new TryItemErrand(), new CrystalServicesErrand(), new StarCoinErrand(), new CasinoErrand(), new FishingErrand(), new QuestErrand(), new LookAroundErrand(), new MenuTourErrand(), new BonusPointsErrand(), new HelpBoardErrand(), new ColosseumErrand(), new EndFloorsErrand(), new MugenDeskErrand(),
         new SettingsTourErrand(), new RankingsErrand(), new PetAwakenErrand(),
