@@ -1,13 +1,12 @@
 using Kyrel.Data;
 using Kyrel.Menus.Items;
-using Kyrel.Menus.Pets;
 using Kyrel.Save;
 
 namespace Kyrel.Tools.Playthrough.Errands;
 
 /// <summary>
 /// Uses the consumables a player tries when they have one: the return feather once, out on a hunting
-/// ground (it brings the hero home); the pet potion while a pet is out, once a rank; a gold ticket
+/// ground (it brings the hero home); the pet potion while a pet is out and hurt, once a rank; a gold ticket
 /// the ticket smith does not need.
 /// </summary>
 public sealed class TryItemErrand : ItemMenuErrand
@@ -28,17 +27,11 @@ public sealed class TryItemErrand : ItemMenuErrand
         var rank = SaveData.Instance.heroSaveData.rank;
         bool Fresh(UseItemName item) => Held((int)item) > 0 && triedAtRank.GetValueOrDefault((int)item, -1) != rank;
         if (Fresh(UseItemName.BackHome) && !triedAtRank.ContainsKey((int)UseItemName.BackHome) && h.Scene != PlayBot.Start && h.Scene.StartsWith("Map", StringComparison.Ordinal)) return (int)UseItemName.BackHome;
-        if (Fresh(UseItemName.PetHeel) && PetOut()) return (int)UseItemName.PetHeel;
+        // The pets' potion only takes while a pet is out and hurt.
+        if (Fresh(UseItemName.PetHeel) && UseItemContent.CanUse((int)UseItemName.PetHeel)) return (int)UseItemName.PetHeel;
         // A gold ticket beyond the ticket smith's asking is cashed (his five are kept for his weapon).
         if (Held((int)UseItemName.Gold) > TicketSmithAsks && UseItemContent.CanUse((int)UseItemName.Gold)) return (int)UseItemName.Gold;
         return -1;
-    }
-
-    static bool PetOut()
-    {
-        if (HomePetButtonParent.Instance is not { } bar) return false;
-        foreach (var b in bar.homePetButtonList) if (b.saveNumber >= 0 && b.isSummon) return true;
-        return false;
     }
 
     public override void Begin(ErrandHands h)
